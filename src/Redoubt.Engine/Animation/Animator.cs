@@ -1,0 +1,298 @@
+using System.Numerics;
+
+namespace Redoubt.Engine;
+
+/// <summary>
+/// Plays an animator controller on its object: boolean parameters switch states, each state's clip drives
+/// properties of the object and its descendants and calls the object's named operations at its events.
+/// Operations and track targets are bound once, when the animator is created. Showing the object starts
+/// again from the default state; parameter values are kept, so code can read back what it set.
+/// </summary>
+public sealed class Animator : Component
+{
+    private static readonly List<Animator?> Running = new();
+    private static int holes;
+    private int slot = -1;
+    private bool[] values = Array.Empty<bool>();
+    private int state = -1;
+    private float time;
+    private bool finished;
+    private readonly Dictionary<AnimationClip, Binding> bindings = new();
+    private Binding? current;
+    private AnimatorController? controller;
+
+    public AnimatorController? Controller
+    {
+        get => controller;
+        set
+        {
+            controller = value;
+            values = new bool[value?.Parameters.Count ?? 0];
+            for (int i = 0; i < values.Length; i++) values[i] = value!.Parameters[i].Default;
+            bindings.Clear();
+            if (GameObject != null && IsActiveAndEnabled) Enter(value?.DefaultStateIndex ?? -1);
+        }
+    }
+
+    /// <summary>Playback speed multiplier.</summary>
+    public float Speed { get; set; } = 1f;
+
+    /// <summary>Plays in real time, unaffected by the time scale (menus shown while the game is paused).</summary>
+    public bool UnscaledTime { get; set; }
+
+    public string? CurrentStateName => state >= 0 && controller != null ? controller.States[state].Name : null;
+
+    /// <summary>Time into the current state's clip as a fraction of its length (past 1 once a clip has ended).</summary>
+    public float NormalizedTime
+    {
+        get
+        {
+            var clip = state >= 0 ? controller!.States[state].Clip : null;
+            return clip == null || clip.Length <= 0 ? 1f : time / clip.Length;
+        }
+    }
+
+    public bool IsInState(string name) => CurrentStateName == name;
+
+    public void SetBool(string name, bool value)
+    {
+        int i = controller?.ParamIndex(name) ?? -1;
+        if (i < 0) throw new ArgumentException($"animator of \"{GameObject?.Name}\" has no parameter \"{name}\"", nameof(name));
+        values[i] = value;
+    }
+
+    public bool GetBool(string name)
+    {
+        int i = controller?.ParamIndex(name) ?? -1;
+        if (i < 0) throw new ArgumentException($"animator of \"{GameObject?.Name}\" has no parameter \"{name}\"", nameof(name));
+        return values[i];
+    }
+
+    public bool HasParameter(string name) => (controller?.ParamIndex(name) ?? -1) >= 0;
+
+    /// <summary>Jumps to a state now, from the start of its clip.</summary>
+    public void Play(string stateName)
+    {
+        int i = controller?.StateIndex(stateName) ?? -1;
+        if (i < 0) throw new ArgumentException($"animator of \"{GameObject?.Name}\" has no state \"{stateName}\"", nameof(stateName));
+        Enter(i);
+    }
+
+    protected internal override void OnCreated()
+    {
+        // Bind every clip's events and targets now, so that playing never looks anything up by name.
+        if (controller == null) return;
+        foreach (var s in controller.States)
+            if (s.Clip != null) BindingFor(s.Clip);
+    }
+
+    protected internal override void OnShown()
+    {
+        if (slot < 0) { slot = Running.Count; Running.Add(this); }
+        Enter(controller?.DefaultStateIndex ?? -1);
+    }
+
+    protected internal override void OnHidden()
+    {
+        if (slot >= 0) { Running[slot] = null; slot = -1; holes++; }
+    }
+
+    private Binding BindingFor(AnimationClip clip)
+    {
+        if (bindings.TryGetValue(clip, out var b)) return b;
+        b = new Binding(this, clip);
+        bindings[clip] = b;
+        return b;
+    }
+
+    private void Enter(int index)
+    {
+        state = index;
+        time = 0f;
+        finished = false;
+        var clip = index >= 0 ? controller!.States[index].Clip : null;
+        current = clip != null ? BindingFor(clip) : null;
+        if (current != null)
+        {
+            current.Apply(0f);
+            current.FireEvents(-1f, 0f);
+        }
+    }
+
+    private void Advance(float dt)
+    {
+        if (controller == null || state < 0) return;
+        CheckTransitions();
+        var st = controller.States[state];
+        var clip = st.Clip;
+        if (clip == null || current == null || finished) return;
+        float prev = time;
+        time += dt * Speed * st.Speed;
+        if (clip.Loop && clip.Length > 0)
+        {
+            while (time >= clip.Length)
+            {
+                current.FireEvents(prev, clip.Length);
+                if (!IsActiveAndEnabled || current?.Clip != clip) return;
+                time -= clip.Length;
+                prev = -1f;
+            }
+            current.Apply(time);
+            current.FireEvents(prev, time);
+        }
+        else
+        {
+            if (time >= clip.Length) { time = clip.Length; finished = true; }
+            current.Apply(time);
+            current.FireEvents(prev, time);
+        }
+    }
+
+    private void CheckTransitions()
+    {
+        var list = controller!.Transitions;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var t = list[i];
+            if (t.From != null && t.From != controller.States[state].Name) continue;
+            int to = controller.StateIndex(t.To);
+            if (to < 0 || (t.From == null && to == state)) continue;
+            bool ok = true;
+            foreach (var (p, v) in t.Conditions)
+            {
+                int pi = controller.ParamIndex(p);
+                if (pi < 0 || values[pi] != v) { ok = false; break; }
+            }
+            if (ok && t.ExitTime is float exit && NormalizedTime < exit) ok = false;
+            if (!ok) continue;
+            Enter(to);
+            return;
+        }
+    }
+
+    /// <summary>Advances every shown animator; called by the frame loop after the per-frame step.</summary>
+    internal static void AdvanceAll()
+    {
+        int n = Running.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var a = Running[i];
+            if (a == null || !a.IsActiveAndEnabled) continue;
+            a.Advance(a.UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+        }
+        if (holes > 0)
+        {
+            int w = 0;
+            for (int r = 0; r < Running.Count; r++)
+            {
+                var a = Running[r];
+                if (a == null) continue;
+                a.slot = w;
+                Running[w++] = a;
+            }
+            Running.RemoveRange(w, Running.Count - w);
+            holes = 0;
+        }
+    }
+
+    internal static void Reset()
+    {
+        Running.Clear();
+        holes = 0;
+    }
+
+    /// <summary>A clip bound to one animator's objects and operations.</summary>
+    private sealed class Binding
+    {
+        private readonly Animator owner;
+        private readonly GameObject?[] targets;
+        private readonly Action?[] operations;
+
+        public Binding(Animator owner, AnimationClip clip)
+        {
+            this.owner = owner;
+            Clip = clip;
+            var root = owner.GameObject;
+            targets = new GameObject?[clip.Tracks.Count];
+            for (int i = 0; i < targets.Length; i++)
+            {
+                var path = clip.Tracks[i].Path;
+                targets[i] = path.Length == 0 ? root : root.Transform.Find(path)?.GameObject;
+            }
+            operations = new Action?[clip.Events.Count];
+            for (int i = 0; i < operations.Length; i++)
+            {
+                operations[i] = root.ResolveOperation(clip.Events[i].Operation);
+                if (operations[i] == null)
+                    Log.Write($"Animation \"{clip.Name}\" of \"{root.Name}\" calls \"{clip.Events[i].Operation}\", which the object does not have");
+            }
+        }
+
+        public AnimationClip Clip { get; }
+
+        /// <summary>Calls the operations of events after <paramref name="from"/> up to and including <paramref name="to"/>.</summary>
+        public void FireEvents(float from, float to)
+        {
+            var events = Clip.Events;
+            for (int i = 0; i < events.Count; i++)
+            {
+                float t = events[i].Time;
+                if (t > from && t <= to)
+                {
+                    operations[i]?.Invoke();
+                    // An operation may hide the object or switch its state; then the rest of this clip does not play.
+                    if (!owner.IsActiveAndEnabled || owner.current != this) return;
+                }
+            }
+        }
+
+        public void Apply(float time)
+        {
+            var tracks = Clip.Tracks;
+            for (int i = 0; i < tracks.Count; i++)
+            {
+                var target = targets[i];
+                if (target == null) continue;
+                var track = tracks[i];
+                float v = track.Evaluate(time);
+                var tr = target.Transform;
+                switch (track.Property)
+                {
+                    case ClipProperty.PositionX: tr.LocalPosition = tr.LocalPosition with { X = v }; break;
+                    case ClipProperty.PositionY: tr.LocalPosition = tr.LocalPosition with { Y = v }; break;
+                    case ClipProperty.Scale: tr.LocalScale = new Vector3(v, v, tr.LocalScale.Z); break;
+                    case ClipProperty.ScaleX: tr.LocalScale = tr.LocalScale with { X = v }; break;
+                    case ClipProperty.ScaleY: tr.LocalScale = tr.LocalScale with { Y = v }; break;
+                    case ClipProperty.Rotation: tr.LocalRotation = v; break;
+                    case ClipProperty.Alpha:
+                        if (target.GetComponent<SpriteRenderer>() is { } sr) sr.Color = sr.Color.WithAlpha(v);
+                        else if (target.GetComponent<Graphic>() is { } g) g.Color = g.Color.WithAlpha(v);
+                        break;
+                    case ClipProperty.GroupAlpha:
+                        if (target.GetComponent<CanvasGroup>() is { } cg) cg.Alpha = v;
+                        break;
+                    case ClipProperty.AnchoredX:
+                        if (target.GetComponent<RectTransform>() is { } rx) rx.AnchoredPosition = rx.AnchoredPosition with { X = v };
+                        break;
+                    case ClipProperty.AnchoredY:
+                        if (target.GetComponent<RectTransform>() is { } ry) ry.AnchoredPosition = ry.AnchoredPosition with { Y = v };
+                        break;
+                    case ClipProperty.Active:
+                        if (target != owner.GameObject) target.SetActive(v > 0.5f);
+                        break;
+                    case ClipProperty.SpriteFrame:
+                        if (track.Sprites is { Length: > 0 } frames)
+                        {
+                            var s = frames[Math.Clamp((int)v, 0, frames.Length - 1)];
+                            if (target.GetComponent<SpriteRenderer>() is { } fr) fr.Sprite = s;
+                            else if (target.GetComponent<Image>() is { } fi) fi.Sprite = s;
+                        }
+                        break;
+                    case ClipProperty.FillAmount:
+                        if (target.GetComponent<Image>() is { } img) img.FillAmount = v;
+                        break;
+                }
+            }
+        }
+    }
+}

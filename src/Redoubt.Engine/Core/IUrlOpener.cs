@@ -1,0 +1,7 @@
+namespace Redoubt.Engine;
+
+/// <summary>Opens a web address in the user's browser; the desktop host provides one.</summary>
+public interface IUrlOpener
+{
+    void Open(Uri address);
+}

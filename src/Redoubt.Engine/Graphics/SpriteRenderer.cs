@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Redoubt.Engine;
+
+/// <summary>Draws a sprite at its object's transform, tinted, optionally flipped about the pivot.</summary>
+public sealed class SpriteRenderer : Renderer
+{
+    public Sprite? Sprite { get; set; }
+
+    public Color Color { get; set; } = Color.White;
+
+    public bool FlipX { get; set; }
+
+    public bool FlipY { get; set; }
+
+    /// <summary>Draws the sprite stretched to this world size instead of its own (0: own size).</summary>
+    public Vector2 Size { get; set; }
+
+    private Vector2 WorldSizeUnscaled => Size != Vector2.Zero ? Size : Sprite?.WorldSize ?? Vector2.Zero;
+
+    /// <summary>World width and height of the picture, scale included.</summary>
+    public Vector2 WorldSize
+    {
+        get
+        {
+            var s = Transform.LossyScale;
+            var size = WorldSizeUnscaled;
+            return new Vector2(size.X * MathF.Abs(s.X), size.Y * MathF.Abs(s.Y));
+        }
+    }
+
+    public override RectF WorldBounds
+    {
+        get
+        {
+            if (Sprite == null) return default;
+            var size = WorldSizeUnscaled;
+            var min = -Sprite.Pivot * size;
+            var max = min + size;
+            var m = Transform.LocalToWorld;
+            var a = Vector2.Transform(min, m);
+            var b = Vector2.Transform(new Vector2(max.X, min.Y), m);
+            var c = Vector2.Transform(max, m);
+            var d = Vector2.Transform(new Vector2(min.X, max.Y), m);
+            var lo = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+            var hi = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+            return RectF.FromMinMax(lo, hi);
+        }
+    }
+
+    public override void Emit(DrawList list, in ViewTransform view)
+    {
+        if (Sprite == null || Color.A <= 0f) return;
+        var scale = Transform.LossyScale;
+        var size = WorldSizeUnscaled * view.PixelsPerUnit;
+        float w = size.X * MathF.Abs(scale.X), h = size.Y * MathF.Abs(scale.Y);
+        if (w <= 0 || h <= 0) return;
+        bool flipX = FlipX ^ (scale.X < 0), flipY = FlipY ^ (scale.Y < 0);
+        var pivot = Sprite.Pivot;
+        var p = Transform.Position;
+        ref var c = ref list.Add();
+        c.Kind = DrawKind.Quad;
+        c.Texture = Sprite.Texture;
+        c.Source = Sprite.Rect;
+        c.FlipX = flipX;
+        c.FlipY = flipY;
+        c.Position = view.ToRaster(new Vector2(p.X, p.Y));
+        c.Size = new Vector2(w, h);
+        // A flip mirrors the picture about the pivot, so the origin moves to the mirrored point.
+        c.Origin = new Vector2((flipX ? 1f - pivot.X : pivot.X) * w, (flipY ? pivot.Y : 1f - pivot.Y) * h);
+        c.Rotation = -Transform.Rotation;
+        c.Color = Color;
+        c.Emitter = this;
+    }
+}

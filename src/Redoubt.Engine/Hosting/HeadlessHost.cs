@@ -1,0 +1,97 @@
+using System.Numerics;
+
+namespace Redoubt.Engine;
+
+/// <summary>
+/// Runs the engine without a window: frames of a given frame time, a fixed random seed and scripted
+/// touches. The same seed and script give the same frames.
+/// </summary>
+public sealed class HeadlessHost
+{
+    private readonly SortedDictionary<int, List<Touch>> script = new();
+    private readonly List<Touch> frameTouches = new();
+    private readonly List<Key> keyDowns = new(), keyUps = new();
+    private readonly SortedDictionary<int, (List<Key> Down, List<Key> Up)> keyScript = new();
+
+    public HeadlessHost(int seed = 1, int width = 1280, int height = 720, bool draw = false)
+    {
+        EngineRuntime.Reset(seed);
+        Screen.SetSize(width, height);
+        FrameLoop.DrawEnabled = draw;
+        Seed = seed;
+    }
+
+    public int Seed { get; }
+
+    /// <summary>Seconds of real time each frame stands for (1/60 by default).</summary>
+    public float FrameTime { get; set; } = 1f / 60f;
+
+    public int Frame => Time.FrameCount;
+
+    /// <summary>Adds a touch to the frame <paramref name="frame"/> (counted from 0).</summary>
+    public HeadlessHost At(int frame, int finger, Vector2 screen, TouchPhase phase, Vector2 delta = default)
+    {
+        if (!script.TryGetValue(frame, out var list)) script[frame] = list = new List<Touch>();
+        list.Add(new Touch(finger, screen, delta, phase));
+        return this;
+    }
+
+    /// <summary>A tap: down on <paramref name="frame"/>, up on the next frame.</summary>
+    public HeadlessHost Tap(int frame, Vector2 screen, int finger = 0) =>
+        At(frame, finger, screen, TouchPhase.Began).At(frame + 1, finger, screen, TouchPhase.Ended);
+
+    /// <summary>A drag from <paramref name="from"/> to <paramref name="to"/> over <paramref name="frames"/> frames, starting on <paramref name="frame"/>.</summary>
+    public HeadlessHost Drag(int frame, Vector2 from, Vector2 to, int frames, int finger = 0)
+    {
+        frames = Math.Max(1, frames);
+        At(frame, finger, from, TouchPhase.Began);
+        var prev = from;
+        for (int i = 1; i <= frames; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / (float)frames);
+            At(frame + i, finger, p, TouchPhase.Moved, p - prev);
+            prev = p;
+        }
+        return At(frame + frames + 1, finger, to, TouchPhase.Ended);
+    }
+
+    public HeadlessHost Press(int frame, Key key)
+    {
+        if (!keyScript.TryGetValue(frame, out var k)) keyScript[frame] = k = (new List<Key>(), new List<Key>());
+        k.Down.Add(key);
+        if (!keyScript.TryGetValue(frame + 1, out var u)) keyScript[frame + 1] = u = (new List<Key>(), new List<Key>());
+        u.Up.Add(key);
+        return this;
+    }
+
+    /// <summary>Runs one frame with the touches scripted for it (and any given now).</summary>
+    public void Step(params Touch[] extra)
+    {
+        frameTouches.Clear();
+        if (script.Remove(Frame, out var scripted)) frameTouches.AddRange(scripted);
+        frameTouches.AddRange(extra);
+        var pointer = frameTouches.Count > 0 ? frameTouches[^1].Position : Input.PointerPosition;
+        Input.SetFrame(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(frameTouches), pointer, false, 0f);
+        keyDowns.Clear();
+        keyUps.Clear();
+        if (keyScript.Remove(Frame, out var keys)) { keyDowns.AddRange(keys.Down); keyUps.AddRange(keys.Up); }
+        Input.SetKeys(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(keyDowns), System.Runtime.InteropServices.CollectionsMarshal.AsSpan(keyUps));
+        FrameLoop.RunFrame(FrameTime);
+    }
+
+    public void Run(int frames)
+    {
+        for (int i = 0; i < frames; i++) Step();
+    }
+
+    /// <summary>Runs frames until the condition holds or <paramref name="maxFrames"/> have run; returns whether it held.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Step();
+        }
+        return condition();
+    }
+}

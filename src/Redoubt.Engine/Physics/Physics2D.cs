@@ -1,0 +1,137 @@
+using System.Numerics;
+
+namespace Redoubt.Engine;
+
+/// <summary>Point and overlap queries over the colliders of shown objects.</summary>
+public static class Physics2D
+{
+    private static readonly List<Collider2D?> Colliders = new();
+    private static readonly List<Vector2> BufA = new(), BufB = new();
+    private static int holes;
+
+    internal static void Register(Collider2D c)
+    {
+        if (c.PhysicsSlot >= 0) return;
+        c.PhysicsSlot = Colliders.Count;
+        Colliders.Add(c);
+    }
+
+    internal static void Unregister(Collider2D c)
+    {
+        if (c.PhysicsSlot < 0) return;
+        Colliders[c.PhysicsSlot] = null;
+        c.PhysicsSlot = -1;
+        holes++;
+    }
+
+    internal static void Compact()
+    {
+        if (holes == 0) return;
+        int w = 0;
+        for (int r = 0; r < Colliders.Count; r++)
+        {
+            var c = Colliders[r];
+            if (c == null) continue;
+            c.PhysicsSlot = w;
+            Colliders[w++] = c;
+        }
+        Colliders.RemoveRange(w, Colliders.Count - w);
+        holes = 0;
+    }
+
+    internal static void Reset()
+    {
+        Colliders.Clear();
+        holes = 0;
+    }
+
+    /// <summary>The first collider (in the order they were shown, latest first) containing the point, or null.</summary>
+    public static Collider2D? OverlapPoint(Vector2 point, int layerMask = -1)
+    {
+        for (int i = Colliders.Count - 1; i >= 0; i--)
+        {
+            var c = Colliders[i];
+            if (c != null && InMask(c, layerMask) && c.OverlapPoint(point)) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Every collider containing the point; returns how many were added.</summary>
+    public static int OverlapPointAll(Vector2 point, List<Collider2D> results, int layerMask = -1)
+    {
+        int before = results.Count;
+        for (int i = Colliders.Count - 1; i >= 0; i--)
+        {
+            var c = Colliders[i];
+            if (c != null && InMask(c, layerMask) && c.OverlapPoint(point)) results.Add(c);
+        }
+        return results.Count - before;
+    }
+
+    /// <summary>Every collider touching the circle; returns how many were added.</summary>
+    public static int OverlapCircle(Vector2 center, float radius, List<Collider2D> results, int layerMask = -1)
+    {
+        int before = results.Count;
+        for (int i = Colliders.Count - 1; i >= 0; i--)
+        {
+            var c = Colliders[i];
+            if (c != null && InMask(c, layerMask) && CircleOverlaps(c, center, radius)) results.Add(c);
+        }
+        return results.Count - before;
+    }
+
+    /// <summary>Every other collider that the given one overlaps; returns how many were added.</summary>
+    public static int OverlapCollider(Collider2D collider, List<Collider2D> results, int layerMask = -1)
+    {
+        int before = results.Count;
+        for (int i = Colliders.Count - 1; i >= 0; i--)
+        {
+            var c = Colliders[i];
+            if (c != null && c != collider && InMask(c, layerMask) && Overlap(collider, c)) results.Add(c);
+        }
+        return results.Count - before;
+    }
+
+    private static bool InMask(Collider2D c, int mask) => mask == -1 || (mask & (1 << c.GameObject.Layer)) != 0;
+
+    private static bool CircleOverlaps(Collider2D c, Vector2 center, float radius)
+    {
+        if (c.TryGetWorldCircle(out var cc, out var cr))
+            return Vector2.DistanceSquared(cc, center) <= (cr + radius) * (cr + radius);
+        for (int p = 0; p < c.PathCount; p++)
+            if (Geometry2D.CircleOverlapsPolygon(center, radius, c.GetWorldPath(p, BufA))) return true;
+        return false;
+    }
+
+    internal static bool Overlap(Collider2D a, Collider2D b)
+    {
+        if (!a.WorldBounds.Overlaps(b.WorldBounds)) return false;
+        if (a.TryGetWorldCircle(out var ac, out var ar)) return CircleOverlaps(b, ac, ar);
+        if (b.TryGetWorldCircle(out var bc, out var br)) return CircleOverlaps(a, bc, br);
+        for (int i = 0; i < a.PathCount; i++)
+        {
+            var pa = a.GetWorldPath(i, BufA);
+            for (int j = 0; j < b.PathCount; j++)
+                if (Geometry2D.PolygonsOverlap(pa, b.GetWorldPath(j, BufB))) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The collider a touch at this world point lands on: the nearest to the camera (smallest z), the
+    /// latest shown among equals. Used to deliver touch-began callbacks.
+    /// </summary>
+    internal static Collider2D? TouchTarget(Vector2 point)
+    {
+        Collider2D? best = null;
+        float bestZ = float.MaxValue;
+        for (int i = Colliders.Count - 1; i >= 0; i--)
+        {
+            var c = Colliders[i];
+            if (c == null || !c.OverlapPoint(point)) continue;
+            float z = c.Transform.Position.Z;
+            if (z < bestZ) { best = c; bestZ = z; }
+        }
+        return best;
+    }
+}

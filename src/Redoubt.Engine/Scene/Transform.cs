@@ -1,0 +1,190 @@
+using System.Numerics;
+
+namespace Redoubt.Engine;
+
+/// <summary>
+/// Position, rotation and scale of a scene object relative to its parent, with world values through the parents.
+/// z of the position is depth (larger is further back); rotation is about the view axis, in degrees.
+/// </summary>
+public sealed class Transform
+{
+    private Vector3 localPosition;
+    private float localRotation;
+    private Vector3 localScale = Vector3.One;
+    private Matrix3x2 world = Matrix3x2.Identity;
+    private float worldZ;
+    private bool dirty = true;
+    internal readonly List<Transform> Children = new();
+
+    internal Transform(GameObject owner) => GameObject = owner;
+
+    public GameObject GameObject { get; }
+
+    public Transform? Parent { get; private set; }
+
+    public int ChildCount => Children.Count;
+
+    public Transform GetChild(int index) => Children[index];
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set { localPosition = value; MarkDirty(); }
+    }
+
+    /// <summary>Local rotation in degrees, counter-clockwise.</summary>
+    public float LocalRotation
+    {
+        get => localRotation;
+        set { localRotation = value; MarkDirty(); }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set { localScale = value; MarkDirty(); }
+    }
+
+    /// <summary>The local-to-world matrix of the x-y plane.</summary>
+    public Matrix3x2 LocalToWorld
+    {
+        get { if (dirty) Recompute(); return world; }
+    }
+
+    public Vector3 Position
+    {
+        get
+        {
+            var m = LocalToWorld;
+            return new Vector3(m.M31, m.M32, worldZ);
+        }
+        set
+        {
+            if (Parent == null) { LocalPosition = value; return; }
+            var p = Parent.InverseTransformPoint(new Vector2(value.X, value.Y));
+            LocalPosition = new Vector3(p.X, p.Y, value.Z - Parent.Position.Z);
+        }
+    }
+
+    /// <summary>World rotation in degrees, in [0, 360).</summary>
+    public float Rotation
+    {
+        get => Mathf.NormalizeAngle(Parent == null ? localRotation : Parent.Rotation + localRotation);
+        set => LocalRotation = Mathf.NormalizeAngle(Parent == null ? value : value - Parent.Rotation);
+    }
+
+    /// <summary>The product of the scales down from the root (rotation ignored, as for sprites in 2D).</summary>
+    public Vector3 LossyScale => Parent == null ? localScale : Parent.LossyScale * localScale;
+
+    /// <summary>Unit vector of the local +x axis in the world.</summary>
+    public Vector2 Right => Mathf.Direction(Rotation);
+
+    /// <summary>Unit vector of the local +y axis in the world.</summary>
+    public Vector2 Up => Mathf.Direction(Rotation + 90f);
+
+    public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
+
+    public Vector2 InverseTransformPoint(Vector2 worldPoint)
+    {
+        Matrix3x2.Invert(LocalToWorld, out var inv);
+        return Vector2.Transform(worldPoint, inv);
+    }
+
+    public Vector2 TransformVector(Vector2 local) => Vector2.TransformNormal(local, LocalToWorld);
+
+    /// <summary>Turns the rotation towards <paramref name="targetDegrees"/> by at most <paramref name="maxDegrees"/>.</summary>
+    public void RotateTowards(float targetDegrees, float maxDegrees) =>
+        Rotation = Mathf.MoveTowardsAngle(Rotation, targetDegrees, maxDegrees);
+
+    public void SetPositionAndRotation(Vector3 position, float rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    /// <summary>Finds a descendant by a path of child names separated by '/', hidden ones included.</summary>
+    public Transform? Find(string path)
+    {
+        Transform? current = this;
+        int start = 0;
+        while (current != null && start <= path.Length)
+        {
+            int slash = path.IndexOf('/', start);
+            int end = slash < 0 ? path.Length : slash;
+            current = current.FindChild(path.AsSpan(start, end - start));
+            if (slash < 0) break;
+            start = slash + 1;
+        }
+        return current;
+    }
+
+    internal Transform? FindChild(ReadOnlySpan<char> name)
+    {
+        for (int i = 0; i < Children.Count; i++)
+            if (name.SequenceEqual(Children[i].GameObject.Name))
+                return Children[i];
+        return null;
+    }
+
+    public int GetSiblingIndex() => Parent == null ? GameObject.Scene?.Roots.IndexOf(GameObject) ?? 0 : Parent.Children.IndexOf(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        var list = Parent?.Children;
+        if (list == null) return;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t != null; t = t.Parent)
+            if (t == other) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Moves this object under <paramref name="parent"/> (null: to the root of its scene).
+    /// With <paramref name="worldPositionStays"/> the world position and rotation are kept.
+    /// </summary>
+    public void SetParent(Transform? parent, bool worldPositionStays = false)
+    {
+        if (parent == Parent) return;
+        if (parent != null && parent.IsChildOf(this))
+            throw new InvalidOperationException($"\"{GameObject.Name}\" cannot become a child of its own descendant");
+        var pos = Position;
+        float rot = Rotation;
+        var oldScene = GameObject.Scene;
+        if (Parent != null) Parent.Children.Remove(this);
+        else oldScene?.Roots.Remove(GameObject);
+        Parent = parent;
+        if (parent != null) parent.Children.Add(this);
+        MarkDirty();
+        if (worldPositionStays) { Position = pos; Rotation = rot; }
+        var newScene = parent != null ? parent.GameObject.Scene : oldScene;
+        if (parent == null && newScene != null) newScene.Roots.Add(GameObject);
+        GameObject.OnHierarchyChanged(newScene);
+    }
+
+    internal void MarkDirty()
+    {
+        if (dirty) return;
+        dirty = true;
+        for (int i = 0; i < Children.Count; i++)
+            Children[i].MarkDirty();
+    }
+
+    private void Recompute()
+    {
+        var local = Matrix3x2.CreateScale(localScale.X, localScale.Y)
+                    * Matrix3x2.CreateRotation(localRotation * Mathf.Deg2Rad)
+                    * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
+        if (Parent == null) { world = local; worldZ = localPosition.Z; }
+        else { world = local * Parent.LocalToWorld; worldZ = Parent.Position.Z + localPosition.Z; }
+        dirty = false;
+    }
+}

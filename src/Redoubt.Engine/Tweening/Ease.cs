@@ -1,0 +1,11 @@
+namespace Redoubt.Engine;
+
+public enum Ease
+{
+    Linear,
+    InQuad,
+    OutQuad,
+    InOutQuad,
+    OutBack,
+    OutCubic,
+}

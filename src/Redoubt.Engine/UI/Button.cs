@@ -1,0 +1,18 @@
+namespace Redoubt.Engine;
+
+/// <summary>A control that calls its listeners when a touch goes down and comes up on it.</summary>
+public sealed class Button : Selectable, IPointerClickHandler
+{
+    public UiEvent OnClick { get; } = new();
+
+    public void OnPointerClick(PointerEvent e)
+    {
+        if (IsInteractable) OnClick.Invoke();
+    }
+
+    /// <summary>Acts as if clicked (keyboard shortcuts, tests).</summary>
+    public void Press()
+    {
+        if (IsInteractable && IsActiveAndEnabled) OnClick.Invoke();
+    }
+}

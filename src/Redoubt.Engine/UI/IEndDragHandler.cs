@@ -1,0 +1,7 @@
+namespace Redoubt.Engine;
+
+/// <summary>Called when a dragging touch was lifted.</summary>
+public interface IEndDragHandler : IPointerHandler
+{
+    void OnEndDrag(PointerEvent e);
+}

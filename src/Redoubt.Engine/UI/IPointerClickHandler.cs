@@ -1,0 +1,7 @@
+namespace Redoubt.Engine;
+
+/// <summary>Called when a touch went down and came up on the control without dragging.</summary>
+public interface IPointerClickHandler : IPointerHandler
+{
+    void OnPointerClick(PointerEvent e);
+}

@@ -1,0 +1,7 @@
+namespace Redoubt.Engine;
+
+/// <summary>Called when a touch went down on the control.</summary>
+public interface IPointerDownHandler : IPointerHandler
+{
+    void OnPointerDown(PointerEvent e);
+}

@@ -1,0 +1,7 @@
+namespace Redoubt.Engine;
+
+/// <summary>Called when the pointer moved over the control (hover).</summary>
+public interface IPointerEnterHandler : IPointerHandler
+{
+    void OnPointerEnter(PointerEvent e);
+}

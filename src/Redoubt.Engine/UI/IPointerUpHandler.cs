@@ -1,0 +1,7 @@
+namespace Redoubt.Engine;
+
+/// <summary>Called when the touch that went down on the control was lifted.</summary>
+public interface IPointerUpHandler : IPointerHandler
+{
+    void OnPointerUp(PointerEvent e);
+}

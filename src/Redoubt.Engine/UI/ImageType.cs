@@ -1,0 +1,10 @@
+namespace Redoubt.Engine;
+
+public enum ImageType
+{
+    Simple,
+    /// <summary>Nine-slice: the sprite's borders keep their size, the middle stretches.</summary>
+    Sliced,
+    /// <summary>Only <see cref="Image.FillAmount"/> of the picture is drawn.</summary>
+    Filled,
+}
