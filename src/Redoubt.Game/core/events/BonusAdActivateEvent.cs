@@ -1,0 +1,6 @@
+namespace Redoubt.Game;
+
+/// <summary>The lives counter changed; the bonus menu decides whether to offer lives for an advertisement.</summary>
+public sealed class BonusAdActivateEvent : EventManager.IEvent
+{
+}

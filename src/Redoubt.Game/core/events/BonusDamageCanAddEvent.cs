@@ -1,0 +1,12 @@
+namespace Redoubt.Game;
+
+/// <summary>Whether the chosen shop element can still add a player damage bonus.</summary>
+public sealed class BonusDamageCanAddEvent : EventManager.IEvent
+{
+    public BonusDamageCanAddEvent(bool isCanAdd)
+    {
+        IsCanAdd = isCanAdd;
+    }
+
+    public bool IsCanAdd { get; }
+}

@@ -1,0 +1,6 @@
+namespace Redoubt.Game;
+
+/// <summary>Something could not be paid for: the bonus-menu button should draw attention.</summary>
+public sealed class CallBonusButtonEvent : EventManager.IEvent
+{
+}

@@ -1,0 +1,6 @@
+namespace Redoubt.Game;
+
+/// <summary>Battle money changed and its text shows the new value.</summary>
+public sealed class ChangeMoneyEvent : EventManager.IEvent
+{
+}

@@ -1,0 +1,6 @@
+namespace Redoubt.Game;
+
+/// <summary>A rewarded advertisement for lives was watched to the end.</summary>
+public sealed class ContinueGameForAdEvent : EventManager.IEvent
+{
+}

@@ -1,0 +1,6 @@
+namespace Redoubt.Game;
+
+/// <summary>The loading screen is up and may start loading the battle scene.</summary>
+public sealed class PreLoadAdFinishedEvent : EventManager.IEvent
+{
+}
