@@ -1,0 +1,22 @@
+namespace Redoubt.Game;
+
+/// <summary>The analytics hooks the battle reports to; they report nowhere until an analytics service exists.</summary>
+public static class Analytics
+{
+    public static void LevelStart(int levelId, int difficulty) { }
+
+    public static void LevelQuit(int levelId, int difficulty, int wave, int life, int earnLifeByBonus, int money) { }
+
+    public static void WaveStart(int levelId, int wave, int difficulty) { }
+
+    public static void WaveComplete(int levelId, int wave, int difficulty) { }
+
+    public static void HelpGiven(int levelId, int help) { }
+
+    /// <summary>A tutorial step: recorded once under "TutorStep" while no level has been won yet.</summary>
+    public static void Tutor(int step)
+    {
+        if (!PrefManager.HasPref(PrefManager.TutorStep, step) && PrefManager.GetIntPref(PrefManager.UnlockLevel) <= 0)
+            PrefManager.SetPref(PrefManager.TutorStep, step, 1);
+    }
+}

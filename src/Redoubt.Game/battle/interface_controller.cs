@@ -1,0 +1,89 @@
+using Redoubt.Engine;
+
+namespace Redoubt.Game;
+
+/// <summary>
+/// The battle counters (money, lives, waves and the totals the win screen and the autosave read) and the
+/// three texts of the battle screen that show them. Every change of money or lives is announced on the event bus.
+/// </summary>
+public sealed class interface_controller : Component
+{
+    public const string InterfaceRoot = "Interface Camera";
+    public const string MoneyTextPath = "Canvas/Panel_up/Stats_bg/Money/Num";
+    public const string LifeTextPath = "Canvas/Panel_up/Stats_bg/Life/Num";
+    public const string WaveTextPath = "Canvas/Panel_up/Stats_bg/Wave/Num";
+
+    public static int money;
+    public static int life;
+    public static int startLife;
+    public static int wave;
+    public static int maxWave;
+    public static int earnLifeByBonus;
+    public static int spendMoney;
+    public static int totalMoney;
+
+    public static Text? moneyText;
+    public static Text? lifeText;
+    public static Text? waveText;
+
+    private static readonly ChangeMoneyEvent MoneyChanged = new();
+    private static readonly BonusAdActivateEvent LifeChanged = new();
+
+    // Scene settings.
+    public WaveTimer? _waveTimer;
+    public SaveSemiStageProgress? _autosave;
+    public List<button_gun_script?> _towers = new(new button_gun_script?[9]);
+    public button_gun_script? _planes;
+    public button_gun_script? _rockets;
+    public Canvas? _canvas;
+    public GameObject? menu;
+    public GameObject? bonusMenu;
+    public bool _isSpecial;
+    public List<GameObject> _specialDisableObjects = new();
+    public GameObject? handAdviceSetupTower;
+    public bool showLesson;
+
+    public WaveTimer? WaveTimer => _waveTimer;
+    public SaveSemiStageProgress? Autosave => _autosave;
+    public List<button_gun_script?> Towers => _towers;
+    public button_gun_script? Planes => _planes;
+    public button_gun_script? Rockets => _rockets;
+
+    public static void setMoney(int value)
+    {
+        moneyText = FindText(moneyText, MoneyTextPath);
+        if (value < money) spendMoney += money - value;
+        money = value;
+        if (moneyText != null) moneyText.Content = NumberText.Of(value);
+        EventManager.Send(MoneyChanged);
+    }
+
+    /// <summary>Shows <see cref="life"/>; callers change the field first.</summary>
+    public static void setLife()
+    {
+        lifeText = FindText(lifeText, LifeTextPath);
+        if (lifeText != null) lifeText.Content = NumberText.Of(life);
+        EventManager.Send(LifeChanged);
+    }
+
+    public static void setWave(int value)
+    {
+        waveText = FindText(waveText, WaveTextPath);
+        wave = value;
+        if (waveText != null) waveText.Content = NumberText.Of(value) + "/" + NumberText.Of(maxWave);
+    }
+
+    /// <summary>The known text, or the one under "Interface Camera" when none is known (or the known one belongs to a scene that is gone).</summary>
+    private static Text? FindText(Text? known, string path)
+    {
+        if (known != null && !known.GameObject.IsDestroyed) return known;
+        return GameObject.Find(InterfaceRoot)?.Transform.Find(path)?.GameObject.GetComponent<Text>();
+    }
+
+    /// <summary>Battle-start values of every counter (tests, a fresh simulator run).</summary>
+    public static void ResetStatics()
+    {
+        money = life = startLife = wave = maxWave = earnLifeByBonus = spendMoney = totalMoney = 0;
+        moneyText = lifeText = waveText = null;
+    }
+}
