@@ -60,6 +60,27 @@ public sealed class Canvas : Renderer
         LayoutChildren(Transform, root.LocalRect);
     }
 
+    /// <summary>
+    /// Lays out one rectangle and everything below it now, inside the rectangle its nearest laid-out
+    /// ancestor had at the last layout pass; a canvas root lays out its whole canvas.
+    /// </summary>
+    internal static void LayoutSubtree(RectTransform rect)
+    {
+        if (rect.GetComponent<Canvas>() is { } canvas)
+        {
+            canvas.Layout();
+            return;
+        }
+        for (var t = rect.Transform.Parent; t != null; t = t.Parent)
+        {
+            var parentRect = t.GameObject.GetComponent<Canvas>()?.Root ?? t.GameObject.GetComponent<RectTransform>();
+            if (parentRect == null) continue;
+            rect.Layout(parentRect.LocalRect);
+            LayoutChildren(rect.Transform, rect.LocalRect);
+            return;
+        }
+    }
+
     private static void LayoutChildren(Transform parent, RectF parentRect)
     {
         for (int i = 0; i < parent.ChildCount; i++)

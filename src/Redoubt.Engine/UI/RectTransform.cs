@@ -59,6 +59,9 @@ public sealed class RectTransform : Component
             Transform.LocalPosition = new Vector3(pivotPos.X, pivotPos.Y, lp.Z);
     }
 
+    /// <summary>Recomputes this rectangle and every rectangle below it now, without waiting for the next frame's layout pass.</summary>
+    public void RebuildLayoutNow() => Canvas.LayoutSubtree(this);
+
     /// <summary>Used by the canvas for its root: a rectangle of a given size, not anchored.</summary>
     internal void SetRootSize(Vector2 size) => Size = size;
 
