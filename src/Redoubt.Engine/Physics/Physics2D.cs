@@ -94,12 +94,23 @@ public static class Physics2D
 
     private static bool InMask(Collider2D c, int mask) => mask == -1 || (mask & (1 << c.GameObject.Layer)) != 0;
 
+    /// <summary>
+    /// A circle meets a collider when its centre is inside (by the collider's own rule, so a hole of a
+    /// multi-path polygon is outside) or when it reaches one of the collider's edges.
+    /// </summary>
     private static bool CircleOverlaps(Collider2D c, Vector2 center, float radius)
     {
         if (c.TryGetWorldCircle(out var cc, out var cr))
             return Vector2.DistanceSquared(cc, center) <= (cr + radius) * (cr + radius);
+        if (c.PathCount == 0) return false;
+        if (c.OverlapPoint(center)) return true;
+        float r2 = radius * radius;
         for (int p = 0; p < c.PathCount; p++)
-            if (Geometry2D.CircleOverlapsPolygon(center, radius, c.GetWorldPath(p, BufA))) return true;
+        {
+            var poly = c.GetWorldPath(p, BufA);
+            for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++)
+                if (Geometry2D.DistanceToSegmentSquared(center, poly[j], poly[i]) <= r2) return true;
+        }
         return false;
     }
 
@@ -112,7 +123,27 @@ public static class Physics2D
         {
             var pa = a.GetWorldPath(i, BufA);
             for (int j = 0; j < b.PathCount; j++)
-                if (Geometry2D.PolygonsOverlap(pa, b.GetWorldPath(j, BufB))) return true;
+                if (EdgesCross(pa, b.GetWorldPath(j, BufB))) return true;
+        }
+        // No edges cross, so every path lies wholly inside or outside the other shape; the shapes meet
+        // exactly when some path of one lies inside the other (holes excluded by the even-odd rule).
+        return AnyPathInside(a, b) || AnyPathInside(b, a);
+    }
+
+    private static bool EdgesCross(ReadOnlySpan<Vector2> a, ReadOnlySpan<Vector2> b)
+    {
+        for (int i = 0, j = a.Length - 1; i < a.Length; j = i++)
+            for (int k = 0, l = b.Length - 1; k < b.Length; l = k++)
+                if (Geometry2D.SegmentsIntersect(a[j], a[i], b[l], b[k])) return true;
+        return false;
+    }
+
+    private static bool AnyPathInside(Collider2D inner, Collider2D outer)
+    {
+        for (int p = 0; p < inner.PathCount; p++)
+        {
+            var path = inner.GetWorldPath(p, BufA);
+            if (path.Length > 0 && outer.OverlapPoint(path[0])) return true;
         }
         return false;
     }

@@ -80,7 +80,8 @@ internal static class RoutineScheduler
         if (!more) { Finish(r); return; }
         var w = r.Body.Current;
         r.Current = w;
-        r.ResumeFrame = Time.FrameCount + 1;
+        // Between frames the frame count already names the frame that runs next, so "the next frame" is that one.
+        r.ResumeFrame = FrameLoop.InFrame ? Time.FrameCount + 1 : Time.FrameCount;
         switch (w.Kind)
         {
             case Wait.WaitKind.GameSeconds: r.ResumeAt = Time.GameTime + w.Seconds; break;

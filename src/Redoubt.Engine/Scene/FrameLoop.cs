@@ -38,6 +38,9 @@ public static class FrameLoop
     /// <summary>The host's presenter, called with the frame's draw list.</summary>
     public static Action<DrawList>? Present { get; set; }
 
+    /// <summary>True while a frame runs; false between frames (a host or test acting on the scene).</summary>
+    internal static bool InFrame { get; private set; }
+
     /// <summary>Called between the per-frame step and the routines: animators and tweens.</summary>
     internal static event Action? Animate;
 
@@ -99,6 +102,19 @@ public static class FrameLoop
 
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real seconds.</summary>
     public static void RunFrame(float realDeltaSeconds)
+    {
+        InFrame = true;
+        try
+        {
+            RunFrameSteps(realDeltaSeconds);
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    private static void RunFrameSteps(float realDeltaSeconds)
     {
         SceneManager.ApplyPending();
 
@@ -292,6 +308,7 @@ public static class FrameLoop
         DrawEnabled = false;
         Present = null;
         Animate = null;
+        InFrame = false;
     }
 
     /// <summary>

@@ -102,20 +102,25 @@ public sealed class Transform
         Rotation = rotation;
     }
 
-    /// <summary>Finds a descendant by a path of child names separated by '/', hidden ones included.</summary>
-    public Transform? Find(string path)
+    /// <summary>
+    /// Finds a descendant by a path of child names separated by '/', hidden ones included. Where
+    /// siblings share a name, the first one (in child order) under which the rest of the path exists wins.
+    /// </summary>
+    public Transform? Find(string path) => path.Length == 0 ? null : FindPath(path.AsSpan());
+
+    private Transform? FindPath(ReadOnlySpan<char> path)
     {
-        Transform? current = this;
-        int start = 0;
-        while (current != null && start <= path.Length)
+        int slash = path.IndexOf('/');
+        var name = slash < 0 ? path : path[..slash];
+        for (int i = 0; i < Children.Count; i++)
         {
-            int slash = path.IndexOf('/', start);
-            int end = slash < 0 ? path.Length : slash;
-            current = current.FindChild(path.AsSpan(start, end - start));
-            if (slash < 0) break;
-            start = slash + 1;
+            var child = Children[i];
+            if (!name.SequenceEqual(child.GameObject.Name)) continue;
+            if (slash < 0) return child;
+            var found = child.FindPath(path[(slash + 1)..]);
+            if (found != null) return found;
         }
-        return current;
+        return null;
     }
 
     internal Transform? FindChild(ReadOnlySpan<char> name)
