@@ -2,7 +2,10 @@ using Redoubt.Engine;
 
 namespace Redoubt.Game;
 
-/// <summary>The battle screen's play, pause, double-speed, start-wave and menu buttons, each gated by the tutorial.</summary>
+/// <summary>
+/// The battle screen's play, pause, double-speed, start-wave and menu buttons. Each does nothing until the
+/// first battle's lesson has reached its step.
+/// </summary>
 public sealed class game_interface : Component
 {
     public level_loader? _level;
@@ -11,4 +14,69 @@ public sealed class game_interface : Component
     public GameObject? acceleration_on;
     public GameObject? acceleration_off;
     public GameObject? game_menu;
+
+    private Action? adHandler;
+
+    protected override void OnCreated()
+    {
+        adHandler = OnAdSuccsess;
+        EventManager.Attach<ContinueGameForAdEvent>(adHandler);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (adHandler != null) EventManager.Detach<ContinueGameForAdEvent>(adHandler);
+    }
+
+    private static bool LessonDone => Prefs.HasKey(PrefManager.AdviceGameStartGame);
+
+    public void pauseGame()
+    {
+        if (!LessonDone) return;
+        play?.SetActive(true);
+        stop?.SetActive(false);
+        GameParametrs.ISPLAY = false;
+    }
+
+    public void playGame()
+    {
+        if (!LessonDone) return;
+        play?.SetActive(false);
+        stop?.SetActive(true);
+        GameParametrs.ISPLAY = true;
+    }
+
+    public void acselGame()
+    {
+        if (!LessonDone) return;
+        if (acceleration_off != null && acceleration_off.ActiveSelf)
+        {
+            acceleration_on?.SetActive(true);
+            acceleration_off.SetActive(false);
+            BattleSpeed.SetTimeScale(2f);
+        }
+        else
+        {
+            acceleration_on?.SetActive(false);
+            acceleration_off?.SetActive(true);
+            BattleSpeed.SetTimeScale(1f);
+        }
+    }
+
+    public void startLines()
+    {
+        if (!Prefs.HasKey(PrefManager.AdviceGameTowerUpdate)) return;
+        _level?.roadController?.StartLine();
+        PrefManager.SetPref(PrefManager.AdviceGameStartGame, 1);
+        Analytics.Tutor(7);
+    }
+
+    public void callMenu()
+    {
+        if (!LessonDone) return;
+        game_menu?.SetActive(true);
+    }
+
+    /// <summary>After a rewarded advertisement has granted lives the battle stays paused until the player resumes it.</summary>
+    public void OnAdSuccsess() => pauseGame();
 }

@@ -49,6 +49,36 @@ public sealed class interface_controller : Component
     public button_gun_script? Planes => _planes;
     public button_gun_script? Rockets => _rockets;
 
+    /// <summary>The battle-end panels, found once; the pause menu and the bonus menu are the scene's own objects.</summary>
+    private GameObject? winMenu, loseMenu;
+
+    protected override void OnCreated()
+    {
+        // Texts of an earlier battle scene are gone; this scene's are found on first use.
+        moneyText = lifeText = waveText = null;
+        _canvas ??= GetComponentInChildren<Canvas>(includeHidden: true);
+        bool resumed = Prefs.HasKey(PrefManager.AutoSaveIdLevel);
+        spendMoney = resumed ? PrefManager.GetIntPref(PrefManager.AutoSaveSpendMoney) : 0;
+        earnLifeByBonus = resumed ? PrefManager.GetIntPref(PrefManager.AutoSaveEarnLifeByBonus) : 0;
+        showLesson = false;
+        for (int i = 0; i < _specialDisableObjects.Count; i++) _specialDisableObjects[i].SetActive(!_isSpecial);
+        winMenu = Transform.Find("Canvas/Win_menu")?.GameObject;
+        loseMenu = Transform.Find("Canvas/Lose_menu")?.GameObject;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Input.BackPressed && !Shown(winMenu) && !Shown(loseMenu) && !Shown(bonusMenu) && Prefs.HasKey(PrefManager.AdviceGameStartGame))
+            menu?.SetActive(true);
+        if (!showLesson && handAdviceSetupTower != null)
+        {
+            handAdviceSetupTower.SetActive(true);
+            showLesson = true;
+        }
+    }
+
+    private static bool Shown(GameObject? panel) => panel != null && panel.ActiveSelf;
+
     public static void setMoney(int value)
     {
         moneyText = FindText(moneyText, MoneyTextPath);

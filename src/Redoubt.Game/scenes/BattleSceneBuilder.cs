@@ -1,0 +1,181 @@
+using System.Globalization;
+using System.Numerics;
+using Redoubt.Engine;
+
+namespace Redoubt.Game;
+
+/// <summary>
+/// Builds the battle scene "N_level" of level N from its map: the field, the road markers the road controller
+/// reads, the preview containers, the pool roots, the camera, the battle screen and the level loader whose
+/// start runs the battle start-up. Every object the battle looks up by name or path is made here.
+/// </summary>
+public static class BattleSceneBuilder
+{
+    /// <summary>Depth of the field picture: behind everything else.</summary>
+    public const float FieldDepth = 50f;
+
+    public static readonly Color CameraBackground = Color.FromBytes(18, 21, 26);
+
+    private static readonly string[] KindGroupNames = road_controller.KindObjects;
+
+    /// <summary>A builder for the engine's scene manager: "N_level" of level <paramref name="levelId"/>.</summary>
+    public static Action<Scene> For(int levelId) => scene => Build(scene, levelId);
+
+    /// <summary>The scene name of a level's battle ("3_level").</summary>
+    public static string SceneName(int levelId) => levelId.ToString(CultureInfo.InvariantCulture) + "_level";
+
+    public static void Build(Scene scene, int levelId)
+    {
+        // The battle plays the level of its scene.
+        PreLoadSceneController.idLevel = levelId;
+        ResetBattleStatics();
+
+        MapDescription? map = null;
+        string? mapError = null;
+        try
+        {
+            map = MapReader.Load(levelId);
+        }
+        catch (ContentError e)
+        {
+            mapError = e.Message;
+        }
+
+        var level = scene.Create("level");
+        var bg = new GameObject("bg", level.Transform);
+        new GameObject("sObj", level.Transform);
+        var roads = new GameObject("roads", level.Transform);
+        var multiroads = new GameObject("multiroads", level.Transform);
+
+        var roadObject = scene.Create("road");
+        var roadController = roadObject.AddComponent<road_controller>();
+        var trailObject = scene.Create("trail");
+        var sampler = trailObject.AddComponent<trail_make>();
+        sampler.roadTrails = roads.Transform;
+        roadController.roads = sampler;
+        roadController.roadTrails = roads.Transform;
+
+        Transform? lessonNet = null;
+        if (map != null)
+        {
+            BuildField(bg, map, levelId);
+            BuildMarkers(roadObject, trailObject, map);
+            ApplySampler(sampler, map.Sampler);
+            var multi = multiroads.AddComponent<MultiRoadTrails>();
+            ApplySampler(multi, map.MultiSampler);
+            multi.ground_id1roads_id2roads = map.PairsOf(MapDescription.Ground);
+            multi.air_id1roads_id2roads = map.PairsOf(MapDescription.Air);
+            multi.ship_id1roads_id2roads = map.PairsOf(MapDescription.Water);
+            if (map.Lesson != null)
+            {
+                var target = new GameObject("LessonNet", level.Transform.Find("sObj")!);
+                target.Transform.LocalPosition = new Vector3(map.Lesson.Target, 0);
+                lessonNet = target.Transform;
+            }
+        }
+
+        level_factory.createRoots(scene);
+
+        var rig = scene.Create("Camera");
+        rig.AddComponent<BattleClock>();
+        var cameraObject = new GameObject("Main Camera", rig.Transform);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.BackgroundColor = CameraBackground;
+        if (map != null)
+        {
+            rig.Transform.LocalPosition = new Vector3(map.Camera.X, map.Camera.Y, 0);
+            camera.OrthographicSize = map.Camera.Size;
+        }
+
+        var loaderObject = scene.Create("level_loader");
+        var loader = loaderObject.AddComponent<level_loader>();
+        var hud = BattleSceneHud.Build(scene, loader);
+        roadController._interface = hud;
+        loader._interface = hud;
+        loader.roadController = roadController;
+        loader._lessonNet = lessonNet;
+        loader.SceneError = mapError;
+    }
+
+    /// <summary>The battle's process-wide state from an earlier battle is not carried into this one.</summary>
+    private static void ResetBattleStatics()
+    {
+        road_controller.currentWaveEnemiesCount = 0;
+        trail_make.ResetStatics();
+    }
+
+    private static void BuildField(GameObject bg, MapDescription map, int levelId)
+    {
+        bg.Transform.LocalPosition = new Vector3(0, 0, FieldDepth);
+        var renderer = bg.AddComponent<SpriteRenderer>();
+        var picture = "gfx/fields/level_" + levelId.ToString(CultureInfo.InvariantCulture);
+        if (Content.HasSprite(picture))
+        {
+            renderer.Sprite = Content.LoadSprite(picture);
+        }
+        else
+        {
+            renderer.Sprite = Sprite.Whole(Texture.White);
+            renderer.Color = ThemeColor(map.Theme);
+        }
+        renderer.Size = new Vector2(map.Width, map.Height);
+    }
+
+    /// <summary>The plain ground colour of a theme, for a field without its picture.</summary>
+    public static Color ThemeColor(string theme) => theme switch
+    {
+        "sand" => Color.FromBytes(196, 176, 124),
+        "snow" => Color.FromBytes(222, 230, 238),
+        "coast" => Color.FromBytes(112, 150, 92),
+        _ => Color.FromBytes(92, 132, 72),
+    };
+
+    /// <summary>
+    /// The markers an editor would place: "road/&lt;kind&gt;/road_i/lane_j/point_k" for every lane and
+    /// "trail/&lt;kind&gt;/road_i/point_k" for every preview line. A kind without roads gets no object.
+    /// </summary>
+    private static void BuildMarkers(GameObject roadObject, GameObject trailObject, MapDescription map)
+    {
+        for (int kind = 0; kind < 3; kind++)
+        {
+            var roadsOfKind = map.Roads[kind];
+            if (roadsOfKind.Count == 0) continue;
+            var lanesGroup = new GameObject(KindGroupNames[kind], roadObject.Transform);
+            var previewGroup = new GameObject(KindGroupNames[kind], trailObject.Transform);
+            for (int r = 0; r < roadsOfKind.Count; r++)
+            {
+                var road = roadsOfKind[r];
+                var roadLanes = new GameObject("road_" + Num(r), lanesGroup.Transform);
+                for (int l = 0; l < road.Lanes.Count; l++)
+                    Points(new GameObject("lane_" + Num(l), roadLanes.Transform), road.Lanes[l]);
+                Points(new GameObject("road_" + Num(r), previewGroup.Transform), road.Preview);
+            }
+        }
+    }
+
+    private static void Points(GameObject holder, List<Vector3> points)
+    {
+        for (int k = 0; k < points.Count; k++)
+            new GameObject("point_" + Num(k), holder.Transform).Transform.LocalPosition = points[k];
+    }
+
+    private static void ApplySampler(trail_make t, MapSampler s)
+    {
+        t.distToNextSegment = s.DistToNextSegment;
+        t.distStandartTrail = s.DistStandartTrail;
+        t.distGroundTrail = s.DistGroundTrail;
+        t.distAirTrail = s.DistAirTrail;
+        t.distWaterTrail = s.DistWaterTrail;
+    }
+
+    private static void ApplySampler(MultiRoadTrails t, MapSampler s)
+    {
+        t.distToNextSegment = s.DistToNextSegment;
+        t.distStandartTrail = s.DistStandartTrail;
+        t.distGroundTrail = s.DistGroundTrail;
+        t.distAirTrail = s.DistAirTrail;
+        t.distWaterTrail = s.DistWaterTrail;
+    }
+
+    private static string Num(int i) => i.ToString(CultureInfo.InvariantCulture);
+}

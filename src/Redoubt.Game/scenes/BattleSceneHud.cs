@@ -1,0 +1,256 @@
+using System.Globalization;
+using System.Numerics;
+using Redoubt.Engine;
+
+namespace Redoubt.Game;
+
+/// <summary>
+/// The battle screen under "Interface Camera/Canvas": the counters panel (money, lives, wave), pause and speed
+/// buttons, the wave countdown with the start button, the weapon buttons, the saved notice, the plain win and
+/// lose panels and the message shown when a level cannot be loaded. Laid out at 1280×720.
+/// </summary>
+public static class BattleSceneHud
+{
+    public static readonly Color Slate = Color.FromBytes(30, 38, 48, 235);
+    public static readonly Color SlateBorder = Color.FromBytes(120, 138, 158, 150);
+    public static readonly Color SlateDark = Color.FromBytes(20, 25, 32, 245);
+    public static readonly Color MoneyColor = Color.FromBytes(214, 208, 88);
+    public static readonly Color LifeColor = Color.FromBytes(255, 128, 120);
+    public static readonly Color WaveColor = Color.FromBytes(170, 205, 255);
+    public static readonly Color TextColor = Color.FromBytes(232, 236, 242);
+    public static readonly Color MutedText = Color.FromBytes(160, 172, 186);
+    public static readonly Color StartColor = Color.FromBytes(64, 150, 92, 245);
+    public const string Bold = "Bold";
+
+    /// <summary>Builds "Interface Camera" with its canvas; returns the battle interface.</summary>
+    public static interface_controller Build(Scene scene, level_loader loader)
+    {
+        var root = scene.Create(interface_controller.InterfaceRoot);
+        var canvasObject = new GameObject("Canvas", root.Transform);
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1280, 720);
+        canvas.MatchWidthOrHeight = 0.5f;
+        canvasObject.AddComponent<RectTransform>();
+        var c = canvasObject.Transform;
+
+        var ui = root.AddComponent<interface_controller>();
+        ui._canvas = canvas;
+        var buttons = root.AddComponent<game_interface>();
+        buttons._level = loader;
+
+        BuildStats(c);
+        BuildSpeedButtons(c, buttons);
+        ui._waveTimer = BuildWaveTimer(c, buttons);
+        BuildWeapons(c, ui);
+        ui._autosave = BuildMessages(c);
+        EndPanel(c, "Win_menu", "VICTORY", "Every wave was held.", true);
+        EndPanel(c, "Lose_menu", "DEFEAT", "The enemy broke through.", false);
+        BuildLoadError(c);
+        return ui;
+    }
+
+    private static void BuildStats(Transform canvas)
+    {
+        var panelUp = Rect(canvas, "Panel_up", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 76));
+        var stats = Rect(panelUp.Transform, "Stats_bg", new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(12, -12), new Vector2(470, 54));
+        Panel(stats, Slate);
+        Counter(stats.Transform, "Money", 12, 160, "gfx/ui/icon_money", MoneyColor, "0");
+        Counter(stats.Transform, "Life", 178, 120, "gfx/ui/icon_life", LifeColor, "0");
+        Counter(stats.Transform, "Wave", 304, 156, "gfx/ui/icon_wave", WaveColor, "1/1");
+    }
+
+    /// <summary>One counter: an icon and its figure in "Num".</summary>
+    private static void Counter(Transform parent, string name, float x, float width, string icon, Color color, string initial)
+    {
+        var group = Rect(parent, name, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(width, 44));
+        var iconObject = Rect(group.Transform, "Icon", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(30, 30));
+        var image = iconObject.AddComponent<Image>();
+        image.RaycastTarget = false;
+        image.PreserveAspect = true;
+        if (Content.HasSprite(icon)) image.Sprite = Content.LoadSprite(icon);
+        else image.Color = color;
+        var num = Rect(group.Transform, "Num", new Vector2(0, 0), new Vector2(1, 1), new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(-40, 0));
+        var text = num.AddComponent<Text>();
+        text.Content = initial;
+        text.Font = Bold;
+        text.FontSize = 28;
+        text.Color = color;
+        text.Align = TextAlign.MiddleLeft;
+        text.Wrap = false;
+    }
+
+    private static void BuildSpeedButtons(Transform canvas, game_interface buttons)
+    {
+        var bar = Rect(canvas, "Game_buttons", new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(-12, -12), new Vector2(128, 54));
+        buttons.stop = IconButton(bar.Transform, "stop", 0, "gfx/ui/icon_pause", "II", buttons.pauseGame);
+        buttons.play = IconButton(bar.Transform, "play", 0, "gfx/ui/icon_play", ">", buttons.playGame);
+        buttons.play.SetActive(false);
+        buttons.acceleration_off = IconButton(bar.Transform, "acceleration_off", 66, "gfx/ui/icon_speed1", "x1", buttons.acselGame);
+        buttons.acceleration_on = IconButton(bar.Transform, "acceleration_on", 66, "gfx/ui/icon_speed2", "x2", buttons.acselGame);
+        buttons.acceleration_on.SetActive(false);
+    }
+
+    private static GameObject IconButton(Transform parent, string name, float x, string icon, string fallback, Action onClick)
+    {
+        var obj = Rect(parent, name, new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(x, 0), new Vector2(54, 54));
+        var face = Panel(obj, Slate);
+        var button = obj.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.OnClick.AddListener(onClick);
+        var iconObject = Rect(obj.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 30));
+        if (Content.HasSprite(icon))
+        {
+            var image = iconObject.AddComponent<Image>();
+            image.Sprite = Content.LoadSprite(icon);
+            image.PreserveAspect = true;
+            image.RaycastTarget = false;
+        }
+        else
+        {
+            Label(iconObject, fallback, 24, TextColor, TextAlign.MiddleCenter).RectTransform.SizeDelta = new Vector2(54, 54);
+        }
+        return obj;
+    }
+
+    /// <summary>
+    /// The countdown panel: while open it shows either the start prompt ("Continue") or the seconds to the next
+    /// wave; the whole panel is the start button. Its animator's "Close" hides the panel's body.
+    /// </summary>
+    private static WaveTimer BuildWaveTimer(Transform canvas, game_interface buttons)
+    {
+        var holder = Rect(canvas, "Wave_timer", new Vector2(1, 0), new Vector2(1, 0), new Vector2(1, 0), new Vector2(-16, 16), new Vector2(230, 104));
+        var body = Rect(holder.Transform, "Start_button", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var face = Panel(body, StartColor);
+        var button = body.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.OnClick.AddListener(buttons.startLines);
+
+        var startIn = Rect(body.Transform, "StartIn", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(0, 26));
+        Label(startIn, "NEXT WAVE IN", 18, TextColor, TextAlign.MiddleCenter);
+        startIn.SetActive(false);
+        var timerObject = Rect(body.Transform, "Timer", new Vector2(0, 0), new Vector2(1, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -12), new Vector2(0, -30));
+        var timer = Label(timerObject, "", 44, TextColor, TextAlign.MiddleCenter);
+        timerObject.SetActive(false);
+        var cont = Rect(body.Transform, "Continue", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        Label(cont, "START WAVE", 28, TextColor, TextAlign.MiddleCenter);
+
+        var view = holder.AddComponent<WaveTimer>();
+        view._startIn = startIn;
+        view._continue = cont;
+        view._timer = timer;
+        var controller = new AnimatorController("wave_timer")
+            .State("open", new AnimationClip("wave_timer_open", 0.01f).Track("Start_button", ClipProperty.Active, new Keyframe(0, 1)))
+            .State("closed", new AnimationClip("wave_timer_close", 0.01f).Track("Start_button", ClipProperty.Active, new Keyframe(0, 0)))
+            .Bool("Close")
+            .Transition("open", "closed", ("Close", true))
+            .Transition("closed", "open", ("Close", false));
+        var animator = holder.AddComponent<Animator>();
+        animator.Controller = controller;
+        view._animator = animator;
+        return view;
+    }
+
+    /// <summary>Nine tower buttons (by tower kind), the attack plane and the bomb help; each shows once the level offers it.</summary>
+    private static void BuildWeapons(Transform canvas, interface_controller ui)
+    {
+        var bar = Rect(canvas, "Weapons", new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(12, 12), new Vector2(11 * 66, 72));
+        for (int k = 0; k < 9; k++)
+            ui._towers[k] = WeaponButton(bar.Transform, "Tower_" + k.ToString(CultureInfo.InvariantCulture), k * 66, (k + 1).ToString(CultureInfo.InvariantCulture));
+        ui._planes = WeaponButton(bar.Transform, "Plane", 9 * 66, "AIR");
+        ui._rockets = WeaponButton(bar.Transform, "Rocket", 10 * 66, "BOMB");
+    }
+
+    private static button_gun_script WeaponButton(Transform parent, string name, float x, string caption)
+    {
+        var obj = Rect(parent, name, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(x, 0), new Vector2(60, 72));
+        var face = Panel(obj, Slate);
+        obj.AddComponent<Button>().TargetGraphic = face;
+        var label = Rect(obj.Transform, "Caption", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(0, 34));
+        Label(label, caption, 22, TextColor, TextAlign.MiddleCenter);
+        var price = Rect(obj.Transform, "Price", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(0, 24));
+        Label(price, "", 18, MoneyColor, TextAlign.MiddleCenter);
+        obj.SetActive(false);
+        return obj.AddComponent<button_gun_script>();
+    }
+
+    /// <summary>The message panel (top centre) holding the saved notice.</summary>
+    private static SaveSemiStageProgress BuildMessages(Transform canvas)
+    {
+        var messages = Rect(canvas, "Messages", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -84), new Vector2(320, 48));
+        var notice = Rect(messages.Transform, "Autosave", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        Panel(notice, Slate);
+        var caption = Rect(notice.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        Label(caption, "PROGRESS SAVED", 22, TextColor, TextAlign.MiddleCenter);
+        notice.SetActive(false);
+        return notice.AddComponent<SaveSemiStageProgress>();
+    }
+
+    private static void EndPanel(Transform canvas, string name, string title, string line, bool isWin)
+    {
+        var panel = Rect(canvas, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540, 220));
+        Panel(panel, SlateDark);
+        var head = Rect(panel.Transform, "Title", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(0, 70));
+        Label(head, title, 52, isWin ? MoneyColor : LifeColor, TextAlign.MiddleCenter);
+        var sub = Rect(panel.Transform, "Line", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(0, 40));
+        Label(sub, line, 24, TextColor, TextAlign.MiddleCenter);
+        panel.AddComponent<BattleEndPanel>().isWin = isWin;
+        panel.SetActive(false);
+    }
+
+    private static void BuildLoadError(Transform canvas)
+    {
+        var cover = Rect(canvas, "Load_error", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        cover.AddComponent<Image>().Color = new Color(0.04f, 0.05f, 0.07f, 0.92f);
+        var box = Rect(cover.Transform, "Text", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 80));
+        Label(box, "This level could not be loaded.", 30, TextColor, TextAlign.MiddleCenter);
+        cover.SetActive(false);
+    }
+
+    // ---- Small builders ---------------------------------------------------------------------------
+
+    private static GameObject Rect(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        var obj = new GameObject(name, parent);
+        var rt = obj.AddComponent<RectTransform>();
+        rt.AnchorMin = anchorMin;
+        rt.AnchorMax = anchorMax;
+        rt.Pivot = pivot;
+        rt.AnchoredPosition = position;
+        rt.SizeDelta = size;
+        return obj;
+    }
+
+    /// <summary>
+    /// A panel: a thin light border (the object's own picture) around its face (the first child), using the
+    /// interface atlas's rounded panel when it exists, else flat rectangles.
+    /// </summary>
+    private static Image Panel(GameObject obj, Color color)
+    {
+        var edge = obj.AddComponent<Image>();
+        edge.Color = SlateBorder;
+        var faceObject = Rect(obj.Transform, "Face", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-3, -3));
+        faceObject.Transform.SetAsFirstSibling();
+        var face = faceObject.AddComponent<Image>();
+        face.Color = color;
+        face.RaycastTarget = false;
+        if (Content.HasSprite("gfx/ui/panel"))
+        {
+            var sprite = Content.LoadSprite("gfx/ui/panel");
+            face.Sprite = edge.Sprite = sprite;
+            face.Type = edge.Type = ImageType.Sliced;
+        }
+        return face;
+    }
+
+    private static Text Label(GameObject obj, string content, float size, Color color, TextAlign align)
+    {
+        var text = obj.AddComponent<Text>();
+        text.Content = content;
+        text.Font = Bold;
+        text.FontSize = size;
+        text.Color = color;
+        text.Align = align;
+        text.Wrap = false;
+        return text;
+    }
+}
