@@ -123,14 +123,6 @@ public sealed class Transform
         return null;
     }
 
-    internal Transform? FindChild(ReadOnlySpan<char> name)
-    {
-        for (int i = 0; i < Children.Count; i++)
-            if (name.SequenceEqual(Children[i].GameObject.Name))
-                return Children[i];
-        return null;
-    }
-
     public int GetSiblingIndex() => Parent == null ? GameObject.Scene?.Roots.IndexOf(GameObject) ?? 0 : Parent.Children.IndexOf(this);
 
     public void SetSiblingIndex(int index)
