@@ -47,7 +47,7 @@ public sealed class BangController : Component
         animator = GetComponent<Animator>();
         audioSource = GetComponent<AudioSource>();
         var picture = GetComponent<SpriteRenderer>() ?? GetComponentInChildren<SpriteRenderer>(includeHidden: true);
-        if (picture?.Sprite != null) size0 = picture.Sprite.WorldSize.X * MathF.Abs(picture.Transform.LocalScale.X);
+        if (picture?.Sprite != null) size0 = picture.Sprite.WorldSize.X;
         if (size0 <= 0f) size0 = 1f;
     }
 

@@ -1,0 +1,15 @@
+using Redoubt.Engine;
+
+namespace Redoubt.Game;
+
+/// <summary>Registers every object template of the game with <see cref="Templates"/>; the battle scene builder calls it before building.</summary>
+public static class GameTemplates
+{
+    public static void RegisterAll()
+    {
+        UnitTemplates.Register();
+        EffectTemplates.Register();
+        // Last, and only where nothing else has registered a tower of that kind and level.
+        TowerPlaceholderTemplates.Register();
+    }
+}

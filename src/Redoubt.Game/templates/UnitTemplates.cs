@@ -1,0 +1,196 @@
+using System.Globalization;
+using System.Numerics;
+using Redoubt.Engine;
+
+namespace Redoubt.Game;
+
+/// <summary>
+/// The enemy unit templates "prefabs/tanks/tank_N", "prefabs/planes/plane_N", "prefabs/ships/ship_N" and the
+/// damage-smoke emitter "prefabs/effects/life_emmiter". Every template is stored hidden, as pooled objects are.
+/// A unit is its hull picture with the unit component; below it an optional "turret", its mark emitters, the
+/// holder "smoke" for the smoke emitter, the life marker "life" and, made at init, the "shadow".
+/// </summary>
+public static class UnitTemplates
+{
+    public const string LifeEmitterPath = "prefabs/effects/life_emmiter";
+
+    // Mark types (pool groups of "trails").
+    private const int Track = 0, Puff = 1, Contrail = 2, Wake = 3, Smoke = 7;
+
+    /// <summary>One unit's look and figures: hull size (world units), turret size and offset (0 width: none), emitters.</summary>
+    private readonly record struct Unit(float W, float H, float TurretW, float TurretH, float TurretX, float Arrive, int Trail, int NeedTrails, float[] EmitterY);
+
+    private static readonly Unit[] Tanks =
+    {
+        new(40, 26, 14, 10, -2, 14, Track, 16, new[] { 0f }),   // 0 scout car
+        new(46, 32, 26, 16, 0, 14, Track, 16, new[] { 0f }),    // 1 light tank
+        new(52, 34, 0, 0, 0, 14, Track, 16, new[] { 0f }),      // 2 armoured carrier
+        new(56, 38, 34, 20, 0, 15, Track, 16, new[] { 0f }),    // 3 medium tank
+        new(60, 32, 24, 18, -10, 15, Track, 16, new[] { 0f }),  // 4 rocket truck (turning launcher)
+        new(64, 44, 42, 26, 0, 16, Track, 16, new[] { 0f }),    // 5 heavy tank
+        new(70, 48, 48, 30, 0, 17, Track, 16, new[] { 0f }),    // 6 super-heavy tank
+        new(90, 62, 56, 36, 0, 18, Track, 18, new[] { -0.25f, 0.25f }), // 7 siege fortress: two track lines
+    };
+
+    private static readonly Unit[] Planes =
+    {
+        new(48, 40, 0, 0, 0, 18, Puff, 6, new[] { 0f }),                  // 0 recon drone
+        new(56, 48, 0, 0, 0, 18, Contrail, 6, new[] { 0f }),              // 1 fighter
+        new(60, 24, 0, 0, 0, 18, Puff, 6, new[] { 0f }),                  // 2 attack helicopter
+        new(72, 70, 0, 0, 0, 20, Contrail, 6, new[] { -0.3f, 0.3f }),     // 3 bomber
+        new(84, 84, 0, 0, 0, 20, Contrail, 6, new[] { -0.32f, 0.32f }),   // 4 heavy bomber
+        new(90, 40, 0, 0, 0, 20, Puff, 8, new[] { 0f }),                  // 5 airship
+    };
+
+    private static readonly Unit[] Ships =
+    {
+        new(60, 24, 14, 10, 12, 16, Wake, 4, new[] { 0f }),    // 0 patrol boat
+        new(78, 30, 20, 12, 18, 16, Wake, 4, new[] { 0f }),    // 1 gunboat
+        new(90, 40, 0, 0, 0, 18, Wake, 4, new[] { 0f }),       // 2 landing craft
+        new(110, 34, 24, 14, 30, 18, Wake, 5, new[] { 0f }),   // 3 destroyer
+        new(130, 44, 30, 18, 36, 20, Wake, 5, new[] { 0f }),   // 4 cruiser
+    };
+
+    public static int TankCount => Tanks.Length;
+
+    public static int PlaneCount => Planes.Length;
+
+    public static int ShipCount => Ships.Length;
+
+    public static void Register()
+    {
+        var life = LifeController();
+        Templates.Register(LifeEmitterPath, BuildLifeEmitter);
+        for (int i = 0; i < Tanks.Length; i++)
+        {
+            int n = i;
+            Templates.Register("prefabs/tanks/tank_" + N(n), () => BuildTank(n, life));
+        }
+        for (int i = 0; i < Planes.Length; i++)
+        {
+            int n = i;
+            Templates.Register("prefabs/planes/plane_" + N(n), () => BuildPlane(n, life));
+        }
+        for (int i = 0; i < Ships.Length; i++)
+        {
+            int n = i;
+            Templates.Register("prefabs/ships/ship_" + N(n), () => BuildShip(n, life));
+        }
+    }
+
+    private static GameObject BuildTank(int n, AnimatorController life)
+    {
+        var u = Tanks[n];
+        var hull = GameSprites.Load("gfx/units/tank_" + N(n) + "_hull", u.W, u.H);
+        var (obj, unit) = Hull<tank_controller>("tank_" + N(n), hull, u, life);
+        if (u.TurretW > 0) Turret(obj, unit, GameSprites.Load("gfx/units/tank_" + N(n) + "_turret", u.TurretW, u.TurretH, 0.35f), u.TurretX);
+        var shadow = obj.AddComponent<shadow>();
+        shadow.shadowDist = new Vector2(4f, -4f);
+        unit.shadowController = shadow;
+        return obj;
+    }
+
+    private static GameObject BuildPlane(int n, AnimatorController life)
+    {
+        var u = Planes[n];
+        var body = GameSprites.Load("gfx/units/plane_" + N(n), u.W, u.H);
+        var (obj, unit) = Hull<plane_controller>("plane_" + N(n), body, u, life);
+        if (n == 2)
+        {
+            var rotor = new GameObject("rotor", obj.Transform);
+            rotor.Transform.LocalPosition = new Vector3(0.05f * body.WorldSize.X, 0f, -0.1f);
+            rotor.AddComponent<SpriteRenderer>().Sprite = GameSprites.Load("gfx/units/plane_2_rotor", 64, 64);
+            rotor.AddComponent<RotorSpinner>();
+        }
+        // Aircraft fly high: their shadow falls far from them.
+        var shadow = obj.AddComponent<shadow>();
+        shadow.shadowDist = new Vector2(16f, -16f);
+        unit.shadowController = shadow;
+        return obj;
+    }
+
+    private static GameObject BuildShip(int n, AnimatorController life)
+    {
+        var u = Ships[n];
+        var hull = GameSprites.Load("gfx/units/ship_" + N(n), u.W, u.H);
+        var (obj, unit) = Hull<ship_controller>("ship_" + N(n), hull, u, life);
+        if (u.TurretW > 0) Turret(obj, unit, GameSprites.Load("gfx/units/ship_" + N(n) + "_turret", u.TurretW, u.TurretH, 0.35f), u.TurretX);
+        return obj;
+    }
+
+    /// <summary>The parts every unit has: hull picture, unit component, collider, emitters, smoke holder and life marker.</summary>
+    private static (GameObject Obj, T Unit) Hull<T>(string name, Sprite picture, Unit u, AnimatorController life) where T : enemies_controller, new()
+    {
+        var obj = new GameObject(name);
+        obj.SetActive(false);
+        var size = picture.WorldSize;
+        obj.AddComponent<SpriteRenderer>().Sprite = picture;
+        var unit = obj.AddComponent<T>();
+        unit.distToNextSegment = u.Arrive;
+        unit.idTrail = u.Trail;
+        unit.lifeEmmiterTransform = LifeEmitterPath;
+
+        var collider = obj.AddComponent<CircleCollider2D>();
+        collider.Radius = 0.4f * MathF.Max(size.X, size.Y);
+        collider.IsTrigger = true;
+
+        // Marks fall behind the unit and its shadow; exhausts and wakes start at the tail.
+        for (int i = 0; i < u.EmitterY.Length; i++)
+        {
+            var e = new GameObject("trail_" + N(i), obj.Transform);
+            e.Transform.LocalPosition = new Vector3(-0.4f * size.X, u.EmitterY[i] * size.Y, 0.5f);
+            var emitter = e.AddComponent<TrailCreator>();
+            emitter.needNumTrail = u.NeedTrails;
+            emitter.crossAspect = u.Trail switch { Track => 1.3f, Contrail => 1.5f, Wake => 1.2f, _ => 1f };
+            emitter.isDeactevateByWrongPerfonance = u.Trail is Puff or Contrail;
+            unit.trail.Add(emitter);
+        }
+
+        var smoke = new GameObject("smoke", obj.Transform);
+        smoke.Transform.LocalPosition = new Vector3(-0.2f * size.X, 0f, -0.4f);
+
+        var marker = new GameObject("life", obj.Transform);
+        marker.Transform.LocalPosition = new Vector3(-0.3f * size.X, 0f, -0.3f);
+        var markerSprite = marker.AddComponent<SpriteRenderer>();
+        markerSprite.Sprite = GameSprites.Load("gfx/units/life_marker", 8, 8);
+        markerSprite.Color = Color.Green;
+        var animator = marker.AddComponent<Animator>();
+        animator.Controller = life;
+        unit._life = markerSprite;
+        unit._lifeAnimation = animator;
+        return (obj, unit);
+    }
+
+    private static void Turret(GameObject obj, enemies_controller unit, Sprite picture, float x)
+    {
+        var turret = new GameObject("turret", obj.Transform);
+        turret.Transform.LocalPosition = new Vector3(x, 0f, -0.05f);
+        var sr = turret.AddComponent<SpriteRenderer>();
+        sr.Sprite = picture;
+        unit.tower = turret.Transform;
+        unit.towerSprite = sr;
+    }
+
+    private static GameObject BuildLifeEmitter()
+    {
+        var obj = new GameObject("life_emmiter");
+        obj.SetActive(false);
+        var emitter = obj.AddComponent<TrailCreator>();
+        emitter.isLifeEmmiter = true;
+        emitter.needNumTrail = 6;
+        emitter.crossAspect = 1.5f;
+        emitter.isDeactevateByWrongPerfonance = true;
+        emitter.idTrail = Smoke;
+        return obj;
+    }
+
+    /// <summary>The life marker's pulse: a looping state "life" whose speed the unit raises with its damage.</summary>
+    private static AnimatorController LifeController()
+    {
+        var clip = new AnimationClip("life", 1f, loop: true)
+            .Track("", ClipProperty.Scale, new Keyframe(0f, 1f), new Keyframe(0.5f, 1.35f), new Keyframe(1f, 1f));
+        return new AnimatorController("life_marker").State("life", clip);
+    }
+
+    private static string N(int i) => i.ToString(CultureInfo.InvariantCulture);
+}
