@@ -218,6 +218,8 @@ public static class MapReader
                 case "ground":
                     if (ground != null) throw Content.Fail(file, Content.Describe(c), "the lesson has one <ground>");
                     ground = Polygon(file, c);
+                    // The lesson's forbidden ground is built as the outside of each edge.
+                    if (!ForbiddenGround.IsConvex(ground)) throw Content.Fail(file, Content.Describe(c), "the lesson ground must be a convex polygon");
                     break;
                 case "target":
                     if (target != null) throw Content.Fail(file, Content.Describe(c), "the lesson has one <target>");
