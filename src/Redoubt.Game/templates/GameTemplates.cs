@@ -9,7 +9,7 @@ public static class GameTemplates
     {
         UnitTemplates.Register();
         EffectTemplates.Register();
-        // Last, and only where nothing else has registered a tower of that kind and level.
-        TowerPlaceholderTemplates.Register();
+        // Last, and only where nothing else has registered the template.
+        PlaceholderTemplates.Register();
     }
 }
