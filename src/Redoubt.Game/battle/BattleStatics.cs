@@ -1,0 +1,24 @@
+namespace Redoubt.Game;
+
+/// <summary>
+/// Puts the battle's process-wide state back to its process-start values: the counters, the level and weapon
+/// tables, the toughness model, the scheduler's count, the sampled routes, the pools and the unit registries.
+/// Tests and the simulator call it before a fresh battle.
+/// </summary>
+public static class BattleStatics
+{
+    public static void ResetAll()
+    {
+        GameParametrs.ResetStatics();
+        PreLoadSceneController.idLevel = 0;
+        interface_controller.ResetStatics();
+        level_loader.ResetStatics();
+        road_controller.currentWaveEnemiesCount = 0;
+        trail_make.ResetStatics();
+        level_factory.ResetStatics();
+        tank_controller.ResetStatics();
+        plane_controller.ResetStatics();
+        ship_controller.ResetStatics();
+        fps_Controller.ResetStatics();
+    }
+}
