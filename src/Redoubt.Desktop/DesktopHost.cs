@@ -1,0 +1,198 @@
+using System.Diagnostics;
+using Microsoft.Extensions.DependencyInjection;
+using Raylib_cs;
+using Redoubt.Engine;
+using Redoubt.Game;
+
+namespace Redoubt.Desktop;
+
+/// <summary>
+/// The window and its frame: input in, one engine frame, the draw list out through Raylib, sound fed.
+/// The engine caps and scales the real frame time itself; the host measures it and waits for the target
+/// frame rate, which it reads after every frame so that a change applies to the very next one.
+/// </summary>
+internal sealed class DesktopHost
+{
+    private const int StartWidth = 1280, StartHeight = 720;
+
+    /// <summary>Screenshot runs step by this instead of the clock, so the same frame count gives the same picture.</summary>
+    private const float ScreenshotFrameTime = 1f / 60f;
+
+    private readonly DesktopOptions options;
+    private int appliedTargetFps = int.MinValue;
+    private int appliedVSync = -1;
+
+    public DesktopHost(DesktopOptions options) => this.options = options;
+
+    public int Run()
+    {
+        EngineRuntime.Reset();
+        GameBoot.RequestedLevel = options.Level;
+        GameBoot.BotName = options.Bot;
+        var services = new ServiceCollection();
+        GameBoot.RegisterServices(services);
+        Services.Build(services);
+        GameBoot.RegisterScenes();
+
+        string first = GameBoot.FirstScene(options.Scene, options.Level);
+        if (!SceneManager.HasBuilder(first)) return Program.UsageError($"there is no scene named \"{first}\"");
+        if (options.Level is int level && first != GameBoot.BattleScene(level))
+            Log.Write($"Level {level} has no battle scene yet; opening \"{first}\"");
+
+        SqlitePrefsStore prefs;
+        string prefsPath = SqlitePrefsStore.DefaultPath(options.DataDir);
+        try
+        {
+            prefs = SqlitePrefsStore.Open(prefsPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
+        {
+            Console.Error.WriteLine($"Redoubt: cannot keep saves at {prefsPath}: {e.Message}");
+            return 1;
+        }
+
+        using var fonts = new FontLibrary();
+        try
+        {
+            Prefs.Store = prefs;
+            Application.UrlOpener = new XdgUrlOpener();
+            // Measuring needs only the font files, so layout is right from the first frame.
+            Text.Measure = fonts.Measure;
+            return RunWindow(first, fonts);
+        }
+        finally
+        {
+            Prefs.Store = new MemoryPrefsStore();
+            prefs.Dispose();
+        }
+    }
+
+    private int RunWindow(string firstScene, FontLibrary fonts)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(StartWidth, StartHeight, "Redoubt");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Redoubt: could not open a window (is there a display?)");
+            return 1;
+        }
+        RaylibAudio? audio = null;
+        RaylibRenderer? renderer = null;
+        try
+        {
+            // Escape is the game's back key, not a way out of the program.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(320, 180);
+            audio = StartAudio();
+            renderer = new RaylibRenderer(fonts);
+            FrameLoop.DrawEnabled = true;
+            FrameLoop.Present = renderer.Execute;
+            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
+            SceneManager.OpenNow(firstScene);
+            return Loop();
+        }
+        finally
+        {
+            // Scenes are torn down while the window and the sound device still exist.
+            EngineRuntime.Reset();
+            audio?.Dispose();
+            if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
+            renderer?.Dispose();
+            fonts.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static RaylibAudio? StartAudio()
+    {
+        // Raylib's and ALSA's complaints are silenced: a machine without sound gets exactly one line, below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        bool quiet = AlsaMessages.Silence();
+        Raylib.InitAudioDevice();
+        if (quiet) AlsaMessages.Restore();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Log.Write("No sound device: playing silently");
+            Audio.Backend = new SilentAudio();
+            return null;
+        }
+        var audio = new RaylibAudio();
+        Audio.Backend = audio;
+        return audio;
+    }
+
+    private int Loop()
+    {
+        var input = new RaylibInput();
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        int frames = 0;
+        bool screenshot = options.Screenshot != null;
+        ApplyFrameRate(screenshot);
+        while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.FullScreen = !Screen.FullScreen;
+            if (Screen.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Application.SetFocused(Raylib.IsWindowFocused());
+            input.Poll();
+
+            double now = clock.Elapsed.TotalSeconds;
+            float frameTime = screenshot ? ScreenshotFrameTime : (float)(now - last);
+            last = now;
+
+            Raylib.BeginDrawing();
+            FrameLoop.RunFrame(frameTime);
+            Audio.Backend.Update();
+            if (screenshot && ++frames >= options.Frames)
+            {
+                int code = WriteScreenshot(options.Screenshot!);
+                Raylib.EndDrawing();
+                return code;
+            }
+            ApplyFrameRate(screenshot);
+            Raylib.EndDrawing();
+        }
+        return 0;
+    }
+
+    /// <summary>Hands the engine's target frame rate and vertical sync to Raylib when they change; screenshots run unthrottled.</summary>
+    private void ApplyFrameRate(bool screenshot)
+    {
+        int target = screenshot || Time.TargetFrameRate <= 0 ? 0 : Time.TargetFrameRate;
+        if (target != appliedTargetFps)
+        {
+            Raylib.SetTargetFPS(target);
+            appliedTargetFps = target;
+        }
+        int vsync = screenshot ? 0 : Math.Max(0, Time.VSyncCount);
+        if (vsync != appliedVSync)
+        {
+            if (vsync > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else if (appliedVSync > 0) Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            appliedVSync = vsync;
+        }
+    }
+
+    /// <summary>Writes what this frame drew (before the buffers swap) as a PNG; 0 when written.</summary>
+    private static int WriteScreenshot(string file)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (Raylib.ExportImage(image, file)) return 0;
+            Console.Error.WriteLine($"Redoubt: could not write the screenshot {file}");
+            return 1;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

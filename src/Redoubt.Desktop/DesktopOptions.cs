@@ -1,0 +1,90 @@
+using System.Globalization;
+
+namespace Redoubt.Desktop;
+
+/// <summary>The command line of the desktop program.</summary>
+internal sealed class DesktopOptions
+{
+    public const string Usage =
+        "usage: Redoubt [--level N | --scene NAME] [--data-dir DIR] [--screenshot FILE.png --frames N] [--bot NAME]";
+
+    public int? Level { get; private set; }
+
+    public string? Scene { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    public string? Screenshot { get; private set; }
+
+    public int Frames { get; private set; }
+
+    public string? Bot { get; private set; }
+
+    /// <summary>Reads the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
+    {
+        var o = new DesktopOptions();
+        bool framesGiven = false;
+        error = "";
+        for (int i = 0; i < args.Count; i++)
+        {
+            string name = args[i];
+            if (name is "-h" or "--help")
+            {
+                error = "help";
+                return null;
+            }
+            if (i + 1 >= args.Count)
+            {
+                error = name.StartsWith("--", StringComparison.Ordinal) && IsOption(name) ? $"{name} needs a value" : $"unknown argument \"{name}\"";
+                return null;
+            }
+            string value = args[++i];
+            switch (name)
+            {
+                case "--level":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int level))
+                        return Fail(out error, $"--level wants a level number, not \"{value}\"");
+                    o.Level = level;
+                    break;
+                case "--scene":
+                    if (value.Length == 0) return Fail(out error, "--scene wants a scene name");
+                    o.Scene = value;
+                    break;
+                case "--data-dir":
+                    if (value.Length == 0) return Fail(out error, "--data-dir wants a folder");
+                    o.DataDir = value;
+                    break;
+                case "--screenshot":
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        return Fail(out error, $"--screenshot writes a PNG file; \"{value}\" does not end in .png");
+                    o.Screenshot = value;
+                    break;
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1)
+                        return Fail(out error, $"--frames wants a number of frames of at least 1, not \"{value}\"");
+                    o.Frames = frames;
+                    framesGiven = true;
+                    break;
+                case "--bot":
+                    if (value.Length == 0) return Fail(out error, "--bot wants a bot name");
+                    o.Bot = value;
+                    break;
+                default:
+                    return Fail(out error, $"unknown argument \"{name}\"");
+            }
+        }
+        if (o.Level != null && o.Scene != null) return Fail(out error, "give --level or --scene, not both");
+        if (o.Screenshot != null && !framesGiven) return Fail(out error, "--screenshot needs --frames N");
+        if (o.Screenshot == null && framesGiven) return Fail(out error, "--frames goes with --screenshot");
+        return o;
+    }
+
+    private static bool IsOption(string name) => name is "--level" or "--scene" or "--data-dir" or "--screenshot" or "--frames" or "--bot";
+
+    private static DesktopOptions? Fail(out string error, string message)
+    {
+        error = message;
+        return null;
+    }
+}
