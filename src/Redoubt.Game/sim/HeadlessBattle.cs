@@ -1,0 +1,154 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Redoubt.Engine;
+
+namespace Redoubt.Game;
+
+/// <summary>
+/// One battle played without a window: a fresh engine with the given seed, a fresh in-memory store with the
+/// first battle's lesson marked done, the level's scene built from content, the start button pressed, and
+/// frames run until the win or lose screen shows. The simulator and the benchmarks use it.
+/// </summary>
+public sealed class HeadlessBattle
+{
+    /// <summary>The longest battle played before giving up: two hours of game time.</summary>
+    public const int MaxGameSeconds = 2 * 60 * 60;
+
+    private readonly Stopwatch wall = new();
+    private GameObject? winMenu, loseMenu;
+
+    public HeadlessBattle(int level, int difficulty, int seed, string bot = "none")
+    {
+        Level = level;
+        Difficulty = difficulty;
+        Seed = seed;
+        Host = new HeadlessHost(seed);
+        Prefs.Store = new MemoryPrefsStore();
+        EventManager.Clear();
+        BattleStatics.ResetAll();
+        Log.WriteToConsole = false;
+        PresetLesson();
+        GameParametrs.DIFFICULT = difficulty;
+        Bot = BattleBots.Create(bot);
+    }
+
+    public int Level { get; }
+    public int Difficulty { get; }
+    public int Seed { get; }
+    public HeadlessHost Host { get; }
+    public IBattleBot? Bot { get; }
+    public level_loader Loader { get; private set; } = null!;
+
+    public bool Won => winMenu?.ActiveSelf == true;
+    public bool Lost => loseMenu?.ActiveSelf == true;
+    public bool Over => Won || Lost;
+    public double WallSeconds => wall.Elapsed.TotalSeconds;
+    public double GameSeconds { get; private set; }
+
+    /// <summary>The first battle's lesson keys, so that the lesson does not hold the start button back.</summary>
+    public static void PresetLesson()
+    {
+        foreach (var key in new[] { PrefManager.AdviceGameTowerSetup, PrefManager.AdviceGamePushTowerToUpdate, PrefManager.AdviceGameTowerUpdate, PrefManager.AdviceGameStartGame })
+            Prefs.SetInt(key, 1);
+    }
+
+    /// <summary>Builds the scene and runs its start-up; throws when the level does not load.</summary>
+    public HeadlessBattle Open()
+    {
+        wall.Start();
+        GameTemplates.RegisterAll();
+        var name = BattleSceneBuilder.SceneName(Level);
+        SceneManager.Register(name, BattleSceneBuilder.For(Level));
+        var scene = SceneManager.OpenNow(name);
+        Loader = scene.Find("level_loader")?.GetComponent<level_loader>() ?? throw new InvalidOperationException("the battle scene has no level_loader");
+        GameParametrs.DIFFICULT = Difficulty;
+        Step();
+        if (!Loader.IsLoaded) throw new InvalidOperationException("level " + Level + " did not load: " + Loader.LoadError);
+        winMenu = GameObject.Find(road_controller.WinMenuPath);
+        loseMenu = GameObject.Find(road_controller.LoseMenuPath);
+        wall.Stop();
+        return this;
+    }
+
+    /// <summary>Presses the battle screen's start button, as a player would.</summary>
+    public void PressStart()
+    {
+        var buttons = GameObject.Find(interface_controller.InterfaceRoot)?.GetComponent<game_interface>() ?? throw new InvalidOperationException("the battle scene has no game_interface");
+        buttons.startLines();
+    }
+
+    public void Step()
+    {
+        wall.Start();
+        Host.Step();
+        if (Bot != null && Loader != null && !Over) Bot.Tick(Loader);
+        GameSeconds += Host.FrameTime * Time.TimeScale;
+        wall.Stop();
+    }
+
+    /// <summary>Presses start and plays to the end (or to <see cref="MaxGameSeconds"/>).</summary>
+    public HeadlessBattle PlayOut()
+    {
+        PressStart();
+        while (!Over && GameSeconds < MaxGameSeconds) Step();
+        return this;
+    }
+
+    /// <summary>The simulator's one-line report.</summary>
+    public string ReportJson()
+    {
+        var b = new StringBuilder();
+        b.Append('{');
+        Field(b, "level", Level); Field(b, "difficulty", Difficulty); Field(b, "seed", Seed);
+        FieldText(b, "result", Won ? "win" : Lost ? "lose" : "unfinished");
+        Field(b, "wave", interface_controller.wave);
+        Field(b, "lives", interface_controller.life);
+        Field(b, "money", interface_controller.money);
+        Field(b, "enemies_destroyed", level_loader.enemiesDeathCount);
+        Field(b, "frames", Time.FrameCount);
+        b.Append("\"simulated_s\":").Append(GameSeconds.ToString("0.00", CultureInfo.InvariantCulture)).Append(',');
+        b.Append("\"wall_s\":").Append(WallSeconds.ToString("0.000", CultureInfo.InvariantCulture));
+        if (Bot != null)
+        {
+            FieldTextComma(b, "bot", Bot.Name);
+            b.Append(",\"towers\":[");
+            for (int i = 0; i < Bot.Report.Count; i++)
+            {
+                if (i > 0) b.Append(',');
+                Quote(b, Bot.Report[i]);
+            }
+            b.Append(']');
+        }
+        b.Append('}');
+        return b.ToString();
+    }
+
+    private static void Field(StringBuilder b, string name, long value) =>
+        b.Append('"').Append(name).Append("\":").Append(value.ToString(CultureInfo.InvariantCulture)).Append(',');
+
+    private static void FieldText(StringBuilder b, string name, string value)
+    {
+        b.Append('"').Append(name).Append("\":");
+        Quote(b, value);
+        b.Append(',');
+    }
+
+    private static void FieldTextComma(StringBuilder b, string name, string value)
+    {
+        b.Append(",\"").Append(name).Append("\":");
+        Quote(b, value);
+    }
+
+    private static void Quote(StringBuilder b, string s)
+    {
+        b.Append('"');
+        foreach (char c in s)
+        {
+            if (c == '"' || c == '\\') b.Append('\\').Append(c);
+            else if (c < ' ') b.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+            else b.Append(c);
+        }
+        b.Append('"');
+    }
+}
