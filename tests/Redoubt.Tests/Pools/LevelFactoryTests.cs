@@ -1,0 +1,166 @@
+using System.Numerics;
+using Redoubt.Engine;
+using Redoubt.Game;
+
+namespace Redoubt.Tests.Pools;
+
+public sealed class LevelFactoryTests : PoolFixture
+{
+    public LevelFactoryTests() : base(() => Templates.Register("prefabs/rockets/rocket_1", () =>
+    {
+        var obj = new GameObject("rocket_1");
+        obj.SetActive(false);
+        obj.AddComponent<FakeRocket>();
+        return obj;
+    }))
+    {
+        GroundRoad(0, 2);
+    }
+
+    /// <summary>What a rocket of the tower issue will look like to the pool.</summary>
+    private sealed class FakeRocket : Component, IPooledRocket
+    {
+        public int InitType = -1;
+        public int Launches;
+        public Vector3 Pos;
+
+        public void Init(int type)
+        {
+            InitType = type;
+            GameObject.SetActive(false);
+        }
+
+        public void Refresh(Vector3 pos, float ang, Transform? newTarget, float damage, float v0, float kShip, bool isNeedkShip, float horizontalDirection)
+        {
+            Pos = pos;
+            Launches++;
+            GameObject.SetActive(true);
+        }
+    }
+
+    [Fact]
+    public void RootsAreMadeInTableOrderWithTheirGroups()
+    {
+        var expected = new (string Name, int Groups)[]
+        {
+            ("towers", 10), ("bangs", 12), ("trails", 10), ("rockets", 3), ("bombs", 5), ("smoke", 1), ("tanks", 20),
+            ("planes", 12), ("ships", 9), ("flash", 1), ("attackPlanes", 6), ("bombHelp", 6), ("aimAttackPlanes", 1), ("aimBombHelp", 1),
+        };
+        var roots = Enumerable.Range(0, Scene.RootCount).Select(Scene.GetRoot)
+            .Where(r => expected.Any(e => e.Name == r.Name)).Select(r => (r.Name, r.Transform.ChildCount)).ToArray();
+        Assert.Equal(expected, roots);
+        Assert.NotNull(Scene.Find("towers/towers_9/towers_9_7"));
+        Assert.Equal("tanks_19", level_factory.tanks!.GetChild(19).GameObject.Name);
+        Assert.Same(Road, level_factory.road);
+        Assert.Equal(12, level_factory.needBangs.Count);
+        Assert.Equal(20, level_loader.needTanks.Count);
+    }
+
+    [Fact]
+    public void TakingMoreUnitsThanTheGroupHoldsMakesOneThatStaysForReuse()
+    {
+        level_loader.needTanks[1] = 2;
+        level_factory.createBasePrefabs();
+        var group = level_factory.tanks!.GetChild(1);
+        Assert.Equal(2, group.ChildCount);
+
+        var units = Enumerable.Range(0, 3).Select(_ => level_factory.createEnemy(0, 1, 10, 0.5f, 5, 0)).ToList();
+        Assert.Equal(3, group.ChildCount);
+        Assert.Equal(3, units.Distinct().Count());
+        Assert.All(units, u => Assert.IsType<tank_controller>(u));
+
+        units[2].deActivate();
+        var again = level_factory.createEnemy(0, 1, 10, 0.5f, 5, 0);
+        Assert.Same(units[2], again);
+        Assert.Equal(3, group.ChildCount);
+    }
+
+    [Fact]
+    public void PreFillFollowsItsLimitsAndAppendsTheMarkCursors()
+    {
+        level_loader.needTanks[0] = 150;
+        level_loader.needTanks[3] = 2.5f;
+        level_loader.needPlanes[1] = 2.5f;
+        level_factory.needBangs[0] = 2.5f;
+        level_factory.needBangs[7] = 40;
+        level_factory.needTrails[1] = 2.5f;
+        level_factory.needTrails[4] = 500;
+
+        level_factory.createBasePrefabs();
+
+        Assert.Equal(100, level_factory.tanks!.GetChild(0).ChildCount);
+        Assert.Equal(2, level_factory.tanks.GetChild(3).ChildCount);          // limited steps convert first
+        Assert.Equal(3, level_factory.planes!.GetChild(1).ChildCount);        // unlimited steps loop while below
+        Assert.Equal(3, level_factory.bangs!.GetChild(0).ChildCount);
+        for (int g = 1; g < 12; g++) Assert.Equal(10, level_factory.bangs.GetChild(g).ChildCount);
+        // Every unit made added the marks of its emitters before the marks were made.
+        Assert.Equal(300, level_factory.trails!.GetChild(0).ChildCount);
+        Assert.Equal(300, level_factory.trails.GetChild(4).ChildCount);
+        Assert.Equal(level_factory.trails.GetChild(1).ChildCount, level_factory.trailCurrentId[1]);
+        Assert.Equal(10, level_factory.trailCurrentId.Count);
+        Assert.Equal(300, level_factory.trailCurrentId[4]);
+        // Made objects are free: nothing is shown until it is taken.
+        Assert.Equal(0, Shown(level_factory.tanks.GetChild(0)));
+        Assert.Equal(0, Shown(level_factory.trails.GetChild(0)));
+    }
+
+    [Fact]
+    public void MarkLookupGoesRoundFromItsCursorAndGivesNoneWhenAllAreInUse()
+    {
+        var group = level_factory.trails!.GetChild(2);
+        var marks = Enumerable.Range(0, 3).Select(_ => level_factory.createNewTrail(2)).ToArray();
+        level_factory.trailCurrentId.AddRange(new[] { 0, 0, 3 });
+
+        // A cursor at the group's size starts again at 0; a find moves it on by one, whatever the index.
+        Assert.Same(marks[0].GameObject, level_factory.getObjectFast(level_factory.trails, 2));
+        Assert.Equal(1, level_factory.trailCurrentId[2]);
+        marks[1].GameObject.SetActive(true);
+        marks[2].GameObject.SetActive(true);
+        Assert.Same(marks[0].GameObject, level_factory.getObjectFast(level_factory.trails, 2));
+        Assert.Equal(2, level_factory.trailCurrentId[2]);
+
+        marks[0].GameObject.SetActive(true);
+        Assert.Null(level_factory.getObjectFast(level_factory.trails, 2));
+        Assert.Equal(2, level_factory.trailCurrentId[2]);
+
+        var made = level_factory.createTrail(2, new Vector3(5, 6, 0), 90f);
+        Assert.Equal(4, group.ChildCount);
+        Assert.True(made.GameObject.ActiveSelf);
+        Assert.Equal(new Vector2(5, 6), made.Transform.Position.Xy());
+    }
+
+    [Fact]
+    public void StandInTowersAndAimsLetThePreCreationWork()
+    {
+        var made = level_factory.createNewTower(3, 2);
+        var tower = (PlaceholderTower)made;
+        Assert.Same(level_factory.towers!.GetChild(3).GetChild(2), tower.Transform.Parent);
+        Assert.False(tower.GameObject.ActiveSelf);
+
+        var placed = level_factory.createTower(3, 2, 45f, new Vector3(10, 20, 7), 150, 5, 1, 1, 60, 0, 0, 0, 0, 1, 0);
+        Assert.Same(made, placed);
+        Assert.True(tower.GameObject.ActiveSelf);
+        Assert.Equal(new Vector3(10, 20, 0), tower.Transform.Position);
+
+        level_factory.createNewAirAim();
+        level_factory.createNewBombHelpAim();
+        Assert.Equal(1, level_factory.aimAttackPlanes!.GetChild(0).ChildCount);
+        Assert.Same(level_factory.aimBombHelp!.GetChild(0).GetChild(0).GameObject.GetComponent<IPooledAim>(), level_factory.createBombHelpAim(Vector3.Zero));
+    }
+
+    [Fact]
+    public void CategoriesOfLaterComponentsPoolThroughTheirInterface()
+    {
+        var first = (FakeRocket)level_factory.createRocket(1, new Vector3(1, 2, 0), 0, null, 10, 5, 1, false, 1);
+        Assert.Equal(1, first.InitType);
+        Assert.Same(level_factory.rockets!.GetChild(1), first.Transform.Parent);
+        Assert.Equal(new Vector3(1, 2, 0), first.Pos);
+
+        first.GameObject.SetActive(false);
+        var again = (FakeRocket)level_factory.createRocket(1, new Vector3(3, 4, 0), 0, null, 10, 5, 1, false, 1);
+        Assert.Same(first, again);
+        Assert.Equal(2, again.Launches);
+
+        Assert.Throws<ArgumentException>(() => level_factory.createNewRocket(0));
+    }
+}
