@@ -1,0 +1,3 @@
+using Redoubt.ArtGen;
+
+return ArtGenerator.Run(args);
