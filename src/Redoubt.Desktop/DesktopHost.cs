@@ -32,6 +32,7 @@ internal sealed class DesktopHost
         var services = new ServiceCollection();
         GameBoot.RegisterServices(services);
         Services.Build(services);
+        GameBoot.StartPersistentServices();
         GameBoot.RegisterScenes();
 
         string first = GameBoot.FirstScene(options.Scene, options.Level);

@@ -36,7 +36,11 @@ public static class GameBoot
     public static void RegisterServices(IServiceCollection services)
     {
         ArgumentNullException.ThrowIfNull(services);
+        fps_Controller.Register(services);
     }
+
+    /// <summary>Makes the objects of the persistent scene (the frame-rate watchdog); after the container is built.</summary>
+    public static void StartPersistentServices() => fps_Controller.CreateService();
 
     /// <summary>Registers every scene builder with the engine's scene manager.</summary>
     public static void RegisterScenes()
