@@ -163,11 +163,11 @@ public static class Content
                     texture = LoadTexture(dir.Length == 0 ? parts[1] : dir + "/" + parts[1]);
                     continue;
                 }
-                if (texture == null || (parts.Length != 9 && parts.Length != 13))
+                if (texture == null || (parts.Length != 8 && parts.Length != 12))
                     throw Fail(rel, $"line {lineNo}", "expected \"PATH x y w h pivotX pivotY ppu [l b r t]\" after a texture line");
                 float F(int i) => float.Parse(parts[i], CultureInfo.InvariantCulture);
                 int I(int i) => int.Parse(parts[i], CultureInfo.InvariantCulture);
-                var border = parts.Length == 13 ? new System.Numerics.Vector4(F(9), F(10), F(11), F(12)) : default;
+                var border = parts.Length == 12 ? new System.Numerics.Vector4(F(8), F(9), F(10), F(11)) : default;
                 result[parts[0]] = new Sprite(texture, new RectI(I(1), I(2), I(3), I(4)), new System.Numerics.Vector2(F(5), F(6)), F(7), border, parts[0]);
             }
         }
