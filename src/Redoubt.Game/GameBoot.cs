@@ -20,8 +20,11 @@ public static class GameBoot
     /// <summary>Levels of the campaign: ids 0 to 36.</summary>
     public const int CampaignLevels = 37;
 
-    /// <summary>The scene a plain start opens.</summary>
-    public static string StartScene => RenderTestScene.Name;
+    /// <summary>
+    /// The scene a plain start opens: the first level's battle. The campaign's menus take this place once
+    /// they exist; until then a player starts on the lesson battle and goes on level by level from its win screen.
+    /// </summary>
+    public static string StartScene => SceneManager.HasBuilder(BattleScene(0)) ? BattleScene(0) : RenderTestScene.Name;
 
     /// <summary>The level asked for on the command line (--level N), or null.</summary>
     public static int? RequestedLevel { get; set; }
