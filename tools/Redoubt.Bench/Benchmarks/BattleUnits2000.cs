@@ -24,6 +24,9 @@ public sealed class BattleUnits2000 : IBenchmark
 
     private const int Units = 2000;
 
+    /// <summary>Called before the measured frames (a profiling run hooks in here).</summary>
+    public static Action? Hook;
+
     /// <summary>Lives are topped up every frame, so escapes never end the battle (and the lives text reuses its cached numbers).</summary>
     private const int Lives = 50_000;
 
@@ -32,9 +35,11 @@ public sealed class BattleUnits2000 : IBenchmark
     public void Run(BenchContext context)
     {
         var field = Field.Open(Level, Units);
-        int warmup = context.Count(1200, 120);
+        field.FillPools(context.Count(900, 60));
+        int warmup = context.Count(300, 60);
         int batches = context.Count(9, 3), perBatch = context.Count(60, 10);
 
+        Hook?.Invoke();
         var update = FrameMeter.Measure(field.Step, warmup, batches, perBatch);
         Check(field);
         context.Report("us_per_frame", update.MicrosecondsPerStep, "us");
@@ -96,6 +101,7 @@ public sealed class BattleUnits2000 : IBenchmark
                 unit.k = k;
                 unit.pointToMove = unit.road[k];
             }
+
             return field;
         }
 
@@ -114,6 +120,24 @@ public sealed class BattleUnits2000 : IBenchmark
             next++;
             // The wave scheduler's figures for a middling unit: life 100, speed 0.6 (60 world units a second), price 5.
             return level_factory.createEnemy(road.Kind, sub, 100f, 0.6f, 5, road.Index);
+        }
+
+        /// <summary>
+        /// Fills the pools: after a run-in that lets the unit and mark pools grow to what the field needs, each
+        /// group gets a third more, since how many of one sub-type or mark type are out at once drifts a little.
+        /// </summary>
+        public void FillPools(int runIn)
+        {
+            for (int i = 0; i < runIn; i++) Step();
+            for (int kind = 0; kind < 3; kind++)
+            {
+                var root = kind == 0 ? level_factory.tanks! : kind == 1 ? level_factory.planes! : level_factory.ships!;
+                for (int g = 0; g < root.ChildCount; g++)
+                    for (int spare = root.GetChild(g).ChildCount / 3; spare > 0; spare--) level_factory.createNewEnemy(kind, g);
+            }
+            var trails = level_factory.trails!;
+            for (int g = 0; g < trails.ChildCount; g++)
+                for (int spare = trails.GetChild(g).ChildCount / 3; spare > 0; spare--) level_factory.createNewTrail(g);
         }
 
         public int MarksShown()
