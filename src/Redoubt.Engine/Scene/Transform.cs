@@ -18,6 +18,12 @@ public sealed class Transform
     private Vector3 lossyScale = Vector3.One;
     private bool dirty = true;
     private bool inverseValid;
+
+    /// <summary>Every child is known to be dirty, so marking this one dirty need not visit them.</summary>
+    private bool childrenDirty;
+
+    // Cosine and sine of the last local rotation the matrix was built with: most moves do not turn.
+    private float trigAngle, trigCos = 1f, trigSin;
     internal readonly List<Transform> Children = new();
 
     internal Transform(GameObject owner) => GameObject = owner;
@@ -33,20 +39,35 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set
+        {
+            if (localPosition == value) return;
+            localPosition = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>Local rotation in degrees, counter-clockwise.</summary>
     public float LocalRotation
     {
         get => localRotation;
-        set { localRotation = value; MarkDirty(); }
+        set
+        {
+            if (localRotation == value) return;
+            localRotation = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set
+        {
+            if (localScale == value) return;
+            localScale = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>The local-to-world matrix of the x-y plane.</summary>
@@ -181,7 +202,11 @@ public sealed class Transform
         if (Parent != null) Parent.Children.Remove(this);
         else oldScene?.Roots.Remove(GameObject);
         Parent = parent;
-        if (parent != null) parent.Children.Add(this);
+        if (parent != null)
+        {
+            parent.Children.Add(this);
+            parent.childrenDirty = false;
+        }
         MarkDirty();
         if (worldPositionStays) { Position = pos; Rotation = rot; }
         var newScene = parent != null ? parent.GameObject.Scene : oldScene;
@@ -193,20 +218,24 @@ public sealed class Transform
     {
         if (dirty) return;
         dirty = true;
+        // A moving unit's parts are mostly not read between its moves: once they are all dirty they are not visited again.
+        if (childrenDirty) return;
         for (int i = 0; i < Children.Count; i++)
             Children[i].MarkDirty();
+        childrenDirty = true;
     }
 
     private void Recompute()
     {
         // Scale, then rotation, then translation, written out: the same figures as the three-matrix product, without it.
-        float c = 1f, s = 0f;
-        if (localRotation != 0f)
+        if (localRotation != trigAngle)
         {
             var r = Matrix3x2.CreateRotation(localRotation * Mathf.Deg2Rad);
-            c = r.M11;
-            s = r.M12;
+            trigAngle = localRotation;
+            trigCos = r.M11;
+            trigSin = r.M12;
         }
+        float c = trigCos, s = trigSin;
         float sx = localScale.X, sy = localScale.Y;
         var local = new Matrix3x2(sx * c, sx * s, sy * -s, sy * c, localPosition.X, localPosition.Y);
         if (Parent == null)
@@ -225,5 +254,6 @@ public sealed class Transform
         }
         inverseValid = false;
         dirty = false;
+        if (Parent != null) Parent.childrenDirty = false;
     }
 }
