@@ -180,7 +180,8 @@ public sealed class Animator : Component
             if (a == null || !a.IsActiveAndEnabled) continue;
             a.Advance(a.UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
         }
-        if (holes > 0)
+        // Holes are squeezed out once they make up an eighth of the list, so pooled objects shown and hidden every frame do not make each frame rewrite it.
+        if (holes > 0 && holes * 8 >= Running.Count)
         {
             int w = 0;
             for (int r = 0; r < Running.Count; r++)

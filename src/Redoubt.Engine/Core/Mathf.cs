@@ -21,6 +21,8 @@ public static class Mathf
     /// <summary>An angle brought into [0, 360).</summary>
     public static float NormalizeAngle(float degrees)
     {
+        // Most angles are already in range; the remainder is the costly part.
+        if (degrees >= 0f && degrees < 360f) return degrees;
         float a = degrees % 360f;
         if (a < 0) a += 360f;
         return a >= 360f ? 0f : a;
@@ -29,7 +31,8 @@ public static class Mathf
     /// <summary>The shortest signed turn from <paramref name="current"/> to <paramref name="target"/>, in (-180, 180].</summary>
     public static float DeltaAngle(float current, float target)
     {
-        float d = (target - current) % 360f;
+        float d = target - current;
+        if (d <= -360f || d >= 360f) d %= 360f;
         if (d > 180f) d -= 360f;
         else if (d <= -180f) d += 360f;
         return d;

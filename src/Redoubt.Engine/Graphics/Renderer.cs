@@ -7,6 +7,7 @@ namespace Redoubt.Engine;
 public abstract class Renderer : Component
 {
     internal int RenderSlot = -1;
+    internal int WatchSlot = -1;
     internal bool WasVisible;
 
     public int SortingOrder { get; set; }
@@ -17,8 +18,11 @@ public abstract class Renderer : Component
     /// <summary>Adds the renderer's commands for the camera's view.</summary>
     public abstract void Emit(DrawList list, in ViewTransform view);
 
-    /// <summary>True while the renderer lies within the main camera's view (updated each frame).</summary>
-    public bool IsVisible => WasVisible;
+    /// <summary>
+    /// True while the renderer lies within the main camera's view: as of the last frame's visibility pass for a
+    /// renderer whose object listens for it, else tested now (the frame only looks at the renderers it must).
+    /// </summary>
+    public bool IsVisible => WatchSlot >= 0 ? WasVisible : RenderSlot >= 0 && Camera.Main is { } cam && cam.WorldRect.Overlaps(WorldBounds);
 
     protected internal override void OnShown() => FrameLoop.RegisterRenderer(this);
 

@@ -34,17 +34,15 @@ public sealed class SpriteRenderer : Renderer
         get
         {
             if (Sprite == null) return default;
+            // The box around the turned picture: its centre carried to the world, and half extents through the matrix's absolute values.
             var size = WorldSizeUnscaled;
-            var min = -Sprite.Pivot * size;
-            var max = min + size;
+            var half = size * 0.5f;
+            var centre = half - Sprite.Pivot * size;
             var m = Transform.LocalToWorld;
-            var a = Vector2.Transform(min, m);
-            var b = Vector2.Transform(new Vector2(max.X, min.Y), m);
-            var c = Vector2.Transform(max, m);
-            var d = Vector2.Transform(new Vector2(min.X, max.Y), m);
-            var lo = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-            var hi = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
-            return RectF.FromMinMax(lo, hi);
+            var c = Vector2.Transform(centre, m);
+            float ex = MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y;
+            float ey = MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y;
+            return RectF.FromMinMax(new Vector2(c.X - ex, c.Y - ey), new Vector2(c.X + ex, c.Y + ey));
         }
     }
 

@@ -1,45 +1,53 @@
 namespace Redoubt.Engine;
 
 /// <summary>
-/// An ordered list of components for one phase. Removal leaves a hole that is squeezed out later, so
-/// showing and hiding thousands of objects a frame costs O(1) each and never allocates in steady state.
-/// A pass sees the components present when it began; ones added during it run from the next pass.
+/// An ordered list of components for one phase. Removal leaves a hole, squeezed out later (once holes make
+/// up an eighth of the list), so showing and hiding thousands of objects a frame costs O(1) each and never
+/// allocates in steady state. A pass sees the components present when it began; ones added during it run
+/// from the next pass.
 /// </summary>
 internal sealed class DispatchList
 {
-    private Component?[] items = new Component?[64];
+    /// <summary>Components are kept in a struct so that storing one needs no array type check.</summary>
+    private struct Entry
+    {
+        public Component? Item;
+    }
+
+    private Entry[] items = new Entry[64];
     private int holes;
 
+    /// <summary>Components and holes: passes run to here and skip the holes.</summary>
     public int Count { get; private set; }
 
-    public Component? this[int index] => items[index];
+    public Component? this[int index] => items[index].Item;
 
     public void Add(Component c, ref int slot)
     {
         if (slot >= 0) return;
         if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
         slot = Count;
-        items[Count++] = c;
+        items[Count++].Item = c;
     }
 
     public void Remove(ref int slot)
     {
         if (slot < 0) return;
-        items[slot] = null;
+        items[slot].Item = null;
         slot = -1;
         holes++;
     }
 
-    /// <summary>Squeezes out holes, keeping order; call only between passes.</summary>
+    /// <summary>Squeezes out the holes, keeping order, once there are enough of them; call only between passes.</summary>
     public void Compact(SlotKind kind)
     {
-        if (holes == 0) return;
+        if (holes == 0 || holes * 8 < Count) return;
         int w = 0;
         for (int r = 0; r < Count; r++)
         {
-            var c = items[r];
+            var c = items[r].Item;
             if (c == null) continue;
-            items[w] = c;
+            items[w].Item = c;
             SetSlot(c, kind, w);
             w++;
         }

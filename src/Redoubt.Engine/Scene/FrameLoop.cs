@@ -22,8 +22,13 @@ namespace Redoubt.Engine;
 public static class FrameLoop
 {
     private static readonly DispatchList Updates = new(), Fixed = new(), Lates = new(), Starts = new();
-    private static readonly List<Renderer?> Renderers = new();
-    private static int rendererHoles;
+    private static readonly SlotList<Renderer> Renderers = new(static (r, slot) => r.RenderSlot = slot);
+
+    /// <summary>The renderers whose object has a component that listens for entering and leaving the view.</summary>
+    private static readonly SlotList<Renderer> Watched = new(static (r, slot) => r.WatchSlot = slot);
+
+    /// <summary>Every shown canvas in the order shown, and the same sorted for the frame's passes.</summary>
+    private static readonly List<Canvas> ShownCanvases = new();
     private static readonly List<Canvas> Canvases = new();
     private static readonly List<Renderer> WorldSorted = new();
     private static readonly List<float> SortZ = new();
@@ -64,26 +69,33 @@ public static class FrameLoop
     internal static void RegisterRenderer(Renderer r)
     {
         if (r.RenderSlot >= 0) return;
-        r.RenderSlot = Renderers.Count;
         r.WasVisible = false;
-        Renderers.Add(r);
+        Renderers.Add(r, ref r.RenderSlot);
+        if (r is Canvas c) ShownCanvases.Add(c);
+        if (r.GameObject.VisibilityListeners > 0) Watched.Add(r, ref r.WatchSlot);
     }
 
     internal static void UnregisterRenderer(Renderer r)
     {
         if (r.RenderSlot < 0) return;
-        Renderers[r.RenderSlot] = null;
-        r.RenderSlot = -1;
+        Renderers.Remove(ref r.RenderSlot);
+        Watched.Remove(ref r.WatchSlot);
+        if (r is Canvas c) ShownCanvases.Remove(c);
         r.WasVisible = false;
-        rendererHoles++;
     }
 
-    /// <summary>Shown overlay canvases, lowest sort order first.</summary>
+    /// <summary>A component that listens for visibility was added to <paramref name="obj"/>: its shown renderers are watched from now on.</summary>
+    internal static void WatchRenderersOf(GameObject obj)
+    {
+        for (int i = 0; i < obj.ComponentCount; i++)
+            if (obj.GetComponentAt(i) is Renderer { RenderSlot: >= 0, WatchSlot: < 0 } r) Watched.Add(r, ref r.WatchSlot);
+    }
+
+    /// <summary>Shown canvases, lowest sort order first (world canvases before overlays).</summary>
     internal static List<Canvas> SortedCanvases()
     {
         Canvases.Clear();
-        for (int i = 0; i < Renderers.Count; i++)
-            if (Renderers[i] is Canvas c) Canvases.Add(c);
+        for (int i = 0; i < ShownCanvases.Count; i++) Canvases.Add(ShownCanvases[i]);
         // Insertion sort: few canvases, stable, no allocation.
         for (int i = 1; i < Canvases.Count; i++)
         {
@@ -155,9 +167,10 @@ public static class FrameLoop
         Dispatch(Lates, Phase.Late);
 
         var cam = Camera.Main;
-        UpdateVisibility(cam);
+        bool draw = DrawEnabled;
+        UpdateVisibility(cam, draw);
 
-        if (DrawEnabled) Draw(cam);
+        if (draw) Draw(cam);
 
         RoutineScheduler.RunEndOfFrame();
         RoutineScheduler.EndFrame();
@@ -166,7 +179,8 @@ public static class FrameLoop
         Fixed.Compact(DispatchList.SlotKind.Fixed);
         Lates.Compact(DispatchList.SlotKind.Late);
         Starts.Compact(DispatchList.SlotKind.Start);
-        CompactRenderers();
+        Renderers.Compact();
+        Watched.Compact();
         Physics2D.Compact();
         Time.FrameCount++;
     }
@@ -232,25 +246,47 @@ public static class FrameLoop
         }
     }
 
-    private static void UpdateVisibility(Camera? cam)
+    /// <summary>
+    /// The one pass over renderer bounds of the frame: visibility callbacks for renderers that entered or left
+    /// the view and, when the frame is drawn, the renderers in view gathered for drawing. Without drawing only the
+    /// renderers whose objects listen for it are looked at.
+    /// </summary>
+    private static void UpdateVisibility(Camera? cam, bool draw)
     {
+        WorldSorted.Clear();
         if (cam == null) return;
         var view = cam.WorldRect;
+        if (!draw)
+        {
+            int w = Watched.Count;
+            for (int i = 0; i < w; i++)
+            {
+                var r = Watched[i];
+                if (r != null) Notify(r, view.Overlaps(r.WorldBounds));
+            }
+            return;
+        }
         int n = Renderers.Count;
         for (int i = 0; i < n; i++)
         {
             var r = Renderers[i];
             if (r == null || r is Canvas { Mode: CanvasMode.Overlay }) continue;
             bool visible = view.Overlaps(r.WorldBounds);
-            if (visible == r.WasVisible) continue;
-            r.WasVisible = visible;
-            var obj = r.GameObject;
-            for (int k = 0; k < obj.ComponentCount; k++)
-            {
-                var comp = obj.GetComponentAt(k);
-                if (!comp.IsRunning || !comp.Traits.HasVisibility) continue;
-                if (visible) comp.OnBecameVisible(); else comp.OnBecameInvisible();
-            }
+            if (visible) WorldSorted.Add(r);
+            if (r.WatchSlot >= 0) Notify(r, visible);
+        }
+    }
+
+    private static void Notify(Renderer r, bool visible)
+    {
+        if (visible == r.WasVisible) return;
+        r.WasVisible = visible;
+        var obj = r.GameObject;
+        for (int k = 0; k < obj.ComponentCount; k++)
+        {
+            var comp = obj.GetComponentAt(k);
+            if (!comp.IsRunning || !comp.Traits.HasVisibility) continue;
+            if (visible) comp.OnBecameVisible(); else comp.OnBecameInvisible();
         }
     }
 
@@ -262,15 +298,14 @@ public static class FrameLoop
         if (cam != null)
         {
             var view = cam.View;
-            var rect = view.WorldRect;
-            WorldSorted.Clear();
-            for (int i = 0; i < Renderers.Count; i++)
+            // The renderers in view were gathered by the visibility pass; a visibility callback may have hidden some since.
+            int kept = 0;
+            for (int i = 0; i < WorldSorted.Count; i++)
             {
-                var r = Renderers[i];
-                if (r == null || r is Canvas { Mode: CanvasMode.Overlay }) continue;
-                if (!rect.Overlaps(r.WorldBounds)) continue;
-                WorldSorted.Add(r);
+                var r = WorldSorted[i];
+                if (r.RenderSlot >= 0) WorldSorted[kept++] = r;
             }
+            if (kept < WorldSorted.Count) WorldSorted.RemoveRange(kept, WorldSorted.Count - kept);
             SortZ.Clear();
             for (int i = 0; i < WorldSorted.Count; i++) SortZ.Add(WorldSorted[i].Transform.Position.Z);
             Order.Sort(WorldSorted, SortZ);
@@ -283,27 +318,14 @@ public static class FrameLoop
         Present?.Invoke(list);
     }
 
-    private static void CompactRenderers()
-    {
-        if (rendererHoles == 0) return;
-        int w = 0;
-        for (int r = 0; r < Renderers.Count; r++)
-        {
-            var item = Renderers[r];
-            if (item == null) continue;
-            item.RenderSlot = w;
-            Renderers[w++] = item;
-        }
-        Renderers.RemoveRange(w, Renderers.Count - w);
-        rendererHoles = 0;
-    }
-
     internal static void Reset()
     {
         Updates.Clear(); Fixed.Clear(); Lates.Clear(); Starts.Clear();
         Renderers.Clear();
-        rendererHoles = 0;
+        Watched.Clear();
+        ShownCanvases.Clear();
         Canvases.Clear();
+        WorldSorted.Clear();
         DrawList.Clear();
         DrawEnabled = false;
         Present = null;

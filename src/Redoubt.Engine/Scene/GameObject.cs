@@ -45,6 +45,9 @@ public sealed class GameObject
 
     public int ComponentCount => components.Count;
 
+    /// <summary>Components of the object that listen for entering and leaving the view; its renderers are watched while there are any.</summary>
+    internal int VisibilityListeners { get; private set; }
+
     public Component GetComponentAt(int index) => components[index];
 
     public void SetActive(bool value)
@@ -67,6 +70,7 @@ public sealed class GameObject
             throw new InvalidOperationException("a component belongs to one object only");
         component.Attach(this);
         components.Add(component);
+        if (component.Traits.HasVisibility && ++VisibilityListeners == 1) FrameLoop.WatchRenderersOf(this);
         if (IsLive)
         {
             component.RunCreated();

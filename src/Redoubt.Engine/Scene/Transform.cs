@@ -12,8 +12,18 @@ public sealed class Transform
     private float localRotation;
     private Vector3 localScale = Vector3.One;
     private Matrix3x2 world = Matrix3x2.Identity;
+    private Matrix3x2 inverse = Matrix3x2.Identity;
     private float worldZ;
+    private float worldRotation;
+    private Vector3 lossyScale = Vector3.One;
     private bool dirty = true;
+    private bool inverseValid;
+
+    /// <summary>Every child is known to be dirty, so marking this one dirty need not visit them.</summary>
+    private bool childrenDirty;
+
+    // Cosine and sine of the last local rotation the matrix was built with: most moves do not turn.
+    private float trigAngle, trigCos = 1f, trigSin;
     internal readonly List<Transform> Children = new();
 
     internal Transform(GameObject owner) => GameObject = owner;
@@ -29,20 +39,35 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set
+        {
+            if (localPosition == value) return;
+            localPosition = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>Local rotation in degrees, counter-clockwise.</summary>
     public float LocalRotation
     {
         get => localRotation;
-        set { localRotation = value; MarkDirty(); }
+        set
+        {
+            if (localRotation == value) return;
+            localRotation = value;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set
+        {
+            if (localScale == value) return;
+            localScale = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>The local-to-world matrix of the x-y plane.</summary>
@@ -69,12 +94,24 @@ public sealed class Transform
     /// <summary>World rotation in degrees, in [0, 360).</summary>
     public float Rotation
     {
-        get => Mathf.NormalizeAngle(Parent == null ? localRotation : Parent.Rotation + localRotation);
+        get
+        {
+            if (!dirty) return worldRotation;
+            // A moved object's angle without rebuilding its matrix: units turn their turret right after turning themselves.
+            return Mathf.NormalizeAngle(Parent == null ? localRotation : Parent.Rotation + localRotation);
+        }
         set => LocalRotation = Mathf.NormalizeAngle(Parent == null ? value : value - Parent.Rotation);
     }
 
     /// <summary>The product of the scales down from the root (rotation ignored, as for sprites in 2D).</summary>
-    public Vector3 LossyScale => Parent == null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (dirty) Recompute();
+            return lossyScale;
+        }
+    }
 
     /// <summary>Unit vector of the local +x axis in the world.</summary>
     public Vector2 Right => Mathf.Direction(Rotation);
@@ -86,8 +123,14 @@ public sealed class Transform
 
     public Vector2 InverseTransformPoint(Vector2 worldPoint)
     {
-        Matrix3x2.Invert(LocalToWorld, out var inv);
-        return Vector2.Transform(worldPoint, inv);
+        // Children placed in world space ask their parent for this every time they move; the inverse is kept until the parent changes.
+        if (dirty) Recompute();
+        if (!inverseValid)
+        {
+            Matrix3x2.Invert(world, out inverse);
+            inverseValid = true;
+        }
+        return Vector2.Transform(worldPoint, inverse);
     }
 
     public Vector2 TransformVector(Vector2 local) => Vector2.TransformNormal(local, LocalToWorld);
@@ -159,7 +202,11 @@ public sealed class Transform
         if (Parent != null) Parent.Children.Remove(this);
         else oldScene?.Roots.Remove(GameObject);
         Parent = parent;
-        if (parent != null) parent.Children.Add(this);
+        if (parent != null)
+        {
+            parent.Children.Add(this);
+            parent.childrenDirty = false;
+        }
         MarkDirty();
         if (worldPositionStays) { Position = pos; Rotation = rot; }
         var newScene = parent != null ? parent.GameObject.Scene : oldScene;
@@ -171,17 +218,42 @@ public sealed class Transform
     {
         if (dirty) return;
         dirty = true;
+        // A moving unit's parts are mostly not read between its moves: once they are all dirty they are not visited again.
+        if (childrenDirty) return;
         for (int i = 0; i < Children.Count; i++)
             Children[i].MarkDirty();
+        childrenDirty = true;
     }
 
     private void Recompute()
     {
-        var local = Matrix3x2.CreateScale(localScale.X, localScale.Y)
-                    * Matrix3x2.CreateRotation(localRotation * Mathf.Deg2Rad)
-                    * Matrix3x2.CreateTranslation(localPosition.X, localPosition.Y);
-        if (Parent == null) { world = local; worldZ = localPosition.Z; }
-        else { world = local * Parent.LocalToWorld; worldZ = Parent.Position.Z + localPosition.Z; }
+        // Scale, then rotation, then translation, written out: the same figures as the three-matrix product, without it.
+        if (localRotation != trigAngle)
+        {
+            var r = Matrix3x2.CreateRotation(localRotation * Mathf.Deg2Rad);
+            trigAngle = localRotation;
+            trigCos = r.M11;
+            trigSin = r.M12;
+        }
+        float c = trigCos, s = trigSin;
+        float sx = localScale.X, sy = localScale.Y;
+        var local = new Matrix3x2(sx * c, sx * s, sy * -s, sy * c, localPosition.X, localPosition.Y);
+        if (Parent == null)
+        {
+            world = local;
+            worldZ = localPosition.Z;
+            worldRotation = Mathf.NormalizeAngle(localRotation);
+            lossyScale = localScale;
+        }
+        else
+        {
+            world = local * Parent.LocalToWorld;
+            worldZ = Parent.worldZ + localPosition.Z;
+            worldRotation = Mathf.NormalizeAngle(Parent.worldRotation + localRotation);
+            lossyScale = Parent.lossyScale * localScale;
+        }
+        inverseValid = false;
         dirty = false;
+        if (Parent != null) Parent.childrenDirty = false;
     }
 }

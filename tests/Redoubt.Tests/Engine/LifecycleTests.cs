@@ -148,4 +148,34 @@ public sealed class LifecycleTests : EngineTest
         Host.Step();
         Assert.Equal(new[] { "unit:visible" }, Take());
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AListenerAddedAfterItsRendererWasShownHearsOfTheViewWithOrWithoutDrawing(bool draw)
+    {
+        SpriteRenderer plain = null!;
+        Open(s =>
+        {
+            s.Create("Main Camera").AddComponent<Camera>().OrthographicSize = 10f;
+            s.Create("unit").AddComponent(new SpriteRenderer { Sprite = Sprite.Whole(new Texture("t", 2, 2, null)) });
+            plain = s.Create("mark").AddComponent(new SpriteRenderer { Sprite = Sprite.Whole(new Texture("t", 2, 2, null)) });
+        });
+        FrameLoop.DrawEnabled = draw;
+        var unit = GameObject.Find("unit")!;
+        Host.Step();
+        unit.AddComponent(new CallbackLog { Lines = _log });
+        Take();
+
+        Host.Step();
+        Assert.Equal(new[] { "unit:start", "unit:visible" }, Take());
+        unit.Transform.LocalPosition = new Vector3(100, 0, 0);
+        Host.Step();
+        Assert.Equal(new[] { "unit:invisible" }, Take());
+
+        // A renderer nobody listens to still answers whether it is in view.
+        Assert.True(plain.IsVisible);
+        plain.Transform.LocalPosition = new Vector3(0, -100, 0);
+        Assert.False(plain.IsVisible);
+    }
 }

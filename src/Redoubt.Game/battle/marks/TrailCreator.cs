@@ -41,6 +41,7 @@ public sealed class TrailCreator : Component
         level_factory.AddNeed(level_factory.needTrails, idTrail, needNumTrail);
         size = level_factory.TrailTemplateWidth(idTrail) / crossAspect;
         isVisible = false;
+        Enabled = false;
         wrongFps = fps_Controller.MINFPS + 14;
     }
 
@@ -52,9 +53,21 @@ public sealed class TrailCreator : Component
         updateTrail0 = size / speed;
     }
 
-    public void ActivateToVisible() => isVisible = true;
+    /// <summary>
+    /// The carrier came into view. An emitter out of view is switched off as a component too, so the thousands of
+    /// units off screen cost the frame nothing for their emitters.
+    /// </summary>
+    public void ActivateToVisible()
+    {
+        isVisible = true;
+        Enabled = true;
+    }
 
-    public void DeActivateToVisible() => isVisible = false;
+    public void DeActivateToVisible()
+    {
+        isVisible = false;
+        Enabled = false;
+    }
 
     public void SetLifeEmmiterParametrs(Color color, float time)
     {
