@@ -25,6 +25,8 @@ public sealed class Tower_0_0_gun_controller : Component
     protected override void OnHidden()
     {
         if (Vector3.DistanceSquared(localPositionStart, NotRecorded) >= 1e-10f) Transform.LocalPosition = localPositionStart;
+        // A recoil cut short never called EndFire; left set, it would kick again when the barrel is next shown.
+        animatorFire?.SetBool(BarrelRecoil.FireParameter, false);
     }
 
     public void Fire()
