@@ -19,6 +19,7 @@ public static class BattleStatics
         tank_controller.ResetStatics();
         plane_controller.ResetStatics();
         ship_controller.ResetStatics();
+        flash_bullet.ResetStatics();
         fps_Controller.ResetStatics();
     }
 }

@@ -130,6 +130,7 @@ public sealed class level_loader : Component
         tank_controller.ClearCurrentTanks();
         plane_controller.ClearCurrentPlanes();
         ship_controller.ClearCurrentShips();
+        flash_bullet.ClearCurrentFlash();
 
         if (!Prefs.HasKey(PrefManager.AdviceGameStartGame))
             foreach (var key in LessonKeys) Prefs.DeleteKey(key);

@@ -5,14 +5,12 @@ namespace Redoubt.Game;
 
 /// <summary>
 /// Stand-in templates for the objects whose behaviour comes later: towers "prefabs/towers/tower_K/tower_L" for
-/// every kind and level sub-group, and the two strike aims, so that the level loader can pre-create them.
+/// every kind and level sub-group, so that the level loader can pre-create them.
 /// A template registered before these (the real one) is left as it is.
 /// </summary>
 public static class PlaceholderTemplates
 {
     public const int TowerKinds = 9;
-    public const string AirAimPath = "prefabs/attack planes/aim_air";
-    public const string BombHelpAimPath = "prefabs/bomb help/aim_bomb_help";
 
     public static void Register()
     {
@@ -26,8 +24,6 @@ public static class PlaceholderTemplates
                 Templates.Register(path, () => Hidden<PlaceholderTower>(name));
             }
         }
-        if (!Templates.Has(AirAimPath)) Templates.Register(AirAimPath, () => Hidden<PlaceholderAim>("aim_air"));
-        if (!Templates.Has(BombHelpAimPath)) Templates.Register(BombHelpAimPath, () => Hidden<PlaceholderAim>("aim_bomb_help"));
     }
 
     private static GameObject Hidden<T>(string name) where T : Component, new()

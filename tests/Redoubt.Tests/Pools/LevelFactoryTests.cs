@@ -161,6 +161,6 @@ public sealed class LevelFactoryTests : PoolFixture
         Assert.Same(first, again);
         Assert.Equal(2, again.Launches);
 
-        Assert.Throws<ArgumentException>(() => level_factory.createNewRocket(0));
+        Assert.Throws<ArgumentException>(() => level_factory.createNewRocket(WeaponTemplates.RocketCount));
     }
 }

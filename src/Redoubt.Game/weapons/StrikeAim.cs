@@ -1,0 +1,125 @@
+using System.Numerics;
+using Redoubt.Engine;
+
+namespace Redoubt.Game;
+
+/// <summary>
+/// What both strike aims share: the mark of the point and its radius, the flying objects sent from a random
+/// direction to arrive after the strike's time figure, and, when the aim's lifetime ends, the outright
+/// destruction of every ground and water unit inside the radius. Air units are never touched.
+/// </summary>
+public abstract class StrikeAim : Component, IPooledAim
+{
+    /// <summary>Depth of the aim's mark: on the ground, under the units.</summary>
+    public const float AimDepth = 1f;
+
+    /// <summary>The radius circle.</summary>
+    public SpriteRenderer? radiusSr;
+
+    public time_life? timer;
+
+    /// <summary>Where the flight starts, the strike radius and the flight heading.</summary>
+    public Vector3 startPlanePosition;
+
+    public float r;
+    public float ang;
+
+    /// <summary>Carried to the flying objects; the strike itself destroys outright.</summary>
+    public float damage;
+
+    /// <summary>The strike's figures, read once when the aim is made.</summary>
+    public gun_parametrs record;
+
+    protected Transform cashTransform = null!;
+
+    /// <summary>Pool group of the aim's root.</summary>
+    protected abstract Transform? PoolRoot { get; }
+
+    /// <summary>Seconds the aim lives after the record's time figure.</summary>
+    protected abstract float ExtraLife { get; }
+
+    /// <summary>The figures of the chosen kind; the kind is the player's rank as saved.</summary>
+    protected abstract gun_parametrs ReadRecord();
+
+    /// <summary>Makes the flying objects in advance.</summary>
+    protected abstract void PreMake();
+
+    /// <summary>Sends the flying objects from <see cref="startPlanePosition"/> along <see cref="ang"/>.</summary>
+    protected abstract void Launch();
+
+    public void Init(int type)
+    {
+        cashTransform = Transform;
+        if (PoolRoot != null) cashTransform.SetParent(level_factory.Group(PoolRoot, 0));
+        timer ??= GetComponent<time_life>();
+        record = ReadRecord();
+        r = record.radius;
+        damage = record.damage;
+        if (timer != null) timer.timeLife = timer.timeLife0 = record.attackTime + ExtraLife;
+        if (radiusSr?.Sprite != null)
+        {
+            float s = r / radiusSr.Sprite.WorldSize.X * 2f;
+            radiusSr.Transform.LocalScale = new Vector3(s, s, 1f);
+        }
+        PreMake();
+        GameObject.SetActive(false);
+    }
+
+    public void Refresh(Vector3 position)
+    {
+        cashTransform.Position = new Vector3(position.X, position.Y, cashTransform.Position.Z);
+        ang = GameRandom.Range(0, 360);
+        var start = Mathf.Direction(ang) * (record.attackTime * record.v * 100f);
+        var p = cashTransform.Position;
+        startPlanePosition = new Vector3(p.X + start.X, p.Y + start.Y, p.Z);
+        ang += 180f;
+        Launch();
+        GameObject.SetActive(true);
+    }
+
+    /// <summary>Offset of lane <paramref name="i"/> of <paramref name="n"/>: half a radius out (plus the spread), around the aim.</summary>
+    protected Vector3 LaneOffset(int i, int n, float spread)
+    {
+        float along = spread * GameRandom.Range(-1f, 1f) + record.radius * 0.5f;
+        var d = Mathf.Direction(ang + 360 / n * i) * along;
+        return new Vector3(d.X, d.Y, 0f);
+    }
+
+    protected override void OnHidden()
+    {
+        // Only the end of the lifetime strikes; a battle being torn down hides the aim too.
+        if (timer != null && timer.timeLife >= 0f) return;
+        Strike();
+    }
+
+    /// <summary>Destroys every ground unit, then every water unit, within the radius.</summary>
+    public void Strike()
+    {
+        var c = cashTransform.Position;
+        float sq = r * r;
+        Kill(tank_controller.currentTanks, c, sq);
+        Kill(ship_controller.currentShips, c, sq);
+    }
+
+    private void Kill(List<enemies_controller> units, Vector3 c, float sq)
+    {
+        for (int i = units.Count - 1; i >= 0; i--)
+        {
+            if (i >= units.Count) continue;
+            var u = units[i];
+            if (u == null) continue;
+            var p = u.cashTransform.Position;
+            float dx = p.X - c.X, dy = p.Y - c.Y;
+            if (MathF.Abs(dx) >= r || MathF.Abs(dy) >= r) continue;
+            float dz = p.Z - c.Z;
+            if (dx * dx + dy * dy + dz * dz < sq) u.SetAimDamage();
+        }
+    }
+
+    /// <summary>The record at the saved kind, kept within the records there are.</summary>
+    protected static gun_parametrs RecordAt(List<gun_parametrs> records, int kind)
+    {
+        if (records.Count == 0) return default;
+        return records[Math.Clamp(kind, 0, records.Count - 1)];
+    }
+}
