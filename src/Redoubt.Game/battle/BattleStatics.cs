@@ -20,5 +20,7 @@ public static class BattleStatics
         plane_controller.ResetStatics();
         ship_controller.ResetStatics();
         fps_Controller.ResetStatics();
+        tower_controller.ResetStatics();
+        TowerTouchGate.ResetStatics();
     }
 }

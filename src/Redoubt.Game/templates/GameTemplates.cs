@@ -9,6 +9,7 @@ public static class GameTemplates
     {
         UnitTemplates.Register();
         EffectTemplates.Register();
+        TowerTemplates.Register();
         // Last, and only where nothing else has registered the template.
         PlaceholderTemplates.Register();
     }

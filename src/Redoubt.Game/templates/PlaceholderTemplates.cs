@@ -5,7 +5,8 @@ namespace Redoubt.Game;
 
 /// <summary>
 /// Stand-in templates for the objects whose behaviour comes later: towers "prefabs/towers/tower_K/tower_L" for
-/// every kind and level sub-group, and the two strike aims, so that the level loader can pre-create them.
+/// every kind and level sub-group, rockets and the lightning link, and the two strike aims, so that the level
+/// loader can pre-create them and the towers can fire.
 /// A template registered before these (the real one) is left as it is.
 /// </summary>
 public static class PlaceholderTemplates
@@ -13,6 +14,7 @@ public static class PlaceholderTemplates
     public const int TowerKinds = 9;
     public const string AirAimPath = "prefabs/attack planes/aim_air";
     public const string BombHelpAimPath = "prefabs/bomb help/aim_bomb_help";
+    public const string FlashPath = "prefabs/flash/flash_0";
 
     public static void Register()
     {
@@ -26,6 +28,12 @@ public static class PlaceholderTemplates
                 Templates.Register(path, () => Hidden<PlaceholderTower>(name));
             }
         }
+        for (int t = 0; t < level_factory.RocketGroups; t++)
+        {
+            var path = "prefabs/rockets/rocket_" + N(t);
+            if (!Templates.Has(path)) Templates.Register(path, () => Hidden<PlaceholderRocket>("rocket"));
+        }
+        if (!Templates.Has(FlashPath)) Templates.Register(FlashPath, () => Hidden<PlaceholderFlash>("flash"));
         if (!Templates.Has(AirAimPath)) Templates.Register(AirAimPath, () => Hidden<PlaceholderAim>("aim_air"));
         if (!Templates.Has(BombHelpAimPath)) Templates.Register(BombHelpAimPath, () => Hidden<PlaceholderAim>("aim_bomb_help"));
     }

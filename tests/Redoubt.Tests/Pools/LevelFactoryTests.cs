@@ -130,10 +130,10 @@ public sealed class LevelFactoryTests : PoolFixture
     }
 
     [Fact]
-    public void StandInTowersAndAimsLetThePreCreationWork()
+    public void TowersAndStandInAimsLetThePreCreationWork()
     {
         var made = level_factory.createNewTower(3, 2);
-        var tower = (PlaceholderTower)made;
+        var tower = (tower_controller)made;
         Assert.Same(level_factory.towers!.GetChild(3).GetChild(2), tower.Transform.Parent);
         Assert.False(tower.GameObject.ActiveSelf);
 
@@ -161,6 +161,7 @@ public sealed class LevelFactoryTests : PoolFixture
         Assert.Same(first, again);
         Assert.Equal(2, again.Launches);
 
-        Assert.Throws<ArgumentException>(() => level_factory.createNewRocket(0));
+        // A rocket kind the game has no template for.
+        Assert.Throws<ArgumentException>(() => level_factory.createNewRocket(5));
     }
 }
