@@ -21,5 +21,7 @@ public static class BattleStatics
         ship_controller.ResetStatics();
         flash_bullet.ResetStatics();
         fps_Controller.ResetStatics();
+        tower_controller.ResetStatics();
+        TowerTouchGate.ResetStatics();
     }
 }

@@ -212,7 +212,7 @@ public sealed class level_loader : Component
         bombHelpParametrs = ReadStrikes(doc, file, "bombHelp");
     }
 
-    private static List<gun_parametrs> ReadStrikes(XDocument doc, string file, string element)
+    internal static List<gun_parametrs> ReadStrikes(XDocument doc, string file, string element)
     {
         var list = new List<gun_parametrs>();
         foreach (var e in XmlFigures.At(doc, "info", element))

@@ -10,6 +10,7 @@ public static class GameTemplates
         UnitTemplates.Register();
         EffectTemplates.Register();
         WeaponTemplates.Register();
+        TowerTemplates.Register();
         // Last, and only where nothing else has registered the template.
         PlaceholderTemplates.Register();
     }

@@ -130,10 +130,10 @@ public sealed class LevelFactoryTests : PoolFixture
     }
 
     [Fact]
-    public void StandInTowersAndAimsLetThePreCreationWork()
+    public void TowersAndAimsLetThePreCreationWork()
     {
         var made = level_factory.createNewTower(3, 2);
-        var tower = (PlaceholderTower)made;
+        var tower = (tower_controller)made;
         Assert.Same(level_factory.towers!.GetChild(3).GetChild(2), tower.Transform.Parent);
         Assert.False(tower.GameObject.ActiveSelf);
 

@@ -1,0 +1,298 @@
+using System.Globalization;
+using System.Numerics;
+using Redoubt.Engine;
+
+namespace Redoubt.Game;
+
+/// <summary>
+/// The tower templates "prefabs/towers/tower_K/tower_L" of the nine kinds at every level a pool group can hold,
+/// and the range object "prefabs/interface/game/radius" every tower makes for itself. A tower is its kind's
+/// component on a hidden root that turns with the gun; below it the non-turning base "sprite", the footprint
+/// circle "bound", the gun, the barrels with their recoil and muzzle flashes, the sprays of the cone towers,
+/// the tesla muzzle, the airfield's planes, and the hook "additional_update" for the additional-step badge.
+/// Each level is a visible step: a bigger base and more barrels.
+/// </summary>
+public static class TowerTemplates
+{
+    public const int Kinds = 9;
+
+    /// <summary>The kinds that may target air units: the rocket battery, the sniper post and the airfield.</summary>
+    public static bool TargetsAir(int kind) => kind is 1 or 3 or 8;
+
+    private static readonly Color[] KindTint =
+    {
+        Color.FromBytes(110, 130, 90), Color.FromBytes(90, 120, 150), Color.FromBytes(150, 200, 230),
+        Color.FromBytes(120, 120, 80), Color.FromBytes(200, 110, 60), Color.FromBytes(100, 110, 130),
+        Color.FromBytes(120, 150, 220), Color.FromBytes(90, 100, 70), Color.FromBytes(120, 135, 150),
+    };
+
+    public static void Register()
+    {
+        Templates.Register(tower_controller.RadiusTemplate, BuildRadius);
+        var recoil = new Dictionary<int, AnimatorController>();
+        var flash = MuzzleFlashAnimation();
+        var particle = ParticleAnimation();
+        for (int k = 0; k < Kinds; k++)
+        {
+            for (int l = 0; l < level_factory.TowerLevelGroups; l++)
+            {
+                int kind = k, level = l;
+                Templates.Register(Path(kind, level), () => Build(kind, level, recoil, flash, particle));
+            }
+        }
+    }
+
+    public static string Path(int kind, int level) => "prefabs/towers/tower_" + N(kind) + "/tower_" + N(level);
+
+    /// <summary>World width of a tower's base at a level: 64 at level 0, 8 more a level, at most 110.</summary>
+    public static float BaseWidth(int kind, int level) => kind == 8 ? MathF.Min(110f, 84f + 7f * level) : MathF.Min(110f, 64f + 8f * level);
+
+    private static GameObject Build(int kind, int level, Dictionary<int, AnimatorController> recoil, AnimatorController flash, AnimatorController particle)
+    {
+        var obj = new GameObject("tower_" + N(kind) + "_" + N(level));
+        obj.SetActive(false);
+        tower_controller tower = kind switch
+        {
+            0 or 3 => obj.AddComponent<tower0_controller>(),
+            1 => obj.AddComponent<tower1_controller>(),
+            2 => obj.AddComponent<tower2_controller>(),
+            4 => obj.AddComponent<tower3_controller>(),
+            5 => obj.AddComponent<tower4_controller>(),
+            6 => obj.AddComponent<tower5_controller>(),
+            7 => obj.AddComponent<tower7_controller>(),
+            _ => obj.AddComponent<tower8_controller>(),
+        };
+        tower.isAirTypeTargetFind = TargetsAir(kind);
+        tower._additionalUpdatePriceBase = 10 + 5 * level;
+        // Guns that fire often grow faster; slow, heavy ones grow harder.
+        tower.idAutoUpdate = kind is 3 or 7 ? 1 : 0;
+
+        float w = BaseWidth(kind, level);
+        string art = "gfx/towers/tower_" + N(kind) + "_" + N(level) + "_";
+        var tint = KindTint[kind];
+
+        var baseObject = Picture("sprite", obj.Transform, art + "base", w, w, tint, 0f);
+        tower.towerBase = baseObject.Transform;
+
+        var bound = Picture("bound", obj.Transform, Ui("bound_circle", "white_circle"), 128, 128, Color.White, 0.6f);
+        bound.GetComponent<SpriteRenderer>()!.Color = new Color(0.85f, 0.95f, 1f, 0.35f);
+        bound.SetActive(false);
+
+        new GameObject("additional_update", obj.Transform).Transform.LocalPosition = new Vector3(0f, -0.45f * w, -0.5f);
+
+        if (kind != 8) Picture("gun", obj.Transform, art + "gun", 0.62f * w, 0.5f * w, Shade(tint, 0.8f), -0.1f);
+
+        switch (kind)
+        {
+            case 0:
+            {
+                var t = (tower0_controller)tower;
+                t.sizeBang = 16f + 2f * level;
+                t.guns.AddRange(Barrels(obj, art, w, 1 + level / 2, 0.55f, 0.09f, recoil, flash, true));
+                break;
+            }
+            case 3:
+            {
+                var t = (tower0_controller)tower;
+                t.sizeBang = 28f + 3f * level;
+                t.isOneTimeShoot = true;
+                t.guns.AddRange(Barrels(obj, art, w, level >= 3 ? 2 : 1, 0.8f, 0.07f, recoil, flash, true));
+                break;
+            }
+            case 1:
+                ((tower1_controller)tower).guns.AddRange(Barrels(obj, art, w, level >= 3 ? 3 : 2, 0.5f, 0.14f, recoil, flash, false));
+                break;
+            case 2:
+                ((tower2_controller)tower).snowEmitter = Spray(obj, w, "gfx/effects/particle_frost", new Color(0.8f, 0.95f, 1f, 0.9f), 14f, particle);
+                break;
+            case 4:
+                ((tower3_controller)tower).fireEmitter = Spray(obj, w, "gfx/effects/particle_flame", new Color(1f, 0.75f, 0.4f, 0.95f), 10f, particle);
+                break;
+            case 5:
+                ((tower4_controller)tower).guns.AddRange(Barrels(obj, art, w, level < 2 ? 4 : level < 4 ? 5 : 6, 0.45f, 0.1f, recoil, flash, false));
+                break;
+            case 6:
+            {
+                var t = (tower5_controller)tower;
+                var muzzle = new GameObject("muzzle", obj.Transform);
+                muzzle.Transform.LocalPosition = new Vector3(0.1f * w, 0f, -0.3f);
+                t.toolTransform = muzzle.Transform;
+                var glow = Effect(muzzle.Transform, "glow", "gfx/towers/muzzle_flash", 0.5f * w, 0.5f * w, new Color(0.6f, 0.8f, 1f, 1f), flash, 0.5f);
+                t.effects.Add(glow);
+                break;
+            }
+            case 7:
+                ((tower7_controller)tower).guns.AddRange(Barrels(obj, art, w, level >= 2 ? 2 : 1, 0.75f, 0.16f, recoil, flash, false));
+                break;
+            default:
+            {
+                var t = (tower8_controller)tower;
+                t.planeSpeed = 150f + 10f * level;
+                t.planeSpeedRotate = 130f + 10f * level;
+                int planes = 2 + level / 2;
+                for (int i = 0; i < planes; i++)
+                {
+                    var plane = Picture("plane_" + N(i), obj.Transform, "gfx/towers/airfield_plane_" + N(level), 30f + 2f * level, 26f + 2f * level,
+                        Color.FromBytes(170, 185, 200), -1f);
+                    for (int g = 0; g < 2; g++)
+                        new GameObject("gun_" + N(g), plane.Transform).Transform.LocalPosition = new Vector3(4f, g == 0 ? -7f : 7f, 0f);
+                    t.planes.Add(plane.Transform);
+                }
+                break;
+            }
+        }
+        return obj;
+    }
+
+    /// <summary>Barrels fanned across the gun, each with its recoil and (for guns) a muzzle flash.</summary>
+    private static List<Tower_0_0_gun_controller> Barrels(GameObject obj, string art, float w, int count, float length, float width,
+        Dictionary<int, AnimatorController> recoil, AnimatorController flash, bool muzzleFlash)
+    {
+        var list = new List<Tower_0_0_gun_controller>(count);
+        float spacing = w * (width + 0.03f);
+        for (int i = 0; i < count; i++)
+        {
+            float y = (i - (count - 1) * 0.5f) * spacing;
+            float x = 0.12f * w;
+            var barrel = Picture("barrel_" + N(i), obj.Transform, art + "barrel", length * w, width * w, Color.FromBytes(70, 76, 84), -0.2f, 0f);
+            barrel.Transform.LocalPosition = new Vector3(x, y, -0.2f);
+            var gun = barrel.AddComponent<Tower_0_0_gun_controller>();
+            var animator = barrel.AddComponent<Animator>();
+            animator.Controller = RecoilAnimation(recoil, (int)MathF.Round(x * 10f));
+            gun.animatorFire = animator;
+            barrel.SetOperation("EndFire", gun.EndFire);
+            if (muzzleFlash)
+            {
+                // The barrel's own picture is scaled with it; the flash sits at its mouth.
+                var e = Effect(barrel.Transform, "muzzle_flash", "gfx/towers/muzzle_flash", 0.35f * w, 0.22f * w, new Color(1f, 0.85f, 0.45f, 1f), flash, 0f);
+                e.Transform.LocalPosition = new Vector3(length * w, 0f, -0.1f);
+                gun.effects.Add(e);
+            }
+            list.Add(gun);
+        }
+        return list;
+    }
+
+    /// <summary>A hidden effect that plays its flash once and hides itself.</summary>
+    private static GameObject Effect(Transform parent, string name, string sprite, float w, float h, Color color, AnimatorController flash, float pivotX)
+    {
+        var path = Content.HasSprite(sprite) ? sprite : "gfx/effects/muzzle_flash";
+        var e = new GameObject(name, parent);
+        e.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
+        var sr = e.AddComponent<SpriteRenderer>();
+        sr.Sprite = GameSprites.Load(path, w, h, pivotX);
+        sr.Color = color;
+        if (!Content.HasSprite(path)) sr.Size = new Vector2(w, h);
+        var ctrl = e.AddComponent<TowerEffectController>();
+        var animator = e.AddComponent<Animator>();
+        animator.Controller = flash;
+        ctrl.effect = animator;
+        e.SetOperation("DisableOn", ctrl.DisableOn);
+        e.SetActive(false);
+        return e;
+    }
+
+    /// <summary>A cone tower's spray: the emitter at the nozzle and its recycled particles.</summary>
+    private static MyEmitter Spray(GameObject obj, float w, string sprite, Color color, float spread, AnimatorController particle)
+    {
+        var spray = new GameObject("spray", obj.Transform);
+        spray.Transform.LocalPosition = new Vector3(0.4f * w, 0f, -0.3f);
+        var emitter = spray.AddComponent<MyEmitter>();
+        emitter.speed = 230f;
+        emitter.deltaAngle = spread;
+        emitter.numParticles = 28;
+        emitter.startScale = 0.8f;
+        emitter.speedScale = 2.2f;
+        // No renderer of its own: the spray counts as on screen and its particles are culled one by one.
+        emitter.isVisible = true;
+        for (int i = 0; i < 24; i++)
+        {
+            var p = new GameObject("particle_" + N(i), spray.Transform);
+            p.AddComponent<ParticleLife>();
+            var picture = new GameObject("picture", p.Transform);
+            var sr = picture.AddComponent<SpriteRenderer>();
+            sr.Sprite = GameSprites.Load(sprite, 18, 18);
+            sr.Color = color;
+            picture.AddComponent<Animator>().Controller = particle;
+            p.SetActive(false);
+        }
+        return emitter;
+    }
+
+    /// <summary>The range object: the range ring "radius" and the dead-zone ring "unRadius", shown through the flag "show".</summary>
+    private static GameObject BuildRadius()
+    {
+        var obj = new GameObject("radius");
+        obj.Transform.LocalPosition = new Vector3(0f, 0f, 1f);
+        var ring = Picture("radius", obj.Transform, Ui("range_circle", "ring"), 256, 256, Color.White, 0f);
+        ring.GetComponent<SpriteRenderer>()!.Color = new Color(1f, 1f, 1f, 0f);
+        var un = Picture("unRadius", obj.Transform, Ui("unrange_circle", "ring"), 256, 256, Color.White, 0f);
+        un.GetComponent<SpriteRenderer>()!.Color = new Color(1f, 0.55f, 0.35f, 0f);
+        un.SetActive(false);
+        var hide = new AnimationClip("radius_hide", 0.15f)
+            .Track("radius", ClipProperty.Alpha, new Keyframe(0f, 0.7f), new Keyframe(0.15f, 0f))
+            .Track("unRadius", ClipProperty.Alpha, new Keyframe(0f, 0.7f), new Keyframe(0.15f, 0f));
+        var show = new AnimationClip("radius_show", 0.2f)
+            .Track("radius", ClipProperty.Alpha, new Keyframe(0f, 0f), new Keyframe(0.2f, 0.7f))
+            .Track("unRadius", ClipProperty.Alpha, new Keyframe(0f, 0f), new Keyframe(0.2f, 0.8f));
+        var animator = obj.AddComponent<Animator>();
+        animator.Controller = AnimatorController.ShowHide("radius", "show", show, hide);
+        return obj;
+    }
+
+    /// <summary>Recoil along the barrel, then back to rest, ending in <c>EndFire</c>; one controller per rest position.</summary>
+    private static AnimatorController RecoilAnimation(Dictionary<int, AnimatorController> cache, int restTenths)
+    {
+        if (cache.TryGetValue(restTenths, out var c)) return c;
+        float x = restTenths / 10f;
+        var clip = new AnimationClip("recoil", 0.12f)
+            .Track("", ClipProperty.PositionX, new Keyframe(0f, x), new Keyframe(0.03f, x - 5f), new Keyframe(0.12f, x))
+            .Event(0.12f, "EndFire");
+        c = new AnimatorController("barrel")
+            .State("idle", null)
+            .State("fire", clip)
+            .Bool("fire")
+            .Transition("idle", "fire", ("fire", true))
+            .Transition("fire", "idle", ("fire", false));
+        cache[restTenths] = c;
+        return c;
+    }
+
+    private static AnimatorController MuzzleFlashAnimation()
+    {
+        var clip = new AnimationClip("muzzle_flash", 0.09f)
+            .Track("", ClipProperty.Alpha, new Keyframe(0f, 1f), new Keyframe(0.09f, 0f))
+            .Track("", ClipProperty.ScaleX, new Keyframe(0f, 0.7f), new Keyframe(0.09f, 1.2f))
+            .Event(0.09f, "DisableOn");
+        return new AnimatorController("muzzle_flash").State("flash", clip);
+    }
+
+    /// <summary>A spray particle fades over its life (the particle sets the speed so the clip spans its lifetime).</summary>
+    private static AnimatorController ParticleAnimation()
+    {
+        var clip = new AnimationClip("particle", 1f)
+            .Track("", ClipProperty.Alpha, new Keyframe(0f, 0.95f), new Keyframe(0.6f, 0.7f), new Keyframe(1f, 0f));
+        return new AnimatorController("particle").State("particle", clip);
+    }
+
+    /// <summary>A child with a picture; a picture the atlas lacks is a flat block in the kind's colour.</summary>
+    private static GameObject Picture(string name, Transform parent, string sprite, float w, float h, Color fallback, float z, float pivotX = 0.5f)
+    {
+        var obj = new GameObject(name, parent);
+        obj.Transform.LocalPosition = new Vector3(0f, 0f, z);
+        var sr = obj.AddComponent<SpriteRenderer>();
+        sr.Sprite = GameSprites.Load(sprite, w, h, pivotX);
+        if (!Content.HasSprite(sprite)) sr.Color = fallback;
+        return obj;
+    }
+
+    private static string Ui(string agreed, string existing)
+    {
+        var a = "gfx/ui/" + agreed;
+        return Content.HasSprite(a) ? a : "gfx/ui/" + existing;
+    }
+
+    private static Color Shade(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
+
+    private static string N(int i) => i.ToString(CultureInfo.InvariantCulture);
+}

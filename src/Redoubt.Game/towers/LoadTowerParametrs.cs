@@ -1,0 +1,29 @@
+using Redoubt.Engine;
+
+namespace Redoubt.Game;
+
+/// <summary>The shop's reader of the tower figures: the level-0 record of every tower element, as written in the file.</summary>
+public sealed class LoadTowerParametrs : Component
+{
+    public List<gun_parametrs> towerParametrs = new();
+
+    protected override void OnShown() => loadTowerInfo();
+
+    /// <summary>Refills <see cref="towerParametrs"/>: no shop bonuses, no unlock test, other levels ignored.</summary>
+    public void loadTowerInfo()
+    {
+        const string file = level_loader.WeaponFile;
+        var doc = Content.LoadXml(file);
+        towerParametrs = new List<gun_parametrs>();
+        foreach (var e in XmlFigures.At(doc, "info", "tower"))
+        {
+            int kind = XmlFigures.Int(file, e, "type");
+            if (XmlFigures.Int(file, e, "level") != 0) continue;
+            var record = new gun_parametrs();
+            record.set(kind, 0, XmlFigures.Float(file, e, "radius"), XmlFigures.Float(file, e, "damage"), XmlFigures.Float(file, e, "vFire"),
+                XmlFigures.Float(file, e, "vBullet"), XmlFigures.Int(file, e, "price"), XmlFigures.Float(file, e, "expirience"),
+                XmlFigures.Float(file, e, "kShip"));
+            towerParametrs.Add(record);
+        }
+    }
+}

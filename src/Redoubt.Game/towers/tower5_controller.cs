@@ -1,0 +1,83 @@
+using System.Numerics;
+using Redoubt.Engine;
+
+namespace Redoubt.Game;
+
+/// <summary>
+/// The tesla coil: one lightning link from its muzzle to the target, kept while it holds; the link's own ticks
+/// deal the damage and branch to the units near the target.
+/// </summary>
+public sealed class tower5_controller : tower_controller
+{
+    /// <summary>The root link now held, or null.</summary>
+    public IPooledFlash? flash;
+
+    /// <summary>Template setting: the muzzle the link starts from.</summary>
+    public Transform? toolTransform;
+
+    private GameObject? flashObject;
+
+    public override void init(int type, int level)
+    {
+        base.init(type, level);
+        isOnlyDamageXpUpdate = true;
+        toolTransform ??= cashTransform;
+        if (level == 0) level_factory.AddNeed(level_factory.needFlash, 0, 7f);
+    }
+
+    public override void setParameters(float rotation, Vector3 pos, float r, float damage, float vFire, float vBullet, int price,
+        int starsCurrent, int levelXpDamage, int levelXpSpeed, float expirience, float kShip, int addLevel)
+    {
+        ForgetLink(false);
+        base.setParameters(rotation, pos, r, damage, vFire, vBullet, price, starsCurrent, levelXpDamage, levelXpSpeed, expirience, kShip, addLevel);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (GameParametrs.ISPLAY)
+        {
+            // A link that has hidden itself (its target went, it broke by length) may be taken by another tower.
+            if (flashObject != null && !flashObject.ActiveSelf) ForgetLink(false);
+            if (targetTransform == null)
+            {
+                ForgetLink(true);
+                searchTarget();
+            }
+            else
+            {
+                attackTarget();
+            }
+            timeShootUpdate();
+            HoldBaseAndPanels();
+        }
+        TapTest();
+    }
+
+    private void ForgetLink(bool hide)
+    {
+        if (hide && flashObject != null && flashObject.ActiveSelf) flashObject.SetActive(false);
+        flash = null;
+        flashObject = null;
+    }
+
+    public override void fire()
+    {
+        timeShoot = 1f / vFire;
+        ShowEffects();
+        if (flash != null && flashObject != null && flashObject.ActiveSelf) return;
+        flash = level_factory.createFlash(0, toolTransform!, targetTransform!, cashTransform, null, TowerDamage, vFire, sqR, 1, kShip, isNeedkShip);
+        flashObject = (flash as Component)?.GameObject;
+    }
+
+    public override float getDamageAmount() => TowerDamage / maxDamage;
+
+    public override float getDamage0Amount() => damage0 / maxDamage;
+
+    public override float getDamageUpdateAmount() =>
+        HasNextLevel ? NextRecord.damage * (1f + 5f * levelXpDamage / 100f) / maxDamage : 0f;
+
+    public override void ActivateBonus(Bonuses bonus)
+    {
+        if (bonus == Bonuses.Damage) damage *= 2f;
+    }
+}
