@@ -253,7 +253,7 @@ public static partial class Towers
     }
 
     // The airfield's own fighters: small swept-wing jets, nose +x, growing and gaining rails with the level.
-    private static Canvas AirfieldPlane(int level, int count, List<Vector2>? guns)
+    public static Canvas AirfieldPlane(int level, int count, List<Vector2>? guns)
     {
         float t = count <= 1 ? 0 : level / (float)(count - 1);
         float len = Lerp(34, 44, t), span = Lerp(15, 19, t);

@@ -34,6 +34,8 @@ public static class TowersSheet
             if (kind[^1].Barrel is { } bar) parts.Add(bar);
             WriteRows(stem + $"_towers_{k}.png", new List<List<Canvas>> { kind.Select(p => Assemble(p, 0)).ToList(), parts }, 3, Rgba.Hex("#6f9a4a"));
         }
+        foreach (var (name, ground) in new[] { ("grass", "#6f9a4a"), ("sand", "#cdb582"), ("snow", "#e4ecf0") })
+            WritePlacement(stem + $"_placement_{name}.png", pictures, Rgba.Hex(ground));
         File.WriteAllText(stem + "_towers_mounts.md", MountTable(pictures, levels[8]));
     }
 
@@ -64,6 +66,54 @@ public static class TowersSheet
             y += rh + gap;
         }
         sheet.SavePng(path, alpha: false);
+    }
+
+    /// <summary>
+    /// Towers as the placement shows them, at their world size: a level-0 and a top-level tower of a few kinds
+    /// with range, footprint and (howitzer) dead-zone circles scaled the way the game scales them.
+    /// </summary>
+    private static void WritePlacement(string path, List<Towers.Picture> pictures, Rgba ground)
+    {
+        var marks = Ui.BattleMarks().ToDictionary(s => s.Name, s => s.Picture);
+        var picks = new[] { (0, 0, 160f), (7, 0, 380f), (3, 4, 360f) };
+        int w = 0, h = 0;
+        foreach (var (_, _, r) in picks) { w += (int)(2 * r) + 20; h = Math.Max(h, (int)(2 * r) + 20); }
+        var sheet = new Canvas(w, h);
+        sheet.Clear(ground);
+        int x = 10;
+        foreach (var (k, l, r) in picks)
+        {
+            var p = pictures.FirstOrDefault(q => q.Kind == k && q.Level == l) ?? pictures[0];
+            var centre = new Vector2(x + r, h / 2f);
+            var range = marks["gfx/ui/range_circle"];
+            Stamp(sheet, range, centre, 2 * r / range.W);
+            if (k == 7)
+            {
+                var dead = marks["gfx/ui/unrange_circle"];
+                Stamp(sheet, dead, centre, 150f / dead.W * 2 * 408 / 290);
+            }
+            var bound = marks["gfx/ui/bound_circle"];
+            float rb = MathF.Max(p.Base.W / 2f, p.Base.H / 2f) * 0.9f;
+            Stamp(sheet, bound, centre, rb * 2.1f / bound.W);
+            var tower = Assemble(p, -30);
+            DrawTurned(sheet, tower, new Vector2(tower.W / 2f, tower.H / 2f), centre, 0);
+            x += (int)(2 * r) + 20;
+        }
+        sheet.SavePng(path, alpha: false);
+    }
+
+    /// <summary>Draws a picture scaled by <paramref name="k"/> (nearest pixel) centred on a point.</summary>
+    private static void Stamp(Canvas dst, Canvas src, Vector2 centre, float k)
+    {
+        int w = (int)(src.W * k), h = (int)(src.H * k);
+        var layer = new Canvas(w, h);
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                int sx = Math.Min(src.W - 1, (int)((x + 0.5f) / k)), sy = Math.Min(src.H - 1, (int)((y + 0.5f) / k));
+                Array.Copy(src.Px, (sy * src.W + sx) * 4, layer.Px, (y * w + x) * 4, 4);
+            }
+        dst.Draw(layer, (int)(centre.X - w / 2f), (int)(centre.Y - h / 2f));
     }
 
     public static Vector2 PivotOf(Canvas c) => Vector2.Transform(Vector2.Zero, c.Transform);

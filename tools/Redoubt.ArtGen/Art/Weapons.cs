@@ -83,7 +83,7 @@ public static partial class Weapons
     }
 
     // Bombs seen from above, nose +x: 0 the attack planes' stick bomb, then ever heavier ones.
-    private static Canvas Bomb(int kind)
+    public static Canvas Bomb(int kind)
     {
         float len = Pick(kind, 14f, 16, 19, 22, 25), wid = Pick(kind, 5f, 5.6f, 6.6f, 7.6f, 8.4f);
         var body = Pick(kind, Palette.Olive, Palette.Steel, Palette.Olive, SteelDark, Palette.Olive);
@@ -127,7 +127,7 @@ public static partial class Weapons
         var c = Ink.Centred(size, size);
         var red = Rgba.Hex("#ff5a36");
         float r = size / 2f - 4;
-        c.Fill(Circle(0, 0, r), new RadialGradient(Vector2.Zero, r + 128, (0, red.WithAlpha(0.04f)), (0.5f, red.WithAlpha(0.18f))));
+        c.Fill(Circle(0, 0, r), new RadialGradient(new Vector2(size / 2f), r + 128, (0, red.WithAlpha(0.04f)), (0.5f, red.WithAlpha(0.18f))));
         var marks = new List<Shape> { Ring(0, 0, r, r - 5), Ring(0, 0, r * 0.33f, r * 0.33f - 3) };
         foreach (var a in new[] { 0f, 90, 180, 270 })
         {
@@ -146,7 +146,7 @@ public static partial class Weapons
         var c = Ink.Centred(size, size);
         var yellow = Rgba.Hex("#ffd03a");
         float r = size / 2f - 4;
-        c.Fill(Circle(0, 0, r), new RadialGradient(Vector2.Zero, r + 128, (0, yellow.WithAlpha(0.05f)), (0.5f, yellow.WithAlpha(0.2f))));
+        c.Fill(Circle(0, 0, r), new RadialGradient(new Vector2(size / 2f), r + 128, (0, yellow.WithAlpha(0.05f)), (0.5f, yellow.WithAlpha(0.2f))));
         var marks = new List<Shape>();
         int dashes = 24;
         for (int i = 0; i < dashes; i++)

@@ -10,7 +10,7 @@ public static partial class Weapons
     /// <summary>The look of one aircraft: sizes in world units, wing sweep as the tip's set-back, and its engines.</summary>
     private sealed record Airframe(float Length, float Span, float Chord, float Sweep, float Tip, int Props, int Jets, bool Delta, int Band);
 
-    private static Canvas AttackPlane(int rank) => Aircraft(rank switch
+    public static Canvas AttackPlane(int rank) => Aircraft(rank switch
     {
         0 => new Airframe(60, 58, 13, 2, 8, 1, 0, false, rank),
         1 => new Airframe(64, 62, 14, 3, 8, 2, 0, false, rank),
@@ -20,7 +20,7 @@ public static partial class Weapons
         _ => new Airframe(80, 60, 30, 26, 3, 0, 2, true, rank),
     });
 
-    private static Canvas Bomber(int rank) => Aircraft(rank switch
+    public static Canvas Bomber(int rank) => Aircraft(rank switch
     {
         0 => new Airframe(72, 84, 14, 3, 9, 2, 0, false, rank),
         1 => new Airframe(76, 92, 15, 3, 9, 4, 0, false, rank),
