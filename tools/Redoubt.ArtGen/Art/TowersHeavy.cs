@@ -257,7 +257,7 @@ public static partial class Towers
     {
         float t = count <= 1 ? 0 : level / (float)(count - 1);
         float len = Lerp(34, 44, t), span = Lerp(15, 19, t);
-        var c = Ink.Centred((int)MathF.Ceiling(len + 6), (int)MathF.Ceiling(span * 2 + 6), len * 0.5f + 3, span + 3);
+        var c = Ink.Centred((int)MathF.Ceiling(len + 6), (int)MathF.Ceiling(span * 2 + 6));
         float nose = len * 0.5f, tail = -len * 0.5f;
         var wing = Ink.Part(c, Symmetric(8, -2.5f, -4, -span, -9, -span, -7, -2.5f), Palette.Steel, 1.2f, 2f, 1.2f);
         c.Fill(Symmetric(-3.5f, -span + 1, -8.5f, -span + 1, -8.2f, -span + 3, -3.2f, -span + 3), Band(level).Base, wing);

@@ -7,7 +7,7 @@ using Redoubt.ArtGen.Raster;
 namespace Redoubt.ArtGen.Art;
 
 /// <summary>
-/// Writes the towers atlas and, on request, its inspection sheets: every tower assembled (base, gun and
+/// Writes the towers atlas and, on request, its contact sheets: every tower assembled (base, gun and
 /// barrels on their mounts) kind by kind, and a table of the mount and muzzle points.
 /// </summary>
 public static class TowersSheet
@@ -183,14 +183,14 @@ public static class TowersSheet
     /// <summary>The mount and muzzle points as a markdown table, in world units with y up (the atlas convention).</summary>
     public static string MountTable(List<Towers.Picture> pictures, int airfieldLevels)
     {
-        string P(Vector2 v) => string.Create(CultureInfo.InvariantCulture, $"({v.X:0.#}, {-v.Y:0.#})");
+        string P(Vector2 v) => string.Create(CultureInfo.InvariantCulture, $"({v.X:0.#}, {(MathF.Abs(v.Y) < 0.05f ? 0 : -v.Y):0.#})");
         var s = new StringBuilder();
         s.Append("| tower | barrels | barrel mounts on the gun | muzzles |\n|---|---|---|---|\n");
         foreach (var p in pictures)
         {
             s.Append($"| tower_{p.Kind}_{p.Level} | {(p.Barrel == null ? "-" : p.Mounts.Count.ToString(CultureInfo.InvariantCulture))} | ");
             s.Append(p.Barrel == null ? "-" : string.Join(" ", p.Mounts.Select(P)));
-            s.Append(" | ").Append(string.Join(" ", p.Muzzles.Select(P))).Append(p.Barrel == null ? " from the gun pivot" : " from the barrel pivot").Append(" |\n");
+            s.Append(" | ").Append(p.Muzzles.Count == 0 ? "-" : string.Join(" ", p.Muzzles.Select(P)) + (p.Barrel == null ? " from the gun pivot" : " from the barrel pivot")).Append(" |\n");
         }
         s.Append("\n| plane | rocket rails (gun children) |\n|---|---|\n");
         for (int l = 0; l < airfieldLevels; l++)
