@@ -6,7 +6,7 @@ using Redoubt.ArtGen.Raster;
 namespace Redoubt.ArtGen;
 
 /// <summary>
-/// Command line: [--only units|effects|ui|fields|level_N] [--out CONTENT_DIR] [--maps MAPS_DIR] [--sheet FILE.png].
+/// Command line: [--only units|effects|ui|towers|weapons|fields|level_N] [--out CONTENT_DIR] [--maps MAPS_DIR] [--sheet FILE.png].
 /// Draws the atlases into CONTENT_DIR/gfx and a field picture for every map in MAPS_DIR.
 /// </summary>
 public static class ArtGenerator
@@ -25,7 +25,7 @@ public static class ArtGenerator
                 case "--sheet": sheet = Next(); break;
                 default:
                     Console.Error.WriteLine($"unknown argument {args[i]}");
-                    Console.Error.WriteLine("usage: Redoubt.ArtGen [--only units|effects|ui|fields|level_N] [--out CONTENT_DIR] [--maps MAPS_DIR] [--sheet FILE.png]");
+                    Console.Error.WriteLine("usage: Redoubt.ArtGen [--only units|effects|ui|towers|weapons|fields|level_N] [--out CONTENT_DIR] [--maps MAPS_DIR] [--sheet FILE.png]");
                     return 2;
             }
         }
@@ -63,6 +63,8 @@ public static class ArtGenerator
                 ContactSheet.Write(Path.ChangeExtension(sheet, null) + "_ui1.png", sprites.Where(s => s.Name.Contains("icon")).ToList(), 1, Rgba.Hex("#6f9a4a"), 600);
             }
         }
+        if (Want("towers")) TowersSheet.Generate(outDir, gfx, sheet);
+        if (Want("weapons")) Weapons.Generate(gfx, sheet);
         return 0;
     }
 

@@ -31,6 +31,104 @@ public static class Ui
         var ring = Ink.Centred(256, 256);
         ring.Fill(Ring(0, 0, 127, 123), Rgba.White);
         yield return AtlasSprite.Centred("gfx/ui/ring", ring);
+        foreach (var s in BattleMarks()) yield return s;
+    }
+
+    public const int CircleSize = 512;
+    public const int DeadZoneSize = 256;
+    public const int BoundSize = 128;
+    public const int WeaponIcon = 64;
+
+    /// <summary>The share of the dead-zone picture's half width at which its ring lies: the dead-zone code scales the picture by 408 / 290.</summary>
+    public const float DeadZoneRing = 290f / 408f;
+
+    /// <summary>The placement and tower circles and the weapon panel's icons.</summary>
+    public static IEnumerable<AtlasSprite> BattleMarks()
+    {
+        yield return AtlasSprite.Centred("gfx/ui/range_circle", RangeCircle());
+        yield return AtlasSprite.Centred("gfx/ui/unrange_circle", DeadZoneCircle());
+        yield return AtlasSprite.Centred("gfx/ui/bound_circle", BoundCircle());
+        for (int k = 0; k < Towers.Kinds; k++)
+            yield return AtlasSprite.Centred($"gfx/ui/icon_tower_{k}", TowerIcon(k));
+        yield return AtlasSprite.Centred("gfx/ui/icon_strike_plane", StrikeIcon(Weapons.AttackPlane(0), null));
+        yield return AtlasSprite.Centred("gfx/ui/icon_strike_bomb", StrikeIcon(Weapons.Bomber(0), Weapons.Bomb(4)));
+    }
+
+    // White, so that the placement's wrong-position tint shows in full; a thin dark rim keeps it readable on snow.
+    private static Canvas RangeCircle()
+    {
+        var c = Ink.Centred(CircleSize, CircleSize);
+        float r = CircleSize / 2f - 3;
+        // paints take picture pixels, so the gradient's centre is the picture's centre
+        c.Fill(Circle(0, 0, r), new RadialGradient(new Vector2(CircleSize / 2f), r, (0.55f, Rgba.White.WithAlpha(0.05f)), (1f, Rgba.White.WithAlpha(0.16f))));
+        c.Composite(c.Cover(Ring(0, 0, r + 1f, r - 4.4f)).Blurred(2), Palette.Outline, 0.3f);
+        c.Composite(c.Cover(Ring(0, 0, r + 1.6f, r - 4.8f)), Palette.Outline, 0.6f);
+        c.Fill(Ring(0, 0, r, r - 3.4f), Rgba.White);
+        return c;
+    }
+
+    // A red ring at the dead zone's edge with a faint hatch inside; the rest of the picture is empty.
+    private static Canvas DeadZoneCircle()
+    {
+        var c = Ink.Centred(DeadZoneSize, DeadZoneSize);
+        float r = DeadZoneSize / 2f * DeadZoneRing;
+        var red = Rgba.Hex("#ff5a4a");
+        var inside = c.Cover(Circle(0, 0, r));
+        c.Composite(inside, red, 0.08f);
+        var hatch = new List<Shape>();
+        for (float d = -2 * r; d < 2 * r; d += 11) hatch.Add(Line(d - r, r, d + r, -r, 1.8f));
+        Ink.Seams(c, inside, hatch, red, 0.2f);
+        c.Composite(c.Cover(Ring(0, 0, r + 1f, r - 3f)), Palette.Outline, 0.6f);
+        c.Fill(Ring(0, 0, r, r - 2.1f), red);
+        return c;
+    }
+
+    // The footprint: a bolder white ring with a light fill, shown while a tower is placed.
+    private static Canvas BoundCircle()
+    {
+        var c = Ink.Centred(BoundSize, BoundSize);
+        float r = BoundSize / 2f - 2;
+        c.Fill(Circle(0, 0, r), Rgba.White, 0.14f);
+        c.Composite(c.Cover(Ring(0, 0, r + 1.5f, r - 6.5f)), Palette.Outline, 0.6f);
+        c.Fill(Ring(0, 0, r, r - 5), Rgba.White);
+        return c;
+    }
+
+    // A level-0 tower with its gun turned up and to the right, shrunk to the weapon panel's size.
+    private static Canvas TowerIcon(int kind)
+    {
+        var p = Towers.DrawOne(kind, 0, Towers.DefaultLevels[kind]);
+        var whole = TowersSheet.Assemble(p, -35);
+        if (kind == 8)
+        {
+            var plane = Towers.AirfieldPlane(0, Towers.DefaultLevels[8], null);
+            TowersSheet.DrawTurned(whole, plane, TowersSheet.PivotOf(plane), new Vector2(whole.W * 0.62f, whole.H * 0.36f), -35);
+        }
+        return Haloed(TowersKit.Fit(whole, WeaponIcon, WeaponIcon, 0.96f));
+    }
+
+    private static Canvas StrikeIcon(Canvas plane, Canvas? bomb)
+    {
+        int size = (int)MathF.Ceiling(MathF.Sqrt(plane.W * plane.W + plane.H * plane.H)) + 4;
+        var c = new Canvas(size, size);
+        if (bomb == null)
+            TowersSheet.DrawTurned(c, plane, TowersSheet.PivotOf(plane), new Vector2(size / 2f, size / 2f), -45);
+        else
+        {
+            // the bomber up and to the right, its stick of bombs falling behind it
+            TowersSheet.DrawTurned(c, plane, TowersSheet.PivotOf(plane), new Vector2(size * 0.58f, size * 0.42f), -45);
+            foreach (var k in new[] { 0.2f, 0.34f })
+                TowersSheet.DrawTurned(c, bomb, TowersSheet.PivotOf(bomb), new Vector2(size * k, size * (1 - k)), -45);
+        }
+        return Haloed(TowersKit.Fit(c, WeaponIcon, WeaponIcon, 1f));
+    }
+
+    private static Canvas Haloed(Canvas pic)
+    {
+        var c = new Canvas(pic.W, pic.H);
+        c.Composite(pic.AlphaCoverage().Blurred(1).Moved(0, 1), Rgba.Black, 0.4f);
+        c.Draw(pic, 0, 0);
+        return c;
     }
 
     private static AtlasSprite Glyph(string name, Action<Canvas> draw)
