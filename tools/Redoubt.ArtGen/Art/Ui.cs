@@ -51,7 +51,7 @@ public static class Ui
         for (int k = 0; k < Towers.Kinds; k++)
             yield return AtlasSprite.Centred($"gfx/ui/icon_tower_{k}", TowerIcon(k));
         yield return AtlasSprite.Centred("gfx/ui/icon_strike_plane", StrikeIcon(Weapons.AttackPlane(0), null));
-        yield return AtlasSprite.Centred("gfx/ui/icon_strike_bomb", StrikeIcon(Weapons.Bomber(0), Weapons.Bomb(4)));
+        yield return AtlasSprite.Centred("gfx/ui/icon_strike_bomb", StrikeIcon(Weapons.BombHelpBomb(2), Weapons.BombHelpBomb(2)));
     }
 
     // White, so that the placement's wrong-position tint shows in full; a thin dark rim keeps it readable on snow.
@@ -109,16 +109,15 @@ public static class Ui
 
     private static Canvas StrikeIcon(Canvas plane, Canvas? bomb)
     {
-        int size = (int)MathF.Ceiling(MathF.Sqrt(plane.W * plane.W + plane.H * plane.H)) + 4;
+        int size = (int)MathF.Ceiling(MathF.Sqrt(plane.W * plane.W + plane.H * plane.H) * (bomb == null ? 1 : 1.45f)) + 4;
         var c = new Canvas(size, size);
         if (bomb == null)
             TowersSheet.DrawTurned(c, plane, TowersSheet.PivotOf(plane), new Vector2(size / 2f, size / 2f), -45);
         else
         {
-            // the bomber up and to the right, its stick of bombs falling behind it
-            TowersSheet.DrawTurned(c, plane, TowersSheet.PivotOf(plane), new Vector2(size * 0.58f, size * 0.42f), -45);
-            foreach (var k in new[] { 0.2f, 0.34f })
-                TowersSheet.DrawTurned(c, bomb, TowersSheet.PivotOf(bomb), new Vector2(size * k, size * (1 - k)), -45);
+            // a salvo of three bombs flying in side by side
+            foreach (var (dx, dy) in new[] { (0.56f, 0.44f), (0.3f, 0.4f), (0.6f, 0.7f) })
+                TowersSheet.DrawTurned(c, bomb, TowersSheet.PivotOf(bomb), new Vector2(size * dx, size * dy), -45);
         }
         return Haloed(TowersKit.Fit(c, WeaponIcon, WeaponIcon, 1f));
     }

@@ -7,7 +7,7 @@ using static Redoubt.ArtGen.Raster.Shapes;
 namespace Redoubt.ArtGen.Art;
 
 /// <summary>
-/// Shots and strikes: rockets, bombs, the lightning segment, the player's strike planes and bombers, and the
+/// Shots and strikes: rockets, bombs, the lightning segment, the player's strike planes and bomb-help bombs, and the
 /// aiming marks laid on the ground. Everything that flies points +x with its pivot at its centre.
 /// </summary>
 public static partial class Weapons
@@ -41,7 +41,7 @@ public static partial class Weapons
         var flash = Lightning();
         yield return new AtlasSprite("gfx/weapons/flash_0", flash, new Vector2(0, flash.H / 2f));
         for (int k = 0; k < StrikeKinds; k++) yield return AtlasSprite.AtOrigin($"gfx/weapons/attack_plane_{k}", AttackPlane(k));
-        for (int k = 0; k < StrikeKinds; k++) yield return AtlasSprite.AtOrigin($"gfx/weapons/bomb_help_{k}", Bomber(k));
+        for (int k = 0; k < StrikeKinds; k++) yield return AtlasSprite.AtOrigin($"gfx/weapons/bomb_help_{k}", BombHelpBomb(k));
         yield return AtlasSprite.Centred("gfx/weapons/aim_air", AimAir());
         yield return AtlasSprite.Centred("gfx/weapons/aim_bomb_help", AimBombHelp());
     }

@@ -4,7 +4,7 @@ using static Redoubt.ArtGen.Raster.Shapes;
 
 namespace Redoubt.ArtGen.Art;
 
-/// <summary>The player's strike aircraft, one per rank: attack planes 60–80 long and the bomb-help bombers.</summary>
+/// <summary>The player's strike weapons, one per rank: attack planes 60–80 long and the bomb-help bombs 32–44 long.</summary>
 public static partial class Weapons
 {
     /// <summary>The look of one aircraft: sizes in world units, wing sweep as the tip's set-back, and its engines.</summary>
@@ -20,17 +20,39 @@ public static partial class Weapons
         _ => new Airframe(80, 60, 30, 26, 3, 0, 2, true, rank),
     });
 
-    public static Canvas Bomber(int rank) => Aircraft(rank switch
+    /// <summary>
+    /// A bomb-help bomb for rank K: a guided bomb that flies in on its own and bursts over its point, nose +x;
+    /// from rank 1 it has wings, from rank 2 a rocket motor, and it grows with the rank.
+    /// </summary>
+    public static Canvas BombHelpBomb(int rank)
     {
-        0 => new Airframe(72, 84, 14, 3, 9, 2, 0, false, rank),
-        1 => new Airframe(76, 92, 15, 3, 9, 4, 0, false, rank),
-        2 => new Airframe(80, 88, 15, 14, 8, 0, 2, false, rank),
-        3 => new Airframe(86, 94, 16, 20, 7, 0, 4, false, rank),
-        4 => new Airframe(90, 100, 17, 26, 6, 0, 4, false, rank),
-        _ => new Airframe(96, 90, 44, 36, 4, 0, 4, true, rank),
-    }, bomber: true);
+        float len = 32 + rank * 2.4f, wid = 6 + rank * 0.5f, span = rank == 0 ? 0 : 14 + rank * 2f;
+        float half = MathF.Max(wid * 1.2f, span / 2);
+        var c = Ink.Centred((int)MathF.Ceiling(len + 8), (int)MathF.Ceiling(half * 2 + 6));
+        float nose = len / 2, tail = -len / 2;
+        var band = Band(rank);
+        Ink.Part(c, Symmetric(tail + 6, -wid * 0.3f, tail + 2, -wid * 1.1f, tail, -wid * 1.1f, tail + 0.5f, -wid * 0.3f), Palette.Steel, 0.9f, 0.8f, 0.6f);
+        if (span > 0)
+        {
+            var wing = Ink.Part(c, Symmetric(3, -wid * 0.4f, 0, -span / 2, -4, -span / 2, -3, -wid * 0.4f), Palette.Olive, 1f, 1.2f, 0.8f);
+            c.Fill(RectC(-2, -span / 2 + 2, 5, 1.6f), band.Base, wing);
+            c.Fill(RectC(-2, span / 2 - 2, 5, 1.6f), band.Base, wing);
+        }
+        if (rank >= 2)
+        {
+            c.Add(c.Cover(Ellipse(tail - 2, 0, 3.5f, wid * 0.35f)).Blurred(1), Palette.FireOrange, 0.9f);
+            c.Fill(Ellipse(tail - 1, 0, 1.8f, wid * 0.2f), Palette.FireYellow);
+        }
+        var shape = Symmetric(nose, 0, nose - wid * 0.6f, -wid * 0.42f, nose - wid * 1.4f, -wid / 2, tail + 2, -wid / 2, tail, -wid * 0.3f, tail, 0);
+        var body = Ink.Part(c, shape, Palette.Steel, 1.1f, MathF.Max(1, wid * 0.22f), wid * 0.16f);
+        c.Fill(RectC(nose - wid * 1.6f, 0, 2.4f, wid), Palette.Olive.Base, body);
+        c.Fill(RectC(nose - wid * 1.6f - 2.4f, 0, 1.2f, wid), Hazard, body);
+        c.Fill(RectC(tail + 5, 0, 1.6f, wid), band.Base, body);
+        c.Composite(c.Cover(RoundRectC(0, -wid * 0.2f, len * 0.6f, wid * 0.16f, wid * 0.08f)).Within(body), Rgba.White, 0.25f);
+        return c;
+    }
 
-    private static Canvas Aircraft(Airframe a, bool bomber = false)
+    private static Canvas Aircraft(Airframe a)
     {
         float half = a.Span / 2, nose = a.Length / 2, tail = -a.Length / 2;
         var c = Ink.Centred((int)MathF.Ceiling(a.Length + 6), (int)MathF.Ceiling(a.Span + 6));
@@ -78,7 +100,7 @@ public static partial class Weapons
             for (int i = 0; i < perSide; i++)
                 foreach (var s in new[] { -1f, 1f })
                 {
-                    if (a.Delta || bomber)
+                    if (a.Delta)
                     {
                         float y = half * (0.28f + 0.26f * i);
                         float ex = a.Delta ? tail + 16 + i * 2 : root - a.Sweep * y / half - 2;
@@ -92,16 +114,10 @@ public static partial class Weapons
                     }
                 }
         }
-        float body = bomber ? 6f : 4.2f;
+        const float body = 4.2f;
         var hull = Ink.Part(c, Symmetric(nose, 0, nose - 6, -body * 0.75f, nose - 14, -body, tail + 6, -body * 0.8f, tail + 1, -body * 0.5f, tail, -body * 0.3f), Palette.Steel, 1.3f, 1.8f, 1.2f);
         c.Fill(RectC(tail + 14, 0, 2.4f, body * 2), band.Base, hull);
-        if (bomber)
-        {
-            c.Fill(RoundRectC(-2, 0, a.Length * 0.22f, body * 0.9f, 1), Palette.Steel.Shade, hull);
-            c.Fill(RectC(-2, 0, a.Length * 0.22f, 0.6f), Palette.Outline, hull, 0.6f);
-            Ink.Part(c, Symmetric(nose, 0, nose - 3, -body * 0.55f, nose - 7, -body * 0.7f, nose - 7, 0), Palette.Glass, 0.8f, 0.8f, 0.7f);
-        }
-        else Ink.Part(c, Ellipse(nose - 13, 0, 5, body * 0.55f), Palette.Glass, 0.8f, 0.8f, 0.7f);
+        Ink.Part(c, Ellipse(nose - 13, 0, 5, body * 0.55f), Palette.Glass, 0.8f, 0.8f, 0.7f);
         if (a.Jets == 1) c.Fill(RectC(tail + 0.5f, 0, 2, body * 0.9f), Palette.FireOrange, 0.9f);
         return c;
     }
