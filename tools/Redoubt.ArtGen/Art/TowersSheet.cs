@@ -36,6 +36,7 @@ public static class TowersSheet
         }
         foreach (var (name, ground) in new[] { ("grass", "#6f9a4a"), ("sand", "#cdb582"), ("snow", "#e4ecf0") })
             WritePlacement(stem + $"_placement_{name}.png", pictures, Rgba.Hex(ground));
+        WriteMock(stem + "_scale_mock.png", pictures);
         File.WriteAllText(stem + "_towers_mounts.md", MountTable(pictures, levels[8]));
     }
 
@@ -99,6 +100,34 @@ public static class TowersSheet
             DrawTurned(sheet, tower, new Vector2(tower.W / 2f, tower.H / 2f), centre, 0);
             x += (int)(2 * r) + 20;
         }
+        sheet.SavePng(path, alpha: false);
+    }
+
+    /// <summary>Every kind's first and last level at the game's tower scale beside the enemy's tanks, to compare sizes.</summary>
+    private static void WriteMock(string path, List<Towers.Picture> pictures)
+    {
+        var sheet = new Canvas(1180, 330);
+        sheet.Clear(Rgba.Hex("#6f9a4a"));
+        sheet.Fill(Shapes.Rect(0, 140, 1180, 60), Rgba.Hex("#9a8560"));
+        int x = 10;
+        foreach (var s in ArtGenerator.Units().Where(s => s.Name.EndsWith("_hull", StringComparison.Ordinal)))
+        {
+            var turret = ArtGenerator.Units().First(t => t.Name == s.Name.Replace("_hull", "_turret"));
+            var c = new Canvas(s.Picture.W, s.Picture.H);
+            c.Draw(s.Picture, 0, 0);
+            c.Draw(turret.Picture, (int)(s.PivotPx.X - turret.PivotPx.X), (int)(s.PivotPx.Y - turret.PivotPx.Y));
+            sheet.Draw(c, x, 170 - c.H / 2);
+            x += c.W + 12;
+        }
+        x = 10;
+        foreach (var k in Enumerable.Range(0, Towers.Kinds))
+            foreach (var p in pictures.Where(q => q.Kind == k && (q.Level == 0 || pictures.All(o => o.Kind != k || o.Level <= q.Level))))
+            {
+                var t = Assemble(p, -30);
+                int y = p.Level == 0 ? 70 : 260;
+                Stamp(sheet, t, new Vector2(x + t.W * 0.45f, y), 0.9f);
+                if (p.Level > 0) x += (int)(t.W * 0.9f) + 8;
+            }
         sheet.SavePng(path, alpha: false);
     }
 
