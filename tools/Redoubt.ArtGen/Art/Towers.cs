@@ -342,7 +342,7 @@ public static partial class Towers
         var b = Square(S);
         var body = Ink.Part(b, RoundRectC(0, 0, R * 2, R * 2, R * 0.45f), ConcreteDark, 1.2f, 2.2f, 1.3f);
         var stripes = new List<Shape>();
-        for (float d = -2 * R; d < 2 * R; d += 6) stripes.Add(Line(d, R, d + 2 * R, -R, 2.6f));
+        for (float d = -4 * R; d < 2 * R; d += 6) stripes.Add(Line(d, R, d + 2 * R, -R, 2.6f));
         var rim = b.Cover(RoundRectC(0, 0, R * 2, R * 2, R * 0.45f)).Minus(b.Cover(RoundRectC(0, 0, R * 2 - 7, R * 2 - 7, R * 0.4f)));
         b.Composite(rim, Hazard, 0.9f);
         Ink.Seams(b, rim.Within(body), stripes, Palette.Outline, 0.85f);

@@ -214,22 +214,22 @@ public static partial class Towers
                 b.Fill(Circle(x, ry + rw / 2 - 1, 0.9f), Palette.Lamp);
             }
         int hangars = Pick(L, 1, 2, 2, 3);
-        float hw = Lerp(20, 22, t), hl = R * 0.55f;
+        float hw = Lerp(20, 22, t), hl = R * 0.45f;
         for (int i = 0; i < hangars; i++)
         {
             float x = -R + 4 + hw / 2 + i * (hw + 3);
-            var h = Ink.Part(b, RoundRectC(x, -R * 0.48f, hw, hl, 3), Palette.Olive, 1.1f, 1.8f, 1.1f);
+            var h = Ink.Part(b, RoundRectC(x, -R * 0.56f, hw, hl, 3), Palette.Olive, 1.1f, 1.8f, 1.1f);
             var ribs = new List<Shape>();
-            for (float rx = x - hw / 2 + 3; rx < x + hw / 2; rx += 3.2f) ribs.Add(RectC(rx, -R * 0.48f, 0.8f, hl));
+            for (float rx = x - hw / 2 + 3; rx < x + hw / 2; rx += 3.2f) ribs.Add(RectC(rx, -R * 0.56f, 0.8f, hl));
             Ink.Seams(b, h, ribs, Palette.Olive.Shade, 0.8f);
-            b.Fill(RectC(x, -R * 0.48f + hl / 2 - 1.2f, hw - 4, 1.6f), band.Base, h);
+            b.Fill(RectC(x, -R * 0.56f + hl / 2 - 1.2f, hw - 4, 1.6f), band.Base, h);
         }
         var hut = Ink.Part(b, RoundRectC(R - 10, -R * 0.55f, 12, 12, 1.5f), Palette.Steel, 1f, 1.4f, 0.9f);
         b.Fill(RectC(R - 10, -R * 0.55f, 7, 7), Palette.Glass.Base, hut);
         Ink.Part(b, Circle(0, 0, Lerp(8, 10, t)), ConcreteDark, 0.9f, 1.1f, 0.8f);
         BandRing(b, Lerp(8, 10, t) - 1.2f, 1.8f, L);
 
-        float span = Lerp(18, 26, t);
+        float span = Lerp(24, 32, t);
         var g = Turning(5, 7, span / 2 + 1);
         Ink.Part(g, Circle(0, 0, 4.2f), Palette.Steel, 1f, 1.2f, 0.8f);
         var dish = new List<Vector2>();
