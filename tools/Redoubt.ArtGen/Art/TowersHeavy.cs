@@ -91,7 +91,7 @@ public static partial class Towers
         _ = plinth;
 
         float rc = Lerp(13, 19, t), pl = rc + Lerp(6, 10, t);
-        var g = Turning(rc + 7, pl + 7, rc + 7);
+        var g = Turning(rc + 9, pl + 7, rc + 9);
         g.Add(g.Cover(Circle(0, 0, rc + 1)).Blurred(2), ArcGlow, 0.4f);
         Ink.Part(g, Line(rc - 2, 0, pl, 0, 3f), Palette.Steel, 0.9f, 0.8f, 0.6f);
         Ink.Part(g, Circle(pl, 0, 3.2f), Tone.Of("#c7d3de", "#8e9caa", "#ffffff"), 0.9f, 0.9f, 0.8f);
@@ -118,11 +118,12 @@ public static partial class Towers
         g.Fill(Circle(0, 0, w0 * 0.3f), Rgba.Hex("#d8d2ff"));
         g.Fill(Circle(-w0 * 0.08f, -w0 * 0.08f, w0 * 0.14f), Rgba.White);
         var spark = new Rng((ulong)(600 + L));
-        for (int i = 0; i < 2 + L / 2; i++)
+        int arcs = 3 + L / 2;
+        for (int i = 0; i < arcs; i++)
         {
-            float a = (150 + i * 60 + spark.Range(-15, 15)) * MathF.PI / 180;
+            float a = (80 + i * 200f / (arcs - 1) + spark.Range(-12, 12)) * MathF.PI / 180;
             var from = V(MathF.Cos(a) * (rc - 2), MathF.Sin(a) * (rc - 2));
-            Arc(g, Zigzag(from, from * (1 + 5f / rc), 3, 1.2f, spark), 0.7f, 1);
+            Arc(g, Zigzag(from, from * (1 + 7f / rc), 3, 1.4f, spark), 0.8f, 1);
         }
         Arc(g, Zigzag(V(pl + 2, 0), V(pl + 5, spark.Range(-1, 1)), 2, 1f, spark), 0.7f, 1);
         p.Muzzles.Add(V(pl + 3, 0));
