@@ -10,8 +10,8 @@ namespace Redoubt.ArtGen.Art;
 
 /// <summary>
 /// The player's nine tower kinds at every level: a base that stands (pivot at its centre), a gun that turns
-/// about its pivot (drawn pointing +x) and, for the launchers and the howitzer, a barrel that recoils on its
-/// own (pivot at its back end, where it is mounted on the gun).
+/// about its pivot (drawn pointing +x) and, for every kind that fires from barrels (machine gun, rockets,
+/// sniper, salvo, howitzer), a barrel that recoils on its own (pivot at its back end, where it is mounted).
 /// </summary>
 public static partial class Towers
 {
@@ -129,7 +129,7 @@ public static partial class Towers
         int n = Pick(L, 1, 2, 2, 3, 4, 4);
         float len = Lerp(22, 32, t), gap = 3.9f, mr = Lerp(8, 11, t);
         float half = MathF.Max(mr, n * gap / 2 + 5);
-        var g = Turning(mr + 4, len + 9, half + 1);
+        var g = Turning(mr + 4, MathF.Max(half + 4, 9), half + 1);
         // shield: a curved plate ahead of the receiver
         if (L >= 1)
         {
@@ -142,24 +142,24 @@ public static partial class Towers
             Ink.Part(g, Stroke(arc, 3f), SteelDark, 1f, 0.9f, 0.7f);
         }
         Ink.Part(g, Circle(-2, 0, mr), Palette.Steel, 1.2f, 2f, 1.2f);
-        for (int i = 0; i < n; i++)
-        {
-            float y = (i - (n - 1) / 2f) * gap;
-            var jacket = Ink.Part(g, RoundRect(3, y - 1.8f, len * 0.55f, 3.6f, 1), Palette.Gunmetal, 1f, 1f, 0.7f);
-            var holes = new List<Shape>();
-            for (float x = 5; x < 3 + len * 0.55f - 1; x += 2.4f) holes.Add(Circle(x, y, 0.6f));
-            Ink.Seams(g, jacket, holes, Palette.Outline, 0.8f);
-            Vehicle.Barrel(g, 3 + len * 0.55f - 1, y, len * 0.45f + 1, 2f, brake: false);
-            Ink.Part(g, RoundRect(3 + len - 1, y - 1.4f, 3, 2.8f, 0.8f), Palette.CharcoalDark, 0.8f, 0.6f, 0.4f);
-            p.Muzzles.Add(V(3 + len + 2, y));
-        }
+        for (int i = 0; i < n; i++) p.Mounts.Add(V(3, (i - (n - 1) / 2f) * gap));
         var recv = Ink.Part(g, RoundRectC(-1, 0, 12, n * gap + 3.5f, 2), Palette.Steel, 1.1f, 1.6f, 1f);
         g.Composite(g.Cover(RectC(-5, 0, 2.4f, 40)).Within(recv), Band(L).Base);
         if (L >= 3)
             foreach (var s in new[] { -1f, 1f })
                 RoundTank(g, -3, s * (n * gap / 2 + 4.5f), 3.6f, Palette.Olive);
-        Bolt(g, 2, 0, 1.3f, Palette.Steel);
-        return p with { Base = b, Gun = g };
+        Bolt(g, -3, 0, 1.3f, Palette.Steel);
+
+        // one barrel: a perforated cooling jacket, the bare barrel and a flash hider
+        var bar = Turning(1, len + 4, 2.5f);
+        var jacket = Ink.Part(bar, RoundRect(0, -1.8f, len * 0.55f, 3.6f, 1), Palette.Gunmetal, 1f, 1f, 0.7f);
+        var holes = new List<Shape>();
+        for (float x = 2; x < len * 0.55f - 1; x += 2.4f) holes.Add(Circle(x, 0, 0.6f));
+        Ink.Seams(bar, jacket, holes, Palette.Outline, 0.8f);
+        Vehicle.Barrel(bar, len * 0.55f - 1, 0, len * 0.45f + 1, 2f, brake: false);
+        Ink.Part(bar, RoundRect(len - 1, -1.4f, 3, 2.8f, 0.8f), Palette.CharcoalDark, 0.8f, 0.6f, 0.4f);
+        p.Muzzles.Add(V(len + 2, 0));
+        return p with { Base = b, Gun = g, Barrel = bar };
     }
 
     // 1: rocket battery — an octagonal pad on four outriggers; a turntable carrying 2..8 rocket tubes.
@@ -317,21 +317,20 @@ public static partial class Towers
 
         float len = Lerp(40, 58, t);
         int n = L >= 3 ? 2 : 1;
-        var g = Turning(15, len + 6, 8);
+        var g = Turning(15, len * 0.5f + 3, 8);
         Ink.Part(g, Circle(-3, 0, 7.5f), SteelDark, 1.1f, 1.5f, 1f);
         Ink.Part(g, Line(len * 0.5f, 0, len * 0.5f - 5, -6.5f, 1.4f), Palette.Gunmetal, 0.8f, 0.5f, 0.3f);
         Ink.Part(g, Line(len * 0.5f, 0, len * 0.5f - 5, 6.5f, 1.4f), Palette.Gunmetal, 0.8f, 0.5f, 0.3f);
-        for (int i = 0; i < n; i++)
-        {
-            float y = n == 1 ? 0 : (i == 0 ? -1.7f : 1.7f);
-            Vehicle.Barrel(g, 2, y, len - 2, 2.2f, brake: L >= 1, tone: Palette.Gunmetal);
-            p.Muzzles.Add(V(len + 1, y));
-        }
+        for (int i = 0; i < n; i++) p.Mounts.Add(V(2, n == 1 ? 0 : (i == 0 ? -1.7f : 1.7f)));
         var stock = Ink.Part(g, Symmetric(4, -2.8f, -6, -3, -12, -3.6f, -13, -2.2f), Palette.Steel, 1f, 1.2f, 0.8f);
         g.Composite(g.Cover(RectC(-8, 0, 2.2f, 10)).Within(stock), Band(L).Base);
         Ink.Part(g, RoundRect(-2, -4.6f, 15, 3.4f, 1.6f), Palette.CharcoalDark, 0.9f, 0.8f, 0.6f);
         g.Fill(Ellipse(12.5f, -2.9f, 0.9f, 1.4f), Palette.Glass.Light);
-        return p with { Base = b, Gun = g };
+
+        var bar = Turning(1, len, 2.5f);
+        Vehicle.Barrel(bar, 0, 0, len - 2, 2.2f, brake: L >= 1, tone: Palette.Gunmetal);
+        p.Muzzles.Add(V(len - 1, 0));
+        return p with { Base = b, Gun = g, Barrel = bar };
     }
 
     // 4: flamethrower — a rounded bunker with red fuel tanks at its back; stubby nozzles with pilot flames.

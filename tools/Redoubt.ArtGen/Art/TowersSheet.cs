@@ -153,10 +153,17 @@ public static class TowersSheet
         if (p.Barrel == null) return p.Gun;
         var gp = PivotOf(p.Gun);
         var bp = PivotOf(p.Barrel);
-        var c = new Canvas(p.Gun.W, p.Gun.H) { Transform = p.Gun.Transform };
-        c.Draw(p.Gun, 0, 0);
-        foreach (var m in p.Mounts)
-            c.Draw(p.Barrel, (int)MathF.Round(gp.X + m.X - bp.X), (int)MathF.Round(gp.Y + m.Y - bp.Y));
+        // the barrels may reach past the gun's own picture, so the frame grows to hold them
+        int x0 = 0, y0 = 0, x1 = p.Gun.W, y1 = p.Gun.H;
+        var spots = p.Mounts.Select(m => ((int)MathF.Round(gp.X + m.X - bp.X), (int)MathF.Round(gp.Y + m.Y - bp.Y))).ToList();
+        foreach (var (x, y) in spots)
+        {
+            x0 = Math.Min(x0, x); y0 = Math.Min(y0, y);
+            x1 = Math.Max(x1, x + p.Barrel.W); y1 = Math.Max(y1, y + p.Barrel.H);
+        }
+        var c = new Canvas(x1 - x0, y1 - y0) { Transform = p.Gun.Transform * System.Numerics.Matrix3x2.CreateTranslation(-x0, -y0) };
+        c.Draw(p.Gun, -x0, -y0);
+        foreach (var (x, y) in spots) c.Draw(p.Barrel, x - x0, y - y0);
         return c;
     }
 
