@@ -104,13 +104,22 @@ public static partial class Weapons
     // so that links joined end to end meet.
     private static Canvas Lightning()
     {
-        var c = new Canvas(128, 28);
+        var c = new Canvas(128, 36);
         var rng = new Rng(66);
-        var path = Zigzag(V(0, 14), V(128, 14), 16, 6.5f, rng);
+        var path = Zigzag(V(0, 18), V(128, 18), 16, 6.5f, rng);
         var fork = Zigzag(path[5], path[5] + V(16, 9), 4, 2, rng);
         var fork2 = Zigzag(path[11], path[11] + V(14, -8), 3, 2, rng);
         var glow = Rgba.Hex("#7fb2ff");
-        c.Add(c.Cover(Stroke(path, 10)).Blurred(3), glow, 0.75f);
+        // the wide glow fades out over the last pixels at both ends, so a link's ends show no hard edge
+        var halo = new Canvas(c.W, c.H);
+        halo.Add(halo.Cover(Stroke(path, 10)).Blurred(3), glow, 0.75f);
+        for (int y = 0; y < halo.H; y++)
+            for (int x = 0; x < halo.W; x++)
+            {
+                float k = MathF.Min(1, MathF.Min(x + 0.5f, halo.W - x - 0.5f) / 10f);
+                for (int ch = 0; ch < 4; ch++) halo.Px[(y * halo.W + x) * 4 + ch] *= k;
+            }
+        c.Draw(halo, 0, 0);
         c.Add(c.Cover(Stroke(path, 4)).Blurred(1), Rgba.Hex("#b9d4ff"), 0.9f);
         c.Add(c.Cover(Stroke(fork, 2.5f)).Blurred(1), glow, 0.7f);
         c.Add(c.Cover(Stroke(fork2, 2.5f)).Blurred(1), glow, 0.7f);
