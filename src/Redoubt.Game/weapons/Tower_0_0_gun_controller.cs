@@ -10,6 +10,9 @@ namespace Redoubt.Game;
 /// </summary>
 public sealed class Tower_0_0_gun_controller : Component
 {
+    /// <summary>The recoil animation's boolean.</summary>
+    public const string FireParameter = "fire";
+
     /// <summary>The marker of a rest position not yet recorded.</summary>
     public static readonly Vector3 NotRecorded = new(0f, -1f, 0f);
 
@@ -26,7 +29,7 @@ public sealed class Tower_0_0_gun_controller : Component
     {
         if (Vector3.DistanceSquared(localPositionStart, NotRecorded) >= 1e-10f) Transform.LocalPosition = localPositionStart;
         // A recoil cut short never called EndFire; left set, it would kick again when the barrel is next shown.
-        animatorFire?.SetBool(BarrelRecoil.FireParameter, false);
+        animatorFire?.SetBool(FireParameter, false);
     }
 
     public void Fire()
@@ -36,9 +39,9 @@ public sealed class Tower_0_0_gun_controller : Component
             var e = effects[i];
             if (e != null) e.SetActive(true);
         }
-        animatorFire?.SetBool(BarrelRecoil.FireParameter, true);
+        animatorFire?.SetBool(FireParameter, true);
     }
 
     /// <summary>Called by the recoil clip at its end.</summary>
-    public void EndFire() => animatorFire?.SetBool(BarrelRecoil.FireParameter, false);
+    public void EndFire() => animatorFire?.SetBool(FireParameter, false);
 }

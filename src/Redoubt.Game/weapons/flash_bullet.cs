@@ -19,8 +19,8 @@ public sealed class flash_bullet : Component, IPooledFlash
     public Transform? tower;
     public Transform? flashPrev;
 
-    /// <summary>The firing tower, as far as it counts experience.</summary>
-    public IExperienceCounter? tower_controll;
+    /// <summary>The firing tower, which turns each tick's damage into experience.</summary>
+    public tower_controller? tower_controll;
 
     /// <summary>The stretched picture and its width at scale 1.</summary>
     public SpriteRenderer? picture;
@@ -85,7 +85,7 @@ public sealed class flash_bullet : Component, IPooledFlash
         this.to = to;
         this.tower = tower;
         this.flashPrev = flashPrev;
-        tower_controll = tower.GameObject.GetComponent<IExperienceCounter>();
+        tower_controll = tower.GameObject.GetComponent<tower_controller>();
         toUnit = to.GameObject.GetComponent<enemies_controller>();
         this.damage = damage;
         this.vFire = vFire;

@@ -6,12 +6,14 @@ namespace Redoubt.Tests.Weapons;
 
 public sealed class LightningTests : WeaponFixture
 {
-    /// <summary>A tower as a link sees it: its placement, a muzzle child and the experience it is handed.</summary>
-    private sealed class ExperienceLog : Component, IExperienceCounter
+    /// <summary>A tower as a link sees it: its placement, a muzzle child and the experience it is handed; it neither searches nor fires.</summary>
+    private sealed class ExperienceLog : tower_controller
     {
         public readonly List<float> Amounts = new();
 
-        public void CountExpirience(float expirience) => Amounts.Add(expirience);
+        public override void CountExpirience(float amount) => Amounts.Add(amount);
+
+        protected override void OnUpdate() { }
     }
 
     private (Transform Tower, Transform Muzzle, ExperienceLog Log) Tower(float x = -200f, float y = 0f)

@@ -8,7 +8,8 @@ namespace Redoubt.Bench.Benchmarks;
 /// Shots and strikes in steady state: 300 standing units of the three kinds, homing and splash rockets
 /// launched every frame, eight lightning towers chaining through the crowd, and a plane strike and a bomb
 /// help dropped every two seconds (their kills are replaced at once). The pools are pre-filled beyond what this
-/// load keeps in use, as the battle start-up does from its needs, so the figures are of the frame's own work.
+/// load keeps in use, as the battle start-up does from its needs, and the 40 s warm-up lets the random picks
+/// reach every group's high-water mark, so the figures are of the frame's own work.
 /// </summary>
 public sealed class WeaponsShots : IBenchmark
 {
@@ -48,7 +49,7 @@ public sealed class WeaponsShots : IBenchmark
         driver!.Build();
         PreFill();
 
-        var result = FrameMeter.Measure(() => host.Step(), warmup: context.Count(1200, 120), batches: context.Count(9, 3), perBatch: context.Count(120, 20));
+        var result = FrameMeter.Measure(() => host.Step(), warmup: context.Count(2400, 120), batches: context.Count(9, 3), perBatch: context.Count(120, 20));
         if (flash_bullet.currentFlashBullet.Count == 0) throw new InvalidOperationException("no lightning link was running");
 
         context.Report("us_per_frame", result.MicrosecondsPerStep, "us");
@@ -71,11 +72,13 @@ public sealed class WeaponsShots : IBenchmark
     }
 
     /// <summary>A lightning tower as its links see it.</summary>
-    private sealed class Coil : Component, IExperienceCounter
+    private sealed class Coil : tower_controller
     {
         public float Experience;
 
-        public void CountExpirience(float expirience) => Experience += expirience;
+        public override void CountExpirience(float amount) => Experience += amount;
+
+        protected override void OnUpdate() { }
     }
 
     /// <summary>Keeps the crowd standing and the shots and strikes coming, without allocating.</summary>
