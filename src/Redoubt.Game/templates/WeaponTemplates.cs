@@ -7,7 +7,7 @@ namespace Redoubt.Game;
 /// <summary>
 /// The shot and strike templates: rockets "prefabs/rockets/rocket_0..2", the lightning link
 /// "prefabs/flash/flash_0", bombs "prefabs/bombs/bomb_0..4", strike planes "prefabs/attack planes/attack_plane_0..5",
-/// bomb-help bombers "prefabs/bomb help/bomb_help_0..5" and the two aims. All are stored hidden, as pooled objects are.
+/// bomb-help bombs "prefabs/bomb help/bomb_help_0..5" and the two aims. All are stored hidden, as pooled objects are.
 /// Pictures are in the "weapons" atlas, drawn pointing along +X at 1 pixel per world unit.
 /// </summary>
 public static class WeaponTemplates
@@ -28,16 +28,16 @@ public static class WeaponTemplates
 
     private static readonly Rocket[] Rockets =
     {
-        new(24, 12, true, 14, 2.5f, true, 0f),    // 0 the battery's homing rocket
-        new(28, 14, false, 18, 3f, false, 70f),  // 1 the launchers' splash rocket
-        new(18, 9, true, 12, 2f, true, 0f),      // 2 the airfield planes' small homing rocket
+        new(22, 7, true, 14, 2.5f, true, 0f),    // 0 the battery's homing rocket
+        new(24, 9, false, 18, 3f, false, 70f),   // 1 the launchers' splash rocket
+        new(16, 5, true, 12, 2f, true, 0f),      // 2 the airfield planes' small homing rocket
     };
 
-    private static readonly (float W, float H)[] Bombs = { (20, 16), (22, 17), (25, 19), (28, 21), (31, 22) };
+    private static readonly (float W, float H)[] Bombs = { (12, 6), (14, 7), (16, 8), (18, 9), (20, 10) };
 
-    private static readonly (float W, float H)[] StrikePlanes = { (66, 64), (70, 68), (74, 58), (78, 60), (82, 68), (86, 66) };
+    private static readonly (float W, float H)[] StrikePlanes = { (60, 52), (64, 56), (68, 58), (72, 62), (76, 66), (80, 70) };
 
-    private static readonly (float W, float H)[] BombHelps = { (78, 90), (82, 98), (86, 94), (92, 100), (96, 106), (102, 96) };
+    private static readonly (float W, float H)[] BombHelps = { (30, 10), (32, 10), (34, 11), (36, 12), (38, 12), (40, 13) };
 
     public static void Register()
     {
@@ -156,17 +156,15 @@ public static class WeaponTemplates
         var obj = Hidden("bomb_help_" + N(n));
         obj.Transform.LocalPosition = new Vector3(0f, 0f, BombHelpController.BombHelpDepth);
         obj.AddComponent<SpriteRenderer>().Sprite = GameSprites.Load("gfx/weapons/bomb_help_" + N(n), w, h);
-        // The first child marks where the load bursts: on the ground under the bomber's bay.
-        var load = new GameObject("load", obj.Transform);
-        load.Transform.LocalPosition = new Vector3(0.1f * w, 0f, 4f);
+        // The first child marks where the burst is centred: the bomb's nose.
+        var nose = new GameObject("nose", obj.Transform);
+        nose.Transform.LocalPosition = new Vector3(0.4f * w, 0f, 0f);
         var bomb = obj.AddComponent<BombHelpController>();
-        obj.AddComponent<time_life>();
-        bomb.idTrail = Contrail;
+        bomb.idTrail = RocketSmoke;
         bomb.pogreshnost = 10f;
-        bomb.trail.Add(Emitter(obj, new Vector3(-0.15f * w, 0.42f * h, 0.5f), 10, 1.5f));
-        bomb.trail.Add(Emitter(obj, new Vector3(-0.15f * w, -0.42f * h, 0.5f), 10, 1.5f));
+        bomb.trail.Add(Emitter(obj, new Vector3(-0.5f * w, 0f, 0.5f), 14, 1.4f));
         var shadow = obj.AddComponent<shadow>();
-        shadow.shadowDist = new Vector2(22f, -22f);
+        shadow.shadowDist = new Vector2(14f, -14f);
         shadow.zShadowDist = new Vector3(0f, 0f, 4.5f);
         return obj;
     }

@@ -4,9 +4,8 @@ using Redoubt.Engine;
 namespace Redoubt.Game;
 
 /// <summary>
-/// One bomber of a bomb-help salvo: it flies in straight from afar and, where it passes closest to its
-/// point, its load bursts in a big explosion under it. It flies on and leaves the field, back to the pool
-/// when its lifetime (twice the strike's time figure) ends. The burst is the picture; the aim destroys the units.
+/// One bomb of a bomb-help salvo: it flies in straight from afar and bursts in a big explosion where it
+/// passes closest to its point. The burst is the picture; the aim destroys the units.
 /// </summary>
 public class BombHelpController : Component, IPooledStrike
 {
@@ -32,18 +31,12 @@ public class BombHelpController : Component, IPooledStrike
     public int idTrail = 4;
     public bool isCanAttack;
 
-    /// <summary>The load has burst; the bomber only flies on.</summary>
-    public bool isFinishAttack;
-
-    public time_life? timer;
-
     public virtual void Init(int type)
     {
         this.type = type;
         cashTransform = Transform;
         if (level_factory.bombHelp != null) cashTransform.SetParent(level_factory.Group(level_factory.bombHelp, type));
         rocket_controller.AddBangNeeds();
-        timer = GetComponent<time_life>();
         for (int i = 0; i < trail.Count; i++) trail[i].Init(idTrail);
         GameObject.SetActive(false);
     }
@@ -51,7 +44,6 @@ public class BombHelpController : Component, IPooledStrike
     public virtual void Refresh(Vector3 targetPosition, Vector3 position, float ang, float v, float r, float damage, float timeAttack)
     {
         isCanAttack = false;
-        isFinishAttack = false;
         float z = cashTransform.Position.Z;
         target = new Vector3(targetPosition.X, targetPosition.Y, z);
         this.v = v * 100f;
@@ -60,7 +52,6 @@ public class BombHelpController : Component, IPooledStrike
         this.timeAttack = timeAttack;
         cashTransform.Position = new Vector3(position.X, position.Y, z);
         cashTransform.Rotation = ang;
-        if (timer != null) timer.timeLife = timer.timeLife0 = 2f * timeAttack;
         target = new Vector3(target.X + GameRandom.Range(-1f, 1f) * pogreshnost, target.Y + GameRandom.Range(-1f, 1f) * pogreshnost, z);
         var p = cashTransform.Position;
         distPrev = 2f * SqDist(p);
@@ -72,7 +63,11 @@ public class BombHelpController : Component, IPooledStrike
     protected override void OnUpdate()
     {
         if (!GameParametrs.ISPLAY) return;
-        if (!isFinishAttack && isCanAttackTarget()) AttackTarget();
+        if (isCanAttackTarget())
+        {
+            AttackTarget();
+            return;
+        }
         var p = cashTransform.Position;
         var d = Mathf.Direction(cashTransform.Rotation) * (v * Time.DeltaTime);
         cashTransform.Position = new Vector3(p.X + d.X, p.Y + d.Y, p.Z);
@@ -92,13 +87,13 @@ public class BombHelpController : Component, IPooledStrike
         return false;
     }
 
-    /// <summary>A big explosion of the strike's radius where its load falls (its first child).</summary>
+    /// <summary>A big explosion of the strike's radius, then back to the pool.</summary>
     public virtual void AttackTarget()
     {
-        isFinishAttack = true;
         var at = cashTransform.ChildCount > 0 ? cashTransform.GetChild(0).Position : cashTransform.Position;
         var bangs = level_factory.bangs;
         if (bangs != null) level_factory.createBang(at, BangController.idBigStart, bangs.ChildCount, r);
+        GameObject.SetActive(false);
     }
 
     private float SqDist(Vector3 p)

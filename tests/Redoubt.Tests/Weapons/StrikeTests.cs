@@ -138,23 +138,16 @@ public sealed class StrikeTests : WeaponFixture
     }
 
     [Fact]
-    public void ABombHelpBomberBurstsItsLoadOnceWhereItPassesItsPointAndFliesOnUntilItsLifetimeEnds()
+    public void BombHelpBurstsInABigExplosionOfTheStrikeRadiusWhereItPassesItsPoint()
     {
         Figures(num: 1, v: 6f, radius: 90f, attackTime: 1f);
         Drop(false, Vector3.Zero);
-        var bomber = Assert.Single(ShownIn<BombHelpController>(level_factory.bombHelp!.GetChild(0)));
-        Assert.True(Host.RunUntil(() => ShownBangs(BangController.idBigStart, level_factory.bangs!.ChildCount).Count > 0, 120));
+        var bomb = Assert.Single(ShownIn<BombHelpController>(level_factory.bombHelp!.GetChild(0)));
+        Assert.True(Host.RunUntil(() => !bomb.GameObject.ActiveSelf, 120));
         var bang = Assert.Single(ShownBangs(BangController.idBigStart, level_factory.bangs!.ChildCount));
         Assert.Equal(90f, BangSize(bang), 2);
-        // Under the bomber, one frame's flight past its point at most (plus the sideways miss of the point's error).
-        Assert.InRange(Vector2.Distance(bang.Transform.Position.Xy(), bomber.target.Xy()), 0f, 40f);
-        Assert.True(bomber.isFinishAttack);
-
-        Host.Run(30);
-        Assert.True(bomber.GameObject.ActiveSelf);
-        Assert.Single(ShownBangs(BangController.idBigStart, level_factory.bangs!.ChildCount));
-        Assert.True(Host.RunUntil(() => !bomber.GameObject.ActiveSelf, 60));
-        Assert.InRange((float)Time.GameTime, 2f - Host.FrameTime, 2f + 2 * Host.FrameTime);
+        // At its nose, one frame's flight past its point at most (plus the sideways miss of the point's error).
+        Assert.InRange(Vector2.Distance(bang.Transform.Position.Xy(), bomb.target.Xy()), 0f, 40f);
     }
 
     [Fact]
