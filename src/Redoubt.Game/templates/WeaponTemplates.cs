@@ -28,16 +28,16 @@ public static class WeaponTemplates
 
     private static readonly Rocket[] Rockets =
     {
-        new(22, 7, true, 14, 2.5f, true, 0f),    // 0 the battery's homing rocket
-        new(24, 9, false, 18, 3f, false, 70f),   // 1 the launchers' splash rocket
-        new(16, 5, true, 12, 2f, true, 0f),      // 2 the airfield planes' small homing rocket
+        new(24, 12, true, 14, 2.5f, true, 0f),    // 0 the battery's homing rocket
+        new(28, 14, false, 18, 3f, false, 70f),  // 1 the launchers' splash rocket
+        new(18, 9, true, 12, 2f, true, 0f),      // 2 the airfield planes' small homing rocket
     };
 
-    private static readonly (float W, float H)[] Bombs = { (12, 6), (14, 7), (16, 8), (18, 9), (20, 10) };
+    private static readonly (float W, float H)[] Bombs = { (20, 16), (22, 17), (25, 19), (28, 21), (31, 22) };
 
-    private static readonly (float W, float H)[] StrikePlanes = { (60, 52), (64, 56), (68, 58), (72, 62), (76, 66), (80, 70) };
+    private static readonly (float W, float H)[] StrikePlanes = { (66, 64), (70, 68), (74, 58), (78, 60), (82, 68), (86, 66) };
 
-    private static readonly (float W, float H)[] BombHelps = { (30, 10), (32, 10), (34, 11), (36, 12), (38, 12), (40, 13) };
+    private static readonly (float W, float H)[] BombHelps = { (40, 21), (43, 22), (45, 24), (48, 26), (50, 28), (52, 30) };
 
     public static void Register()
     {
@@ -64,8 +64,8 @@ public static class WeaponTemplates
             Templates.Register("prefabs/bomb help/bomb_help_" + N(n), () => BuildBombHelp(n));
         }
         var pulse = AimPulse();
-        Templates.Register(AirAimPath, () => BuildAim<AimAttackPlanes>("aim_air", "gfx/weapons/aim_air", new Color(1f, 0.55f, 0.35f, 0.85f), pulse));
-        Templates.Register(BombHelpAimPath, () => BuildAim<AimBombHelp>("aim_bomb_help", "gfx/weapons/aim_bomb_help", new Color(1f, 0.85f, 0.35f, 0.85f), pulse));
+        Templates.Register(AirAimPath, () => BuildAim<AimAttackPlanes>("aim_air", "gfx/weapons/aim_air", pulse));
+        Templates.Register(BombHelpAimPath, () => BuildAim<AimBombHelp>("aim_bomb_help", "gfx/weapons/aim_bomb_help", pulse));
     }
 
     private static GameObject BuildRocket(int n)
@@ -97,8 +97,7 @@ public static class WeaponTemplates
         obj.Transform.LocalPosition = new Vector3(0f, 0f, -3f);
         var picture = new GameObject("sprite", obj.Transform);
         var sr = picture.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameSprites.Load("gfx/weapons/flash_0", 64, 14, pivotX: 0f);
-        sr.Color = new Color(0.75f, 0.9f, 1f, 1f);
+        sr.Sprite = GameSprites.Load("gfx/weapons/flash_0", 128, 36, pivotX: 0f);
         var link = obj.AddComponent<flash_bullet>();
         link.picture = sr;
         link.distFind = 120f;
@@ -169,14 +168,14 @@ public static class WeaponTemplates
         return obj;
     }
 
-    private static GameObject BuildAim<T>(string name, string sprite, Color color, AnimatorController pulse) where T : StrikeAim, new()
+    /// <summary>The aim's mark lies on the ground under the units; its picture is coloured already.</summary>
+    private static GameObject BuildAim<T>(string name, string sprite, AnimatorController pulse) where T : StrikeAim, new()
     {
         var obj = Hidden(name);
         obj.Transform.LocalPosition = new Vector3(0f, 0f, StrikeAim.AimDepth);
         var circle = new GameObject("radius", obj.Transform);
         var sr = circle.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameSprites.Load(sprite, 128, 128);
-        sr.Color = color;
+        sr.Sprite = GameSprites.Load(sprite, 256, 256);
         var aim = obj.AddComponent<T>();
         aim.radiusSr = sr;
         aim.timer = obj.AddComponent<time_life>();
