@@ -29,6 +29,7 @@ internal sealed class DesktopHost
         EngineRuntime.Reset();
         GameBoot.RequestedLevel = options.Level;
         GameBoot.BotName = options.Bot;
+        BattleSceneHud.ShowOnStart = options.Show;
         var services = new ServiceCollection();
         GameBoot.RegisterServices(services);
         Services.Build(services);

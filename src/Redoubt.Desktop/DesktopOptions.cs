@@ -6,7 +6,7 @@ namespace Redoubt.Desktop;
 internal sealed class DesktopOptions
 {
     public const string Usage =
-        "usage: Redoubt [--level N | --scene NAME] [--data-dir DIR] [--screenshot FILE.png --frames N] [--bot NAME]";
+        "usage: Redoubt [--level N | --scene NAME] [--data-dir DIR] [--screenshot FILE.png --frames N] [--bot NAME] [--show win|lose|pause]";
 
     public int? Level { get; private set; }
 
@@ -19,6 +19,9 @@ internal sealed class DesktopOptions
     public int Frames { get; private set; }
 
     public string? Bot { get; private set; }
+
+    /// <summary>A battle end screen to open once the battle has loaded (a look at it without playing there).</summary>
+    public string? Show { get; private set; }
 
     /// <summary>Reads the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -70,17 +73,23 @@ internal sealed class DesktopOptions
                     if (value.Length == 0) return Fail(out error, "--bot wants a bot name");
                     o.Bot = value;
                     break;
+                case "--show":
+                    if (value is not ("win" or "lose" or "pause"))
+                        return Fail(out error, $"--show wants win, lose or pause, not \"{value}\"");
+                    o.Show = value;
+                    break;
                 default:
                     return Fail(out error, $"unknown argument \"{name}\"");
             }
         }
         if (o.Level != null && o.Scene != null) return Fail(out error, "give --level or --scene, not both");
+        if (o.Show != null && o.Level == null) return Fail(out error, "--show goes with --level N");
         if (o.Screenshot != null && !framesGiven) return Fail(out error, "--screenshot needs --frames N");
         if (o.Screenshot == null && framesGiven) return Fail(out error, "--frames goes with --screenshot");
         return o;
     }
 
-    private static bool IsOption(string name) => name is "--level" or "--scene" or "--data-dir" or "--screenshot" or "--frames" or "--bot";
+    private static bool IsOption(string name) => name is "--level" or "--scene" or "--data-dir" or "--screenshot" or "--frames" or "--bot" or "--show";
 
     private static DesktopOptions? Fail(out string error, string message)
     {

@@ -50,6 +50,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
                 case DrawKind.Circle: DrawCircle(c); break;
                 case DrawKind.ClipBegin: PushClip(c.Box); break;
                 case DrawKind.ClipEnd: PopClip(); break;
+                case DrawKind.RoundedRect: DrawRounded(c); break;
             }
         }
         if (clipDepth > 0)
@@ -179,6 +180,26 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         fan.Triangle(prev, RadialFan.Edge(end));
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A rounded rectangle, filled or outlined; the outline lies just inside the rectangle.</summary>
+    private static void DrawRounded(in DrawCommand c)
+    {
+        if (c.Size.X <= 0f || c.Size.Y <= 0f) return;
+        var rect = new Rectangle(c.Position.X, c.Position.Y, c.Size.X, c.Size.Y);
+        float shorter = MathF.Min(c.Size.X, c.Size.Y);
+        // Raylib's roundness is the radius as a share of half the shorter side.
+        float roundness = Math.Clamp(c.Fill * 2f / shorter, 0f, 1f);
+        var color = ToRaylib(c.Color);
+        if (c.Thickness <= 0f)
+        {
+            Raylib.DrawRectangleRounded(rect, roundness, 8, color);
+            return;
+        }
+        float t = c.Thickness;
+        var inner = new Rectangle(rect.X + t * 0.5f, rect.Y + t * 0.5f, MathF.Max(0f, rect.Width - t), MathF.Max(0f, rect.Height - t));
+        float innerShorter = MathF.Max(1f, MathF.Min(inner.Width, inner.Height));
+        Raylib.DrawRectangleRoundedLinesEx(inner, Math.Clamp((c.Fill - t * 0.5f) * 2f / innerShorter, 0f, 1f), 8, t, color);
     }
 
     private void DrawCircle(in DrawCommand c)

@@ -15,4 +15,9 @@ public enum DrawKind
     ClipBegin,
     /// <summary>Ends the innermost clip.</summary>
     ClipEnd,
+    /// <summary>
+    /// A flat rectangle with rounded corners (radius <see cref="DrawCommand.Fill"/> pixels, not rotated): filled, or
+    /// with <see cref="DrawCommand.Thickness"/> above 0 only its outline of that width.
+    /// </summary>
+    RoundedRect,
 }

@@ -28,6 +28,14 @@ public sealed class Image : Graphic
     /// <summary>Keeps the sprite's proportions inside the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 
+    /// <summary>Rounds the corners of a picture without a sprite by this radius in canvas units (0: square).</summary>
+    public float CornerRadius { get; set; }
+
+    /// <summary>An outline of this width in canvas units around a rounded picture (0: none), in <see cref="OutlineColor"/>.</summary>
+    public float OutlineWidth { get; set; }
+
+    public Color OutlineColor { get; set; } = Color.White;
+
     internal override bool Hit(Vector2 worldPoint)
     {
         if (!RectTransform.Contains(worldPoint)) return false;
@@ -65,6 +73,11 @@ public sealed class Image : Graphic
         if (color.A <= 0f) return;
         var r = DrawRect();
         if (r.Width <= 0 || r.Height <= 0) return;
+        if (Sprite == null && CornerRadius > 0f && Type != ImageType.Filled)
+        {
+            EmitRounded(list, space, r, color, alpha);
+            return;
+        }
         var tex = Sprite?.Texture ?? Texture.White;
         var src = Sprite?.Rect ?? new RectI(0, 0, 1, 1);
         if (Type == ImageType.Filled)
@@ -111,5 +124,24 @@ public sealed class Image : Graphic
         {
             c.Kind = DrawKind.Quad;
         }
+    }
+
+    private void EmitRounded(DrawList list, in CanvasSpace space, RectF r, Color color, float alpha)
+    {
+        float scale = space.PixelsPerUnit * MathF.Abs(Transform.LossyScale.Y);
+        ref var c = ref list.Add();
+        FillQuad(ref c, space, r, color);
+        c.Kind = DrawKind.RoundedRect;
+        c.Texture = Texture.White;
+        c.Fill = CornerRadius * scale;
+        if (OutlineWidth <= 0f) return;
+        var outline = OutlineColor.WithAlpha(OutlineColor.A * alpha);
+        if (outline.A <= 0f) return;
+        ref var o = ref list.Add();
+        FillQuad(ref o, space, r, outline);
+        o.Kind = DrawKind.RoundedRect;
+        o.Texture = Texture.White;
+        o.Fill = CornerRadius * scale;
+        o.Thickness = OutlineWidth * scale;
     }
 }

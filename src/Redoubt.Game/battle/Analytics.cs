@@ -13,6 +13,14 @@ public static class Analytics
 
     public static void HelpGiven(int levelId, int help) { }
 
+    public static void LivesAfterLevel(int levelId, int difficulty, int life, int earnLifeByBonus) { }
+
+    public static void BalanceAfterLevel(int levelId, int hardBalance) { }
+
+    public static void LevelComplite(int levelId, int difficulty, int life, int earnLifeByBonus, int money, int reward) { }
+
+    public static void LevelDefeat(int levelId, int difficulty, int wave, int earnLifeByBonus, int money) { }
+
     /// <summary>A tutorial step: recorded once under "TutorStep" while no level has been won yet.</summary>
     public static void Tutor(int step)
     {

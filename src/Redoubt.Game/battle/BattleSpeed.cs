@@ -1,12 +1,7 @@
-using Redoubt.Engine;
-
 namespace Redoubt.Game;
 
-/// <summary>The game speed of a battle (normal, double, or the clock stopped) until the battlefield camera owns it.</summary>
+/// <summary>The game speed of a battle; the battlefield camera owns it (<see cref="camera_controller.SetTimeScale"/>).</summary>
 public static class BattleSpeed
 {
-    public static void SetTimeScale(float timeScale)
-    {
-        Time.TimeScale = timeScale;
-    }
+    public static void SetTimeScale(float timeScale) => camera_controller.SetTimeScale(timeScale);
 }

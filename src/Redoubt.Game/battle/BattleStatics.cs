@@ -23,5 +23,10 @@ public static class BattleStatics
         fps_Controller.ResetStatics();
         tower_controller.ResetStatics();
         TowerTouchGate.ResetStatics();
+        camera_controller.ResetStatics();
+        WinGameMenu.ResetStatics();
+        LoseGameMenu.ResetStatics();
+        game_menu_interface.ResetStatics();
+        FadeController.isClose = true;
     }
 }

@@ -53,13 +53,13 @@ public sealed class game_interface : Component
         {
             acceleration_on?.SetActive(true);
             acceleration_off.SetActive(false);
-            BattleSpeed.SetTimeScale(2f);
+            camera_controller.SetTimeScale(2f);
         }
         else
         {
             acceleration_on?.SetActive(false);
             acceleration_off?.SetActive(true);
-            BattleSpeed.SetTimeScale(1f);
+            camera_controller.SetTimeScale(1f);
         }
     }
 
@@ -74,6 +74,7 @@ public sealed class game_interface : Component
     public void callMenu()
     {
         if (!LessonDone) return;
+        game_menu_interface.isShow = true;
         game_menu?.SetActive(true);
     }
 

@@ -60,6 +60,7 @@ public sealed class interface_controller : Component
         bool resumed = Prefs.HasKey(PrefManager.AutoSaveIdLevel);
         spendMoney = resumed ? PrefManager.GetIntPref(PrefManager.AutoSaveSpendMoney) : 0;
         earnLifeByBonus = resumed ? PrefManager.GetIntPref(PrefManager.AutoSaveEarnLifeByBonus) : 0;
+        WinGameMenu.IsShow = LoseGameMenu.IsShow = game_menu_interface.isShow = false;
         showLesson = false;
         for (int i = 0; i < _specialDisableObjects.Count; i++) _specialDisableObjects[i].SetActive(!_isSpecial);
         winMenu = Transform.Find("Canvas/Win_menu")?.GameObject;

@@ -76,16 +76,7 @@ public static class BattleSceneBuilder
 
         level_factory.createRoots(scene);
 
-        var rig = scene.Create("Camera");
-        rig.AddComponent<BattleClock>();
-        var cameraObject = new GameObject("Main Camera", rig.Transform);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.BackgroundColor = CameraBackground;
-        if (map != null)
-        {
-            rig.Transform.LocalPosition = new Vector3(map.Camera.X, map.Camera.Y, 0);
-            camera.OrthographicSize = map.Camera.Size;
-        }
+        BuildCamera(scene, map);
 
         var loaderObject = scene.Create("level_loader");
         var loader = loaderObject.AddComponent<level_loader>();
@@ -95,6 +86,46 @@ public static class BattleSceneBuilder
         loader.roadController = roadController;
         loader._lessonNet = lessonNet;
         loader.SceneError = mapError;
+    }
+
+    /// <summary>Draw order of the frame bars: above everything else in the world.</summary>
+    public const int BoundsSortingOrder = 1000;
+
+    /// <summary>The camera rig "Camera" with the battlefield camera, its main camera and the four frame bars.</summary>
+    private static void BuildCamera(Scene scene, MapDescription? map)
+    {
+        var rig = scene.Create("Camera");
+        var cameraObject = new GameObject("Main Camera", rig.Transform);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.BackgroundColor = CameraBackground;
+        var controller = rig.AddComponent<camera_controller>();
+        if (map != null)
+        {
+            rig.Transform.LocalPosition = new Vector3(map.Camera.X, map.Camera.Y, 0);
+            camera.OrthographicSize = map.Camera.Size;
+            controller.ortoCurrent = map.Camera.Size;
+            controller.ortoSizeMin = map.Camera.MinSize;
+        }
+        var bounds = new GameObject("bounds", rig.Transform);
+        controller._bounds = bounds.Transform;
+        // One strip picture for all four: its length runs along its own y axis and its thickness outwards
+        // from its pivot on the field's edge; the upper and lower bars are turned a quarter.
+        controller._boundL = Bar(bounds, "bound_l", 0f);
+        controller._boundR = Bar(bounds, "bound_r", 180f);
+        controller._boundU = Bar(bounds, "bound_u", 270f);
+        controller._boundD = Bar(bounds, "bound_d", 90f);
+    }
+
+    private static Transform Bar(GameObject parent, string name, float rotation)
+    {
+        var bar = new GameObject(name, parent.Transform);
+        bar.Transform.LocalRotation = rotation;
+        var r = bar.AddComponent<SpriteRenderer>();
+        r.Sprite = GameSprites.Flat(1f, 1f, 1f, 0.5f);
+        r.Size = new Vector2(camera_controller.BoundReach, 1f);
+        r.Color = CameraBackground;
+        r.SortingOrder = BoundsSortingOrder;
+        return bar.Transform;
     }
 
     /// <summary>The battle's process-wide state from an earlier battle is not carried into this one.</summary>

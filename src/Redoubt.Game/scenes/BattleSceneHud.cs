@@ -9,7 +9,7 @@ namespace Redoubt.Game;
 /// buttons, the wave countdown with the start button, the weapon buttons, the saved notice, the plain win and
 /// lose panels and the message shown when a level cannot be loaded. Laid out at 1280×720.
 /// </summary>
-public static class BattleSceneHud
+public static partial class BattleSceneHud
 {
     public static readonly Color Slate = Color.FromBytes(30, 38, 48, 235);
     public static readonly Color SlateBorder = Color.FromBytes(120, 138, 158, 150);
@@ -21,6 +21,10 @@ public static class BattleSceneHud
     public static readonly Color MutedText = Color.FromBytes(160, 172, 186);
     public static readonly Color StartColor = Color.FromBytes(64, 150, 92, 245);
     public const string Bold = "Bold";
+    public static readonly Color SpeedOnColor = Color.FromBytes(176, 120, 28, 245);
+
+    /// <summary>A pointer over a button lifts its dark face this much, so hover reads clearly.</summary>
+    public static readonly Color HoverTint = new(1.7f, 1.7f, 1.7f, 1f);
 
     /// <summary>Builds "Interface Camera" with its canvas; returns the battle interface.</summary>
     public static interface_controller Build(Scene scene, level_loader loader)
@@ -43,9 +47,8 @@ public static class BattleSceneHud
         ui._waveTimer = BuildWaveTimer(c, buttons);
         BuildWeapons(c, ui);
         ui._autosave = BuildMessages(c);
-        EndPanel(c, "Win_menu", "VICTORY", "Every wave was held.", true);
-        EndPanel(c, "Lose_menu", "DEFEAT", "The enemy broke through.", false);
         BuildLoadError(c);
+        BuildBattleEnd(scene, c, ui, buttons);
         return ui;
     }
 
@@ -81,21 +84,25 @@ public static class BattleSceneHud
 
     private static void BuildSpeedButtons(Transform canvas, game_interface buttons)
     {
-        var bar = Rect(canvas, "Game_buttons", new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(-12, -12), new Vector2(128, 54));
+        var bar = Rect(canvas, "Game_buttons", new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(-12, -12), new Vector2(186, 54));
         buttons.stop = IconButton(bar.Transform, "stop", 0, "gfx/ui/icon_pause", "II", buttons.pauseGame);
         buttons.play = IconButton(bar.Transform, "play", 0, "gfx/ui/icon_play", ">", buttons.playGame);
         buttons.play.SetActive(false);
-        buttons.acceleration_off = IconButton(bar.Transform, "acceleration_off", 66, "gfx/ui/icon_speed1", "x1", buttons.acselGame);
-        buttons.acceleration_on = IconButton(bar.Transform, "acceleration_on", 66, "gfx/ui/icon_speed2", "x2", buttons.acselGame);
+        // Both speed states show the fast-forward mark; double speed lights the button up, so its state is plain.
+        buttons.acceleration_off = IconButton(bar.Transform, "acceleration_off", 66, "gfx/ui/icon_speed2", ">>", buttons.acselGame);
+        buttons.acceleration_on = IconButton(bar.Transform, "acceleration_on", 66, "gfx/ui/icon_speed2", ">>", buttons.acselGame, SpeedOnColor);
         buttons.acceleration_on.SetActive(false);
+        IconButton(bar.Transform, "menu", 132, "gfx/ui/icon_menu", "=", buttons.callMenu);
+        BuildInterfaceFade(bar);
     }
 
-    private static GameObject IconButton(Transform parent, string name, float x, string icon, string fallback, Action onClick)
+    private static GameObject IconButton(Transform parent, string name, float x, string icon, string fallback, Action onClick, Color? faceColor = null)
     {
         var obj = Rect(parent, name, new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(x, 0), new Vector2(54, 54));
-        var face = Panel(obj, Slate);
+        var face = Panel(obj, faceColor ?? Slate);
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = face;
+        button.HighlightedColor = HoverTint;
         button.OnClick.AddListener(onClick);
         var iconObject = Rect(obj.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 30));
         if (Content.HasSprite(icon))
@@ -183,18 +190,6 @@ public static class BattleSceneHud
         Label(caption, "PROGRESS SAVED", 22, TextColor, TextAlign.MiddleCenter);
         notice.SetActive(false);
         return notice.AddComponent<SaveSemiStageProgress>();
-    }
-
-    private static void EndPanel(Transform canvas, string name, string title, string line, bool isWin)
-    {
-        var panel = Rect(canvas, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(540, 220));
-        Panel(panel, SlateDark);
-        var head = Rect(panel.Transform, "Title", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -28), new Vector2(0, 70));
-        Label(head, title, 52, isWin ? MoneyColor : LifeColor, TextAlign.MiddleCenter);
-        var sub = Rect(panel.Transform, "Line", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 44), new Vector2(0, 40));
-        Label(sub, line, 24, TextColor, TextAlign.MiddleCenter);
-        panel.AddComponent<BattleEndPanel>().isWin = isWin;
-        panel.SetActive(false);
     }
 
     private static void BuildLoadError(Transform canvas)

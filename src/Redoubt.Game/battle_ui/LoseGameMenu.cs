@@ -1,0 +1,50 @@
+using Redoubt.Engine;
+
+namespace Redoubt.Game;
+
+/// <summary>The lose screen ("Lose_menu"): shown when the last life is lost, it stops the battle and offers a retry or the way out.</summary>
+public sealed class LoseGameMenu : Component
+{
+    public FadeController? _fadeController;
+
+    /// <summary>Set while the lose screen shows.</summary>
+    public static bool IsShow;
+
+    /// <summary>The line that says how far the battle got (extra to the counters).</summary>
+    public Text? waveText;
+
+    protected override void OnShown()
+    {
+        GameParametrs.ISPLAY = false;
+        IsShow = true;
+        if (waveText != null)
+            waveText.Content = "Held until wave " + NumberText.Of(interface_controller.wave) + " of " + NumberText.Of(interface_controller.maxWave);
+        Analytics.LevelDefeat(PreLoadSceneController.idLevel, GameParametrs.DIFFICULT, interface_controller.wave,
+            interface_controller.earnLifeByBonus, interface_controller.money);
+        level_loader.CountPercentHelpLose();
+        Log.Write("Lose menu open");
+    }
+
+    protected override void OnHidden()
+    {
+        IsShow = false;
+        Log.Write("Lose menu close");
+    }
+
+    /// <summary>The exit button: back to the level map.</summary>
+    public void ExitGame()
+    {
+        if (!FadeController.isClose) return;
+        camera_controller.SetTimeScale(1f);
+        _fadeController?.StartSwitch(SceneSwitcher.chooseSceneName);
+    }
+
+    /// <summary>The retry button: the saved battle is dropped and the level starts again from the loading screen.</summary>
+    public void Restart()
+    {
+        level_loader.DeleteAutoSave();
+        _fadeController?.StartSwitch(SceneSwitcher.preloadSceneName);
+    }
+
+    public static void ResetStatics() => IsShow = false;
+}

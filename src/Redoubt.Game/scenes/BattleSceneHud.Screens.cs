@@ -1,0 +1,267 @@
+using System.Numerics;
+using Redoubt.Engine;
+
+namespace Redoubt.Game;
+
+/// <summary>
+/// The screens that stop a battle, laid over the battle screen: the win screen "Win_menu", the lose screen
+/// "Lose_menu", the pause menu "Game_menu", and the scene's fade. Each covers the field with a dim layer that
+/// takes the touches meant for what lies under it.
+/// </summary>
+public static partial class BattleSceneHud
+{
+    public const string WinMenuName = "Win_menu";
+    public const string LoseMenuName = "Lose_menu";
+    public const string GameMenuName = "Game_menu";
+    public const string FadeName = "Fade";
+
+    public static readonly Color Cover = new(0.02f, 0.03f, 0.05f, 0.62f);
+    public static readonly Color HardColor = Color.FromBytes(190, 140, 255);
+    public static readonly Color HardButtonColor = Color.FromBytes(96, 62, 150, 245);
+    public static readonly Color OffColor = Color.FromBytes(150, 156, 166);
+    public static readonly Color BrightHoverTint = new(1.25f, 1.25f, 1.25f, 1f);
+    public static readonly Color DisabledFace = Color.FromBytes(44, 50, 58, 245);
+
+    /// <summary>A battle end screen to open as soon as the battle has loaded ("win", "lose" or "pause"): the desktop's look at a screen.</summary>
+    public static string? ShowOnStart { get; set; }
+
+    /// <summary>Builds the three screens and the fade, and hands them to the battle interface.</summary>
+    private static void BuildBattleEnd(Scene scene, Transform canvas, interface_controller ui, game_interface buttons)
+    {
+        var fade = BuildFade(scene);
+        var win = BuildWinMenu(canvas, fade);
+        BuildLoseMenu(canvas, fade);
+        var menu = BuildGameMenu(canvas, fade, buttons);
+        ui.menu = menu;
+        buttons.game_menu = menu;
+        var keys = ui.GameObject.AddComponent<BattleKeys>();
+        keys.buttons = buttons;
+        keys.ui = ui;
+        if (ShowOnStart is { } screen) ui.GameObject.AddComponent<BattleScreenOpener>().screen = screen;
+        win.timeToTextAnimation = 0.8f;
+    }
+
+    // ---- Win screen -------------------------------------------------------------------------------
+
+    private static WinGameMenu BuildWinMenu(Transform canvas, FadeController fade)
+    {
+        var root = ScreenLayer(canvas, WinMenuName);
+        var panel = ScreenPanel(root, 620, 470);
+        var t = panel.Transform;
+        Label(Top(t, "Title", 0, 22, 560, 60), "VICTORY", 48, MoneyColor, TextAlign.MiddleCenter);
+
+        var medalRow = Top(t, "Medal", 0, 92, 340, 48);
+        var medal = Rect(medalRow.Transform, "Icon", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(44, 44));
+        var medalImage = medal.AddComponent<Image>();
+        if (Content.HasSprite("gfx/ui/white_circle")) medalImage.Sprite = Content.LoadSprite("gfx/ui/white_circle");
+        medalImage.RaycastTarget = false;
+        var medalCaption = Rect(medalRow.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(-60, 0));
+        var medalText = Label(medalCaption, "", 24, TextColor, TextAlign.MiddleCenter);
+
+        var score = Figure(t, "Score", -200, "SCORE", TextColor);
+        var reward = Figure(t, "Money", 0, "REWARD", HardColor);
+        var rank = Figure(t, "Rank", 200, "PLAYER RANK", WaveColor);
+
+        var menu = root.AddComponent<WinGameMenu>();
+        var bonus = TextButton(t, "Bonus_money", 0, 262, 340, 50, "TRIPLE THE REWARD", HardButtonColor, TextColor, 22, menu.ShowPromoForBonusMoney);
+        var adIco = Rect(bonus.Transform, "Ad_ico", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(28, 28));
+        Label(adIco, "AD", 14, MutedText, TextAlign.MiddleCenter);
+
+        TextButton(t, "Replay", -130, 386, 230, 60, "REPLAY", Slate, TextColor, 26, menu.Restart);
+        TextButton(t, "Continue", 130, 386, 230, 60, "CONTINUE", StartColor, TextColor, 26, menu.CallChooseMenu);
+
+        menu._fadeController = fade;
+        menu.scoreText = score;
+        menu.moneyText = reward;
+        menu.playerRankText = rank;
+        menu.medalImage = medalImage;
+        menu.medalText = medalText;
+        menu.bonusMoneyButton = bonus;
+        menu._adIco = adIco;
+
+        // The panel pops in, then the score and the reward count up one after the other.
+        var open = new AnimationClip("win_open", 1.2f)
+            .Track("Panel", ClipProperty.Scale, new Keyframe(0, 0.86f), new Keyframe(0.18f, 1f))
+            .Event(0.3f, nameof(WinGameMenu.AnimateScore))
+            .Event(0.7f, nameof(WinGameMenu.AnimateMoney));
+        root.AddComponent<Animator>().Controller = new AnimatorController("win_menu").State("open", open);
+        return menu;
+    }
+
+    /// <summary>A figure of the win screen: a small caption over a large number; returns the number's text.</summary>
+    private static Text Figure(Transform panel, string name, float x, string caption, Color color)
+    {
+        var box = Top(panel, name, x, 158, 190, 86);
+        var head = Rect(box.Transform, "Caption", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 24));
+        Label(head, caption, 17, MutedText, TextAlign.MiddleCenter);
+        var num = Rect(box.Transform, "Num", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 56));
+        return Label(num, "0", 36, color, TextAlign.MiddleCenter);
+    }
+
+    // ---- Lose screen ------------------------------------------------------------------------------
+
+    private static void BuildLoseMenu(Transform canvas, FadeController fade)
+    {
+        var root = ScreenLayer(canvas, LoseMenuName);
+        var panel = ScreenPanel(root, 580, 420);
+        var t = panel.Transform;
+        Label(Top(t, "Title", 0, 22, 520, 60), "DEFEAT", 48, LifeColor, TextAlign.MiddleCenter);
+        Label(Top(t, "Line", 0, 90, 520, 32), "The enemy broke through.", 24, TextColor, TextAlign.MiddleCenter);
+        var wave = Label(Top(t, "Wave", 0, 124, 520, 28), "", 20, MutedText, TextAlign.MiddleCenter);
+
+        var menu = root.AddComponent<LoseGameMenu>();
+        menu._fadeController = fade;
+        menu.waveText = wave;
+
+        var offer = Top(t, "Continue", 0, 172, 400, 96);
+        var bonus = offer.AddComponent<LoseGameMenuContinueToBonus>();
+        bonus.loseMenu = root;
+        var active = TextButton(offer.Transform, "Active", 0, 0, 400, 96, "", StartColor, TextColor, 24, bonus.ShowPromoForLife);
+        OfferLines(active.Transform, TextColor, "Watch an advertisement");
+        var disabled = Rect(offer.Transform, "Disabled", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        RoundPanel(disabled, DisabledFace, 10);
+        OfferLines(disabled.Transform, OffColor, "No advertisement available now");
+        bonus.activeState = active;
+        bonus.disableState = disabled;
+
+        TextButton(t, "Restart", -130, 330, 230, 60, "RETRY", StartColor, TextColor, 26, menu.Restart);
+        TextButton(t, "Exit", 130, 330, 230, 60, "EXIT", Slate, TextColor, 26, menu.ExitGame);
+    }
+
+    private static void OfferLines(Transform parent, Color color, string note)
+    {
+        Label(Top(parent, "Caption", 0, 12, 380, 40), "CONTINUE WITH +5 LIVES", 26, color, TextAlign.MiddleCenter);
+        Label(Top(parent, "Note", 0, 54, 380, 28), note, 18, color == TextColor ? TextColor : OffColor, TextAlign.MiddleCenter);
+    }
+
+    // ---- Pause menu -------------------------------------------------------------------------------
+
+    private static GameObject BuildGameMenu(Transform canvas, FadeController fade, game_interface buttons)
+    {
+        var root = ScreenLayer(canvas, GameMenuName);
+        var panel = ScreenPanel(root, 420, 476);
+        var t = panel.Transform;
+        Label(Top(t, "Title", 0, 20, 380, 56), "PAUSED", 42, TextColor, TextAlign.MiddleCenter);
+        var menu = root.AddComponent<game_menu_interface>();
+        menu._fadeController = fade;
+        TextButton(t, "Resume", 0, 92, 320, 58, "RESUME", StartColor, TextColor, 26, menu.resumeGame);
+        TextButton(t, "Restart", 0, 162, 320, 58, "RESTART", Slate, TextColor, 26, menu.restartGame);
+        TextButton(t, "Exit", 0, 232, 320, 58, "EXIT TO MAP", Slate, TextColor, 26, menu.exitGame);
+        (menu.soundOn, menu.soundOff) = Switch(t, "Music", 322, "MUSIC", menu.muteMusic);
+        (menu.effectOn, menu.effectOff) = Switch(t, "Effects", 390, "SOUND EFFECTS", menu.muteEffect);
+        menu.gameInterface = buttons.stop?.Transform.Parent?.GameObject.GetComponent<Animator>();
+        return root;
+    }
+
+    /// <summary>A switch row: its caption on the left, and "ON" or "OFF" on the right.</summary>
+    private static (GameObject On, GameObject Off) Switch(Transform panel, string name, float y, string caption, Action onClick)
+    {
+        var row = TextButton(panel, name, 0, y, 320, 54, "", Slate, TextColor, 24, onClick);
+        var head = Rect(row.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(-36, 0));
+        Label(head, caption, 22, TextColor, TextAlign.MiddleLeft);
+        var on = Mark(row.Transform, "On", "ON", StartColor, TextColor);
+        var off = Mark(row.Transform, "Off", "OFF", DisabledFace, OffColor);
+        return (on, off);
+    }
+
+    private static GameObject Mark(Transform row, string name, string caption, Color face, Color text)
+    {
+        var mark = Rect(row, name, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(72, 36));
+        RoundPanel(mark, face, 8).RaycastTarget = false;
+        Label(Rect(mark.Transform, "Text", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero), caption, 20, text, TextAlign.MiddleCenter);
+        return mark;
+    }
+
+    /// <summary>The battle screen's controls fade out while the pause menu shows ("show" false) and back in after.</summary>
+    private static void BuildInterfaceFade(GameObject controls)
+    {
+        controls.AddComponent<CanvasGroup>();
+        var show = new AnimationClip("interface_show", 0.15f).Track("", ClipProperty.GroupAlpha, new Keyframe(0, 0), new Keyframe(0.15f, 1));
+        var hide = new AnimationClip("interface_hide", 0.15f).Track("", ClipProperty.GroupAlpha, new Keyframe(0, 1), new Keyframe(0.15f, 0));
+        controls.AddComponent<Animator>().Controller = AnimatorController.ShowHide("battle_interface", game_menu_interface.ShowParameter, show, hide, startShown: true);
+    }
+
+    // ---- Fade -------------------------------------------------------------------------------------
+
+    /// <summary>The scene's fade: a black layer over everything that clears as the scene opens and darkens before a switch.</summary>
+    private static FadeController BuildFade(Scene scene)
+    {
+        var root = scene.Create(FadeName);
+        var canvas = root.AddComponent<Canvas>();
+        canvas.SortOrder = 100;
+        root.AddComponent<RectTransform>();
+        var cover = Rect(root.Transform, "Cover", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var image = cover.AddComponent<Image>();
+        image.Color = Color.Black.WithAlpha(0f);
+        image.RaycastTarget = false;
+        const float length = 0.3f;
+        var open = new AnimationClip("fade_open", length).Track("Cover", ClipProperty.Alpha, new Keyframe(0, 1), new Keyframe(length, 0));
+        var close = new AnimationClip("fade_close", length).Track("Cover", ClipProperty.Alpha, new Keyframe(0, 0), new Keyframe(length, 1))
+            .Event(length, nameof(FadeController.Ok));
+        var controller = new AnimatorController("fade")
+            .State("open", open)
+            .State("close", close)
+            .Bool(FadeController.CloseParameter)
+            .Transition("open", "close", (FadeController.CloseParameter, true));
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = controller;
+        animator.UnscaledTime = true;
+        var fade = root.AddComponent<FadeController>();
+        fade.fade = animator;
+        fade.timeAnimate = length;
+        // A battle sets its own frame rate through the camera; the watchdog's saving rate would stall it.
+        fade.saveFps = -1;
+        return fade;
+    }
+
+    // ---- Screen builders --------------------------------------------------------------------------
+
+    /// <summary>A hidden full-screen layer that dims the battle and takes every touch under it.</summary>
+    private static GameObject ScreenLayer(Transform canvas, string name)
+    {
+        var root = Rect(canvas, name, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        root.AddComponent<Image>().Color = Cover;
+        root.SetActive(false);
+        return root;
+    }
+
+    private static GameObject ScreenPanel(GameObject screen, float width, float height)
+    {
+        var panel = Rect(screen.Transform, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, height));
+        RoundPanel(panel, SlateDark, 14);
+        return panel;
+    }
+
+    public static readonly Color Outline = Color.FromBytes(172, 188, 208, 150);
+
+    /// <summary>A flat face with rounded corners and a thin light outline.</summary>
+    private static Image RoundPanel(GameObject obj, Color face, float radius)
+    {
+        var image = obj.AddComponent<Image>();
+        image.Color = face;
+        image.CornerRadius = radius;
+        image.OutlineWidth = 1.5f;
+        image.OutlineColor = Outline;
+        return image;
+    }
+
+    /// <summary>A rectangle hung from the top centre of its parent: <paramref name="x"/> from the centre, <paramref name="y"/> down from the top.</summary>
+    private static GameObject Top(Transform parent, string name, float x, float y, float width, float height) =>
+        Rect(parent, name, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(x, -y), new Vector2(width, height));
+
+    /// <summary>A panel button with a centred caption (none when empty) that lights up under the pointer.</summary>
+    private static GameObject TextButton(Transform parent, string name, float x, float y, float width, float height,
+        string caption, Color face, Color text, float size, Action onClick)
+    {
+        var obj = Top(parent, name, x, y, width, height);
+        var faceImage = RoundPanel(obj, face, 10);
+        var button = obj.AddComponent<Button>();
+        button.TargetGraphic = faceImage;
+        // A bright face would wash out under the dark faces' lift.
+        button.HighlightedColor = face.R + face.G + face.B > 0.75f ? BrightHoverTint : HoverTint;
+        button.OnClick.AddListener(onClick);
+        if (caption.Length > 0)
+            Label(Rect(obj.Transform, "Text", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero), caption, size, text, TextAlign.MiddleCenter);
+        return obj;
+    }
+}
