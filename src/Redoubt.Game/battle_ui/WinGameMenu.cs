@@ -39,11 +39,15 @@ public sealed class WinGameMenu : Component
     public GameObject? bonusMoneyButton;
     public GameObject? _adIco;
 
+    /// <summary>What the bonus-money button paid on top of <see cref="money"/>.</summary>
+    private int bonusPaid;
+
     private IAdManager Ads => _adManager ?? NoAdManager.Instance;
 
     protected override void OnShown()
     {
         isClickContinue = false;
+        bonusPaid = 0;
         camera_controller.SetTimeScale(1f);
         IsShow = true;
         CountProgress();
@@ -176,7 +180,8 @@ public sealed class WinGameMenu : Component
     /// <summary>Called by the screen's animation when the reward is to count up.</summary>
     public void AnimateMoney()
     {
-        if (moneyText != null) StartRoutine(AnimateText(moneyText, money), "AnimateMoney");
+        // A bonus taken before the count-up starts is counted in, not overwritten.
+        if (moneyText != null) StartRoutine(AnimateText(moneyText, money + bonusPaid), "AnimateMoney");
     }
 
     /// <summary>Counts a text up from 0 to <paramref name="target"/> over <see cref="timeToTextAnimation"/> seconds.</summary>
@@ -215,6 +220,7 @@ public sealed class WinGameMenu : Component
     {
         int extra = (int)MathF.Round((_adCoef - 1f) * money, MidpointRounding.ToEven);
         PrefManager.SetPref(PrefManager.MagazineMoney, PrefManager.GetIntPref(PrefManager.MagazineMoney) + extra);
+        bonusPaid = extra;
         if (moneyText != null)
         {
             StopRoutine("AnimateMoney");
