@@ -25,10 +25,10 @@ public abstract class BattleEndTest : BattleTest
     }
 
     /// <summary>Level <paramref name="id"/> with 20 lives, a reward base of 100 and the given start money, opened.</summary>
-    protected void Open(int id = 2, int needEarn = 100, int money = 200)
+    protected void Open(int id = 2, int needEarn = 100, int money = 200, string buttons = "")
     {
         Files.Map(id, MapXml());
-        Files.Level(id, LevelXml(Enemy(last: true), life: 20, money: money, needEarn: needEarn));
+        Files.Level(id, LevelXml(buttons + Enemy(last: true), life: 20, money: money, needEarn: needEarn));
         OpenBattle(id);
         Assert.True(Loader.IsLoaded, Loader.LoadError);
     }
