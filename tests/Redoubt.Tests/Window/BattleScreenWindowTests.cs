@@ -1,0 +1,123 @@
+using StbImageSharp;
+using Xunit.Abstractions;
+
+namespace Redoubt.Tests.Window;
+
+/// <summary>
+/// The screens that stop a battle, in a real window: the desktop program opens level 1 with <c>--show</c> and the
+/// screenshot shows the screen over the dimmed field, with its title, figures and buttons in their colours. The
+/// pointer may rest over a control, so button faces are checked by their hue, which hover only lightens.
+/// </summary>
+[Collection("Global")]
+public sealed class BattleScreenWindowTests(ITestOutputHelper output)
+{
+    private delegate bool Ink(byte r, byte g, byte b);
+
+    private static readonly Ink Green = (r, g, b) => g > r + 40 && g > b + 30;
+    private static readonly Ink Gold = (r, g, b) => r > 170 && g > 160 && b < 130;
+    private static readonly Ink Red = (r, g, b) => r > 200 && g < 160 && b < 160 && r > g + 60;
+    private static readonly Ink Violet = (r, g, b) => b > 190 && r > 140 && g < 180 && b > g + 50;
+    private static readonly Ink Light = (r, g, b) => Math.Min(r, Math.Min(g, b)) > 180;
+    private static readonly Ink DimField = (r, g, b) => g > r && g > b && Math.Max(r, Math.Max(g, b)) < 90;
+    private static readonly Ink Slate = (r, g, b) => Math.Max(r, Math.Max(g, b)) < 100 && b >= r && b >= g;
+
+    public static TheoryData<string, (int X0, int Y0, int X1, int Y1, string Ink, int Least, string What)[]> Screens => new()
+    {
+        {
+            "win",
+            [
+                (90, 390, 110, 410, "dim", 300, "the field dimmed under the screen"),
+                (560, 430, 720, 480, "slate", 6000, "the panel's dark face"),
+                (430, 147, 850, 207, "gold", 300, "the gold VICTORY title"),
+                (474, 224, 510, 258, "gold", 500, "the gold medal"),
+                (560, 227, 740, 257, "light", 150, "the medal's caption"),
+                (350, 305, 530, 365, "light", 300, "the score's figure"),
+                (545, 305, 735, 365, "violet", 80, "the reward's violet figure"),
+                (660, 515, 700, 535, "green", 600, "the green continue button"),
+                (405, 515, 445, 535, "slate", 600, "the dark replay button"),
+            ]
+        },
+        {
+            "lose",
+            [
+                (90, 390, 110, 410, "dim", 300, "the field dimmed under the screen"),
+                (430, 172, 850, 232, "red", 300, "the red DEFEAT title"),
+                (450, 240, 830, 272, "light", 300, "the line under the title"),
+                (445, 400, 485, 412, "slate", 300, "the continue offer's disabled face"),
+                (405, 484, 445, 504, "green", 600, "the green retry button"),
+            ]
+        },
+        {
+            "pause",
+            [
+                (90, 390, 110, 410, "dim", 300, "the field dimmed under the menu"),
+                (1090, 20, 1130, 60, "dim", 1200, "the battle's buttons hidden while paused"),
+                (520, 145, 760, 195, "light", 400, "the PAUSED title"),
+                (488, 220, 528, 236, "green", 500, "the green resume button"),
+                (722, 456, 732, 462, "green", 40, "the music switch's ON mark"),
+                (722, 524, 732, 530, "green", 40, "the effects switch's ON mark"),
+            ]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public async Task TheScreenShowsOverTheDimmedBattle(string screen, (int X0, int Y0, int X1, int Y1, string Ink, int Least, string What)[] areas)
+    {
+        if (DesktopProgram.WhyNoDisplay() is { } why)
+        {
+            output.WriteLine("Skipped: " + why);
+            return;
+        }
+        var dir = Directory.CreateTempSubdirectory("redoubt-screen-");
+        string shot = Path.Combine(dir.FullName, screen + ".png");
+        bool passed = false;
+        try
+        {
+            var run = await DesktopProgram.RunWithWindow("--level", "1", "--show", screen, "--screenshot", shot, "--frames", "150",
+                "--data-dir", Path.Combine(dir.FullName, "data"));
+            Assert.True(run.ExitCode == 0, $"the program exited with {run.ExitCode}: {run.Errors}");
+            var image = ImageResult.FromMemory(await File.ReadAllBytesAsync(shot), ColorComponents.RedGreenBlueAlpha);
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            var wrong = new List<string>();
+            foreach (var (x0, y0, x1, y1, ink, least, what) in areas)
+            {
+                int count = Count(image, x0, y0, x1, y1, InkNamed(ink));
+                if (count < least) wrong.Add($"{what}: {count} {ink} pixels in ({x0}, {y0})..({x1}, {y1}), expected at least {least}");
+            }
+            Assert.True(wrong.Count == 0, $"the screenshot {shot} differs:\n" + string.Join("\n", wrong));
+            passed = true;
+        }
+        finally
+        {
+            if (passed) dir.Delete(recursive: true);
+            else output.WriteLine("Kept for a look: " + shot);
+        }
+    }
+
+    private static Ink InkNamed(string name) => name switch
+    {
+        "green" => Green,
+        "gold" => Gold,
+        "red" => Red,
+        "violet" => Violet,
+        "light" => Light,
+        "dim" => DimField,
+        "slate" => Slate,
+        _ => throw new ArgumentException(name),
+    };
+
+    private static int Count(ImageResult image, int x0, int y0, int x1, int y1, Ink ink)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                int i = (y * image.Width + x) * 4;
+                if (ink(image.Data[i], image.Data[i + 1], image.Data[i + 2])) n++;
+            }
+        }
+        return n;
+    }
+}
