@@ -21,6 +21,7 @@ public static partial class BattleSceneHud
     public static readonly Color MutedText = Color.FromBytes(160, 172, 186);
     public static readonly Color StartColor = Color.FromBytes(64, 150, 92, 245);
     public const string Bold = "Bold";
+    public static readonly Color StartText = Color.FromBytes(150, 228, 168);
     public static readonly Color SpeedOnColor = Color.FromBytes(176, 120, 28, 245);
 
     /// <summary>A pointer over a button lifts its dark face this much, so hover reads clearly.</summary>
@@ -56,7 +57,7 @@ public static partial class BattleSceneHud
     {
         var panelUp = Rect(canvas, "Panel_up", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 76));
         var stats = Rect(panelUp.Transform, "Stats_bg", new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(12, -12), new Vector2(470, 54));
-        Panel(stats, Slate);
+        RoundPanel(stats, Slate, 12);
         Counter(stats.Transform, "Money", 12, 160, "gfx/ui/icon_money", MoneyColor, "0");
         Counter(stats.Transform, "Life", 178, 120, "gfx/ui/icon_life", LifeColor, "0");
         Counter(stats.Transform, "Wave", 304, 156, "gfx/ui/icon_wave", WaveColor, "1/1");
@@ -99,10 +100,10 @@ public static partial class BattleSceneHud
     private static GameObject IconButton(Transform parent, string name, float x, string icon, string fallback, Action onClick, Color? faceColor = null)
     {
         var obj = Rect(parent, name, new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(x, 0), new Vector2(54, 54));
-        var face = Panel(obj, faceColor ?? Slate);
+        var face = RoundPanel(obj, faceColor ?? Slate, 10);
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = face;
-        button.HighlightedColor = HoverTint;
+        button.HighlightedColor = faceColor == null ? HoverTint : BrightHoverTint;
         button.OnClick.AddListener(onClick);
         var iconObject = Rect(obj.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 30));
         if (Content.HasSprite(icon))
@@ -127,19 +128,23 @@ public static partial class BattleSceneHud
     {
         var holder = Rect(canvas, "Wave_timer", new Vector2(1, 0), new Vector2(1, 0), new Vector2(1, 0), new Vector2(-16, 16), new Vector2(230, 104));
         var body = Rect(holder.Transform, "Start_button", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var face = Panel(body, StartColor);
+        // Dark like the other panels, so it stands out on every ground, with a green rim and caption for "go".
+        var face = RoundPanel(body, Slate, 12);
+        face.OutlineColor = StartColor;
+        face.OutlineWidth = 3f;
         var button = body.AddComponent<Button>();
         button.TargetGraphic = face;
+        button.HighlightedColor = HoverTint;
         button.OnClick.AddListener(buttons.startLines);
 
         var startIn = Rect(body.Transform, "StartIn", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(0, 26));
-        Label(startIn, "NEXT WAVE IN", 18, TextColor, TextAlign.MiddleCenter);
+        Label(startIn, "NEXT WAVE IN", 18, StartText, TextAlign.MiddleCenter);
         startIn.SetActive(false);
         var timerObject = Rect(body.Transform, "Timer", new Vector2(0, 0), new Vector2(1, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -12), new Vector2(0, -30));
         var timer = Label(timerObject, "", 44, TextColor, TextAlign.MiddleCenter);
         timerObject.SetActive(false);
         var cont = Rect(body.Transform, "Continue", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        Label(cont, "START WAVE", 28, TextColor, TextAlign.MiddleCenter);
+        Label(cont, "START WAVE", 28, StartText, TextAlign.MiddleCenter);
 
         var view = holder.AddComponent<WaveTimer>();
         view._startIn = startIn;
