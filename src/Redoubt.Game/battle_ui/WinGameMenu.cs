@@ -39,6 +39,10 @@ public sealed class WinGameMenu : Component
     public GameObject? bonusMoneyButton;
     public GameObject? _adIco;
 
+    /// <summary>The screen's panel, and the height of the bonus-money row it loses while that button is hidden.</summary>
+    public RectTransform? panel;
+    public float bonusRowHeight;
+
     /// <summary>What the bonus-money button paid on top of <see cref="money"/>.</summary>
     private int bonusPaid;
 
@@ -53,6 +57,7 @@ public sealed class WinGameMenu : Component
         CountProgress();
         // Game services (scores, achievements) report here once they exist.
         if (!Ads._isRewardedLoaded) bonusMoneyButton?.SetActive(false);
+        FitPanel();
         _adIco?.SetActive(false);
         Log.Write("Win menu open");
     }
@@ -227,7 +232,19 @@ public sealed class WinGameMenu : Component
             moneyText.Content = NumberText.Of(money + extra);
         }
         bonusMoneyButton?.SetActive(false);
+        FitPanel();
     }
+
+    /// <summary>Without the bonus-money button its row closes up, so no gap is left above the buttons.</summary>
+    private void FitPanel()
+    {
+        if (panel == null || bonusMoneyButton == null) return;
+        float full = panel.SizeDelta.Y + (shrunk ? bonusRowHeight : 0f);
+        shrunk = !bonusMoneyButton.ActiveSelf;
+        panel.SizeDelta = panel.SizeDelta with { Y = shrunk ? full - bonusRowHeight : full };
+    }
+
+    private bool shrunk;
 
     /// <summary>The replay button: the same level again from the loading screen.</summary>
     public void Restart() => _fadeController?.StartSwitch(SceneSwitcher.preloadSceneName);

@@ -46,29 +46,31 @@ public static partial class BattleSceneHud
     private static WinGameMenu BuildWinMenu(Transform canvas, FadeController fade)
     {
         var root = ScreenLayer(canvas, WinMenuName);
-        var panel = ScreenPanel(root, 620, 470);
+        var panel = ScreenPanel(root, 620, 422);
         var t = panel.Transform;
         Label(Top(t, "Title", 0, 22, 560, 60), "VICTORY", 48, MoneyColor, TextAlign.MiddleCenter);
 
-        var medalRow = Top(t, "Medal", 0, 92, 340, 48);
+        var medalRow = Top(t, "Medal", 0, 92, 270, 48);
         var medal = Rect(medalRow.Transform, "Icon", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(44, 44));
         var medalImage = medal.AddComponent<Image>();
         if (Content.HasSprite("gfx/ui/white_circle")) medalImage.Sprite = Content.LoadSprite("gfx/ui/white_circle");
         medalImage.RaycastTarget = false;
-        var medalCaption = Rect(medalRow.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(-60, 0));
-        var medalText = Label(medalCaption, "", 24, TextColor, TextAlign.MiddleCenter);
+        var medalCaption = Rect(medalRow.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(58, 0), new Vector2(-58, 0));
+        var medalText = Label(medalCaption, "", 24, TextColor, TextAlign.MiddleLeft);
 
         var score = Figure(t, "Score", -200, "SCORE", TextColor);
         var reward = Figure(t, "Money", 0, "REWARD", HardColor);
         var rank = Figure(t, "Rank", 200, "PLAYER RANK", WaveColor);
 
         var menu = root.AddComponent<WinGameMenu>();
-        var bonus = TextButton(t, "Bonus_money", 0, 262, 340, 50, "TRIPLE THE REWARD", HardButtonColor, TextColor, 22, menu.ShowPromoForBonusMoney);
+        var bonus = TextButton(t, "Bonus_money", 0, 264, 340, 50, "TRIPLE THE REWARD", HardButtonColor, TextColor, 22, menu.ShowPromoForBonusMoney);
         var adIco = Rect(bonus.Transform, "Ad_ico", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(28, 28));
         Label(adIco, "AD", 14, MutedText, TextAlign.MiddleCenter);
 
-        TextButton(t, "Replay", -130, 386, 230, 60, "REPLAY", Slate, TextColor, 26, menu.Restart);
-        TextButton(t, "Continue", 130, 386, 230, 60, "CONTINUE", StartColor, TextColor, 26, menu.CallChooseMenu);
+        Bottom(TextButton(t, "Replay", -130, 0, 230, 60, "REPLAY", Slate, TextColor, 26, menu.Restart), 24);
+        Bottom(TextButton(t, "Continue", 130, 0, 230, 60, "CONTINUE", StartColor, TextColor, 26, menu.CallChooseMenu), 24);
+        menu.panel = panel.GetComponent<RectTransform>();
+        menu.bonusRowHeight = 70f;
 
         menu._fadeController = fade;
         menu.scoreText = score;
@@ -146,7 +148,7 @@ public static partial class BattleSceneHud
         menu._fadeController = fade;
         TextButton(t, "Resume", 0, 92, 320, 58, "RESUME", StartColor, TextColor, 26, menu.resumeGame);
         TextButton(t, "Restart", 0, 162, 320, 58, "RESTART", Slate, TextColor, 26, menu.restartGame);
-        TextButton(t, "Exit", 0, 232, 320, 58, "EXIT TO MAP", Slate, TextColor, 26, menu.exitGame);
+        TextButton(t, "Exit", 0, 232, 320, 58, "EXIT", Slate, TextColor, 26, menu.exitGame);
         (menu.soundOn, menu.soundOff) = Switch(t, "Music", 322, "MUSIC", menu.muteMusic);
         (menu.effectOn, menu.effectOff) = Switch(t, "Effects", 390, "SOUND EFFECTS", menu.muteEffect);
         menu.gameInterface = buttons.stop?.Transform.Parent?.GameObject.GetComponent<Animator>();
@@ -248,6 +250,15 @@ public static partial class BattleSceneHud
     /// <summary>A rectangle hung from the top centre of its parent: <paramref name="x"/> from the centre, <paramref name="y"/> down from the top.</summary>
     private static GameObject Top(Transform parent, string name, float x, float y, float width, float height) =>
         Rect(parent, name, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(x, -y), new Vector2(width, height));
+
+    /// <summary>Hangs a rectangle from the bottom centre of its parent instead, <paramref name="y"/> up from the bottom.</summary>
+    private static void Bottom(GameObject obj, float y)
+    {
+        var rt = obj.GetComponent<RectTransform>()!;
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0);
+        rt.Pivot = new Vector2(0.5f, 0);
+        rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, y);
+    }
 
     /// <summary>A panel button with a centred caption (none when empty) that lights up under the pointer.</summary>
     private static GameObject TextButton(Transform parent, string name, float x, float y, float width, float height,

@@ -41,6 +41,7 @@ public sealed class WinScreenTests : BattleEndTest
         Assert.True(Prefs.HasKey("Level_Score__2") && Prefs.HasKey("IsGoldLevel_2") && Prefs.HasKey("Level_Lifes__2"));
 
         Assert.False(Shown(Canvas + Screen + "Bonus_money"));
+        Assert.Equal(422f - WinMenu.bonusRowHeight, WinMenu.panel!.SizeDelta.Y);
         Assert.Equal("GOLD MEDAL", TextAt(Screen + "Medal/Caption"));
         Assert.Equal("1", TextAt(Screen + "Rank/Num"));
         // The score and the reward count up to their figures.
@@ -59,8 +60,11 @@ public sealed class WinScreenTests : BattleEndTest
         Assert.Equal(34, Pref(PrefManager.MagazineMoney));
         Assert.True(Shown(Canvas + Screen + "Bonus_money"));
         Assert.False(Shown(Canvas + Screen + "Bonus_money/Ad_ico"));
+        float tall = WinMenu.panel!.SizeDelta.Y;
 
         Press(Screen + "Bonus_money");
+        // The button's row closes up once it has paid.
+        Assert.Equal(tall - WinMenu.bonusRowHeight, WinMenu.panel.SizeDelta.Y);
         Assert.Equal(34 + 68, Pref(PrefManager.MagazineMoney));
         Assert.Equal("102", TextAt(Screen + "Money/Num"));
         Assert.False(Shown(Canvas + Screen + "Bonus_money"));

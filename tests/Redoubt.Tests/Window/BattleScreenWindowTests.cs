@@ -27,14 +27,14 @@ public sealed class BattleScreenWindowTests(ITestOutputHelper output)
             "win",
             [
                 (90, 390, 110, 410, "dim", 300, "the field dimmed under the screen"),
-                (560, 430, 720, 480, "slate", 6000, "the panel's dark face"),
-                (430, 147, 850, 207, "gold", 300, "the gold VICTORY title"),
-                (474, 224, 510, 258, "gold", 500, "the gold medal"),
-                (560, 227, 740, 257, "light", 150, "the medal's caption"),
-                (350, 305, 530, 365, "light", 300, "the score's figure"),
-                (545, 305, 735, 365, "violet", 80, "the reward's violet figure"),
-                (660, 515, 700, 535, "green", 600, "the green continue button"),
-                (405, 515, 445, 535, "slate", 600, "the dark replay button"),
+                (340, 280, 400, 330, "slate", 2500, "the panel's dark face"),
+                (430, 206, 850, 266, "gold", 300, "the gold VICTORY title"),
+                (508, 282, 546, 318, "gold", 800, "the gold medal"),
+                (563, 282, 775, 318, "light", 150, "the medal's caption"),
+                (350, 380, 530, 428, "light", 300, "the score's figure"),
+                (545, 380, 735, 428, "violet", 80, "the reward's violet figure"),
+                (660, 456, 700, 476, "green", 600, "the green continue button"),
+                (405, 456, 445, 476, "slate", 600, "the dark replay button"),
             ]
         },
         {
