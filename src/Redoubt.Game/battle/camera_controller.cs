@@ -12,8 +12,9 @@ namespace Redoubt.Game;
 /// <remarks>
 /// Which touches may pan: a one-finger pan starts only from a touch that began off the interface (a button, a
 /// panel: <see cref="UiInput.IsOverUi"/>) and that no world object has claimed. A world object that takes a touch
-/// for itself (a tower that is tapped or dragged) calls <see cref="ClaimTouch"/> from its touch handler; touches
-/// reach colliders before the camera's per-frame step, so the claim is seen on the touch's first frame.
+/// for itself (a tower that is tapped or dragged) calls <see cref="ClaimTouch"/> on the touch's first frame, from a
+/// collider's touch handler or its own per-frame step; the claim holds until the touch ends, and the camera checks
+/// it again before every move, so the view never moves for a claimed touch.
 /// </remarks>
 public sealed class camera_controller : Component
 {
@@ -233,6 +234,8 @@ public sealed class camera_controller : Component
                 isPress = false;
                 break;
             default:
+                // A claim made after the camera's step on the touch's first frame still stops the pan before it moves.
+                if (isPress && !CanPanWith(touch.FingerId)) isPress = false;
                 if (isPress && touch.DeltaPosition != Vector2.Zero)
                 {
                     MoveRigTowards(RigPosition - WorldAt(touch.Position) + dragOrigin, fps * Time.DeltaTime);

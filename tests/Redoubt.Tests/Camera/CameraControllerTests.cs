@@ -51,6 +51,19 @@ public sealed class CameraControllerTests : BattleTest
         Host.Step();
     }
 
+    /// <summary>The moves and the lift of a drag whose touch began on the frame before.</summary>
+    private void DragRest(Vector2 from, Vector2 to, int frames = 10)
+    {
+        var prev = from;
+        for (int i = 1; i <= frames; i++)
+        {
+            var p = Vector2.Lerp(from, to, i / (float)frames);
+            Host.Step(new Touch(0, p, p - prev, TouchPhase.Moved));
+            prev = p;
+        }
+        Host.Step(new Touch(0, to, Vector2.Zero, TouchPhase.Ended));
+    }
+
     private void DragBy(Vector2 from, Vector2 to, int frames = 10)
     {
         Host.Drag(Host.Frame, from, to, frames);
@@ -111,6 +124,12 @@ public sealed class CameraControllerTests : BattleTest
         DragBy(new Vector2(700, 400), new Vector2(400, 300));
         Assert.Equal(Vector2.Zero, Rig);
         Assert.True(camera_controller.CanPanWith(0), "the claim ends with its touch");
+
+        // Claimed from a per-frame step after the camera's own, on the touch's first frame, it holds as well.
+        Host.Step(new Touch(0, new Vector2(900, 400), Vector2.Zero, TouchPhase.Began));
+        camera_controller.ClaimTouch(0);
+        DragRest(new Vector2(900, 400), new Vector2(600, 300));
+        Assert.Equal(Vector2.Zero, Rig);
 
         // A drag icon out holds the view too.
         var icons = new GameObject("gun_ico");
