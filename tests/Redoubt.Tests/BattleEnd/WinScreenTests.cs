@@ -173,6 +173,13 @@ public sealed class WinScreenTests : BattleEndTest
         Assert.False(FadeController.isClose);
         Assert.True(Host.RunUntil(() => SceneManager.ActiveScene != before, 120));
         Assert.Equal("2_level", SceneManager.ActiveScene!.Name);
+        // The new battle starts afresh: loaded, running, with its own camera and no screen up.
+        Host.Run(2);
+        Assert.True(SceneManager.ActiveScene.Find("level_loader")!.GetComponent<level_loader>()!.IsLoaded);
+        Assert.True(GameParametrs.ISPLAY);
+        Assert.False(WinGameMenu.IsShow);
+        Assert.Same(SceneManager.ActiveScene.Find("Camera")!.Transform, camera_controller.cashTransform);
+        Assert.Equal(20, interface_controller.life);
         Assert.Contains("Start load scene: " + SceneSwitcher.preloadSceneName, LogLines);
         Assert.Equal(2, PreLoadSceneController.idLevel);
     }

@@ -121,6 +121,8 @@ public sealed class DesktopWindowTests(ITestOutputHelper output)
     [InlineData("--level", "1", "--scene", "render_test")]
     [InlineData("--scene", "no_such_scene")]
     [InlineData("--fullscreen")]
+    [InlineData("--level", "1", "--show", "shop")]
+    [InlineData("--show", "win")]
     public async Task BadArgumentsPrintTheUsageAndExitWithTwo(params string[] args)
     {
         var run = await DesktopProgram.RunHeadless(args);
