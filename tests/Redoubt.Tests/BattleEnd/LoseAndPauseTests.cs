@@ -203,4 +203,20 @@ public sealed class LoseAndPauseTests : BattleEndTest
         Assert.False(GameParametrs.ISPLAY);
         Assert.True(PauseMenu.ActiveSelf);
     }
+
+    [Fact]
+    public void AFingerOnTheMenuPressesItsButtonsAndNeverMovesTheView()
+    {
+        LessonDone();
+        Open();
+        Buttons.callMenu();
+        Host.Run(30);
+        var rig = camera_controller.cashTransform!.Position;
+        // The restart button's centre, 313 px from the top of a 1280×720 window.
+        Host.Tap(Host.Frame, new System.Numerics.Vector2(640, 720 - 313));
+        Host.Drag(Host.Frame + 3, new System.Numerics.Vector2(640, 300), new System.Numerics.Vector2(300, 100), 10);
+        Host.Run(16);
+        Assert.Contains("Start load scene: " + SceneSwitcher.preloadSceneName, LogLines);
+        Assert.Equal(rig, camera_controller.cashTransform!.Position);
+    }
 }
