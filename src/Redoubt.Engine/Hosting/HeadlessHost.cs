@@ -28,6 +28,9 @@ public sealed class HeadlessHost
 
     public int Frame => Time.FrameCount;
 
+    /// <summary>A mouse pointer resting over the window at this point (hover), or null for touches only.</summary>
+    public Vector2? Pointer { get; set; }
+
     /// <summary>Adds a touch to the frame <paramref name="frame"/> (counted from 0).</summary>
     public HeadlessHost At(int frame, int finger, Vector2 screen, TouchPhase phase, Vector2 delta = default)
     {
@@ -70,8 +73,8 @@ public sealed class HeadlessHost
         frameTouches.Clear();
         if (script.Remove(Frame, out var scripted)) frameTouches.AddRange(scripted);
         frameTouches.AddRange(extra);
-        var pointer = frameTouches.Count > 0 ? frameTouches[^1].Position : Input.PointerPosition;
-        Input.SetFrame(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(frameTouches), pointer, false, 0f);
+        var pointer = Pointer ?? (frameTouches.Count > 0 ? frameTouches[^1].Position : Input.PointerPosition);
+        Input.SetFrame(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(frameTouches), pointer, Pointer != null, 0f);
         keyDowns.Clear();
         keyUps.Clear();
         if (keyScript.Remove(Frame, out var keys)) { keyDowns.AddRange(keys.Down); keyUps.AddRange(keys.Up); }

@@ -219,4 +219,22 @@ public sealed class LoseAndPauseTests : BattleEndTest
         Assert.Contains("Start load scene: " + SceneSwitcher.preloadSceneName, LogLines);
         Assert.Equal(rig, camera_controller.cashTransform!.Position);
     }
+
+    [Fact]
+    public void ButtonsLightUpUnderThePointer()
+    {
+        LessonDone();
+        Open();
+        var pause = Find(Canvas + "Game_buttons/stop").GetComponent<Button>()!;
+        var face = pause.TargetGraphic!;
+        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        pause.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        Host.Pointer = (corners[0] + corners[2]) * 0.5f;
+        Host.Step();
+        Assert.True(pause.IsHovered);
+        Assert.Equal(BattleSceneHud.HoverTint, face.Tint);
+        Host.Pointer = new System.Numerics.Vector2(640, 360);
+        Host.Step();
+        Assert.Equal(Color.White, face.Tint);
+    }
 }
