@@ -18,6 +18,12 @@ public sealed class LoseGameMenuContinueToBonus : Component
     /// <summary>Lives granted for the advertisement.</summary>
     public int lifeForPromo = 5;
 
+    /// <summary>The disabled look's note, which says why the offer cannot be taken.</summary>
+    public Text? disableNote;
+
+    public const string NoAdvertNote = "No advertisement available now";
+    public const string UsedUpNote = "Already used in this battle";
+
     private static readonly ContinueGameForAdEvent Continued = new();
     private Action? onContinue;
     private Action? onRewarded;
@@ -32,6 +38,7 @@ public sealed class LoseGameMenuContinueToBonus : Component
         bool on = IsEnabled;
         activeState?.SetActive(on);
         disableState?.SetActive(!on);
+        if (disableNote != null) disableNote.Content = interface_controller.earnLifeByBonus >= lifeForPromo ? UsedUpNote : NoAdvertNote;
         onContinue ??= OnContinue;
         EventManager.Attach<ContinueGameForAdEvent>(onContinue);
     }

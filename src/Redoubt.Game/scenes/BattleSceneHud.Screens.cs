@@ -122,7 +122,7 @@ public static partial class BattleSceneHud
         OfferLines(active.Transform, TextColor, "Watch an advertisement");
         var disabled = Rect(offer.Transform, "Disabled", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         RoundPanel(disabled, DisabledFace, 10);
-        OfferLines(disabled.Transform, OffColor, "No advertisement available now");
+        bonus.disableNote = OfferLines(disabled.Transform, OffColor, LoseGameMenuContinueToBonus.NoAdvertNote);
         bonus.activeState = active;
         bonus.disableState = disabled;
 
@@ -130,10 +130,10 @@ public static partial class BattleSceneHud
         TextButton(t, "Exit", 130, 330, 230, 60, "EXIT", Slate, TextColor, 26, menu.ExitGame);
     }
 
-    private static void OfferLines(Transform parent, Color color, string note)
+    private static Text OfferLines(Transform parent, Color color, string note)
     {
         Label(Top(parent, "Caption", 0, 12, 380, 40), "CONTINUE WITH +5 LIVES", 26, color, TextAlign.MiddleCenter);
-        Label(Top(parent, "Note", 0, 54, 380, 28), note, 18, color == TextColor ? TextColor : OffColor, TextAlign.MiddleCenter);
+        return Label(Top(parent, "Note", 0, 54, 380, 28), note, 18, color, TextAlign.MiddleCenter);
     }
 
     // ---- Pause menu -------------------------------------------------------------------------------

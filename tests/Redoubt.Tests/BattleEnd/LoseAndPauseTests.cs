@@ -28,6 +28,7 @@ public sealed class LoseAndPauseTests : BattleEndTest
         Assert.Contains("Lose menu open", LogLines);
         Assert.False(Shown(Canvas + Offer + "Active"));
         Assert.True(Shown(Canvas + Offer + "Disabled"));
+        Assert.Equal(LoseGameMenuContinueToBonus.NoAdvertNote, TextAt(Offer + "Disabled/Note"));
         Assert.Equal("Held until wave 1 of 1", TextAt(BattleSceneHud.LoseMenuName + "/Panel/Wave"));
     }
 
@@ -58,6 +59,7 @@ public sealed class LoseAndPauseTests : BattleEndTest
         Lose(bonusLives: interface_controller.earnLifeByBonus);
         Assert.False(Shown(Canvas + Offer + "Active"));
         Assert.True(Shown(Canvas + Offer + "Disabled"));
+        Assert.Equal(LoseGameMenuContinueToBonus.UsedUpNote, TextAt(Offer + "Disabled/Note"));
     }
 
     [Fact]
