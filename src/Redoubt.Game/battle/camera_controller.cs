@@ -43,6 +43,10 @@ public sealed class camera_controller : Component
     /// <summary>Pan speed limit in world units per second (not a frame rate).</summary>
     public int fps;
 
+    /// <summary>
+    /// The parents of the drag icons and aims: while any child of one is shown the view holds still. Found by name
+    /// anywhere in the scene when the camera starts, so the scene builder makes them.
+    /// </summary>
     public GameObject? gun_ico, aim_air_ico, aim_bomb_help_ico;
 
     public float maxXleft, maxXright, maxYleft, maxYright;
@@ -122,9 +126,9 @@ public sealed class camera_controller : Component
         Size = ortoCurrent;
 
         Time.KeepScreenAwake = true;
-        gun_ico = GameObject.Find(GunIcoName);
-        aim_air_ico = GameObject.Find(AimAirIcoName);
-        aim_bomb_help_ico = GameObject.Find(AimBombHelpIcoName);
+        gun_ico ??= FindAnywhere(GunIcoName);
+        aim_air_ico ??= FindAnywhere(AimAirIcoName);
+        aim_bomb_help_ico ??= FindAnywhere(AimBombHelpIcoName);
         fps = 3600;
         curWidthToNormal = 1280f / Screen.Width;
         zoomTo = Vector3.Zero;
@@ -174,6 +178,30 @@ public sealed class camera_controller : Component
     {
         if (ui == null || ui.GameObject.IsDestroyed) ui = GameObject.Find(interface_controller.InterfaceRoot)?.GetComponent<interface_controller>();
         return ui?.bonusMenu is { ActiveSelf: true };
+    }
+
+    /// <summary>The first object of the scene with this name, at any depth, hidden ones included (the scene builder makes the icon parents).</summary>
+    private GameObject? FindAnywhere(string name)
+    {
+        var scene = GameObject.Scene;
+        if (scene == null) return null;
+        for (int i = 0; i < scene.RootCount; i++)
+        {
+            var found = FindIn(scene.GetRoot(i).Transform, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    private static GameObject? FindIn(Transform t, string name)
+    {
+        if (t.GameObject.Name == name) return t.GameObject;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var found = FindIn(t.GetChild(i), name);
+            if (found != null) return found;
+        }
+        return null;
     }
 
     private static bool AnyChildActive(GameObject? parent)

@@ -137,6 +137,35 @@ public sealed class CameraControllerTests : BattleTest
         Cam.gun_ico = icons;
         DragBy(new Vector2(800, 400), new Vector2(600, 300));
         Assert.Equal(Vector2.Zero, Rig);
+        // Hidden again, the view moves.
+        icons.Transform.GetChild(0).GameObject.SetActive(false);
+        DragBy(new Vector2(800, 400), new Vector2(600, 300));
+        Assert.NotEqual(Vector2.Zero, Rig);
+    }
+
+    [Fact]
+    public void TheIconParentsAreFoundAnywhereInTheScene()
+    {
+        LessonDone();
+        Files.Map(0, MapXml());
+        Files.Level(0, LevelXml(Enemy(last: true)));
+        TestTemplates.Register();
+        SceneManager.Register(BattleSceneBuilder.SceneName(0), scene =>
+        {
+            BattleSceneBuilder.Build(scene, 0);
+            var canvas = scene.Find("Interface Camera/Canvas")!;
+            new GameObject("aim_air_ico", canvas.Transform);
+            var icons = new GameObject("gun_ico", canvas.Transform);
+            new GameObject("icon", icons.Transform);
+        });
+        SceneManager.OpenNow(BattleSceneBuilder.SceneName(0));
+        Host.Step();
+        Assert.Equal("gun_ico", Cam.gun_ico?.Name);
+        Assert.Equal("aim_air_ico", Cam.aim_air_ico?.Name);
+        Assert.Null(Cam.aim_bomb_help_ico);
+        // Its icon is out: the view holds.
+        DragBy(new Vector2(800, 400), new Vector2(600, 300));
+        Assert.Equal(Vector2.Zero, Rig);
     }
 
     [Fact]
