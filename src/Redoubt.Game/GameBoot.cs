@@ -40,6 +40,8 @@ public static class GameBoot
     {
         ArgumentNullException.ThrowIfNull(services);
         fps_Controller.Register(services);
+        // No advertisements yet: the offers that need one stay disabled.
+        services.AddSingleton<IAdManager>(NoAdManager.Instance);
     }
 
     /// <summary>Makes the objects of the persistent scene (the frame-rate watchdog); after the container is built.</summary>
