@@ -15,7 +15,7 @@ namespace Redoubt.Engine;
 /// <item>Timed routines resume (game seconds, real seconds, next frame, conditions).</item>
 /// <item>After-frame step.</item>
 /// <item>Visibility callbacks for renderers that entered or left the main camera's view.</item>
-/// <item>Draw: the draw list is built and handed to the host's presenter.</item>
+/// <item>Draw: the draw list is built from the renderers the visibility pass found in view, and handed to the host's presenter.</item>
 /// <item>End-of-frame routines resume.</item>
 /// </list>
 /// </summary>
@@ -262,7 +262,7 @@ public static class FrameLoop
             for (int i = 0; i < w; i++)
             {
                 var r = Watched[i];
-                if (r != null) Notify(r, view.Overlaps(r.WorldBounds));
+                if (r != null && r is not Canvas { Mode: CanvasMode.Overlay }) Notify(r, view.Overlaps(r.WorldBounds));
             }
             return;
         }

@@ -11,6 +11,16 @@ public static class NumberText
     private const int Cached = 100_000;
     private static readonly string?[] Texts = new string?[Cached];
 
+    /// <summary>
+    /// Makes the texts of 0 to <paramref name="upTo"/> now. The battle start-up asks for everything its money can
+    /// reach, so that a kill paying the money to a sum not shown before makes no string in the middle of the fight.
+    /// </summary>
+    public static void Prepare(int upTo)
+    {
+        int last = Math.Min(upTo, Cached - 1);
+        for (int i = 0; i <= last; i++) Texts[i] ??= i.ToString(CultureInfo.InvariantCulture);
+    }
+
     public static string Of(int value)
     {
         if (value < 0 || value >= Cached) return value.ToString(CultureInfo.InvariantCulture);

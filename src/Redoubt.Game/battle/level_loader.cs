@@ -14,6 +14,9 @@ public sealed class level_loader : Component
     public const string WeaponFile = "towers_info/towers_info";
     public const string LoadErrorPath = "Interface Camera/Canvas/Load_error";
 
+    /// <summary>Money beyond the level's total whose texts are made at start-up too (bonus money, refunds).</summary>
+    public const int PreparedMoneyMargin = 2000;
+
     public static float PERCENTTOMAXDIFF;
     public static float PERCENTTODIFF;
     public static float MAXPERCENTTOWAVE;
@@ -125,6 +128,8 @@ public sealed class level_loader : Component
         loadGunsInfo();
         RoadUnRepeaterToDefault();
         loadXML();
+        // The counters' texts: all the money the level can pay (with room for bought bonuses), and the lives.
+        NumberText.Prepare(Math.Max(interface_controller.totalMoney, interface_controller.money) + PreparedMoneyMargin);
         roadController?.Init();
         level_factory.createBasePrefabs();
         tank_controller.ClearCurrentTanks();

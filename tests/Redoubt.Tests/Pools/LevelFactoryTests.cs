@@ -130,6 +130,36 @@ public sealed class LevelFactoryTests : PoolFixture
     }
 
     [Fact]
+    public void MarkLookupInALargeGroupFindsWhatAScanFromTheCursorWould()
+    {
+        // Hundreds of marks taken and given back in a random order: every find is the first free mark from the
+        // cursor to the end, else from the start, exactly as a scan of the group finds it.
+        const int type = 5, count = 200;
+        var marks = Enumerable.Range(0, count).Select(_ => level_factory.createNewTrail(type).GameObject).ToArray();
+        level_factory.trailCurrentId.AddRange(new int[type + 1]);
+        var random = new Random(3);
+        int freeOnBothSides = 0, noneFree = 0;
+        for (int op = 0; op < 3000; op++)
+        {
+            // Half the steps give a mark back or take one by hand (mostly give back), so free and used marks mix.
+            if (random.Next(2) == 0)
+            {
+                marks[random.Next(count)].SetActive(random.Next(4) == 0);
+                continue;
+            }
+            int c = level_factory.trailCurrentId[type] >= count ? 0 : level_factory.trailCurrentId[type];
+            int expected = Array.FindIndex(marks, c, m => !m.ActiveSelf);
+            if (expected >= 0 && Array.FindIndex(marks, 0, c, m => !m.ActiveSelf) >= 0) freeOnBothSides++;
+            if (expected < 0) expected = Array.FindIndex(marks, 0, c, m => !m.ActiveSelf);
+            if (expected < 0) noneFree++;
+            var found = level_factory.getObjectFast(level_factory.trails!, type);
+            Assert.Same(expected < 0 ? null : marks[expected], found);
+            found?.SetActive(true);
+        }
+        Assert.True(freeOnBothSides > 100 && noneFree > 0, $"{freeOnBothSides} finds with free marks on both sides of the cursor, {noneFree} with none free");
+    }
+
+    [Fact]
     public void TowersAndAimsLetThePreCreationWork()
     {
         var made = level_factory.createNewTower(3, 2);

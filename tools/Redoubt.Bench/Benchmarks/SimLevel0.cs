@@ -14,10 +14,12 @@ public sealed class SimLevel0 : IBenchmark
 
     public void Run(BenchContext context)
     {
-        // A first battle warms the code paths up; the second is measured.
-        int runs = context.Count(3, 1);
-        double best = 0, game = 0;
-        for (int i = 0; i < runs; i++)
+        // A battle lasts a tenth of a second of wall time: the first few only warm the code up (the runtime
+        // compiles its hot methods fully after a while); the figure is the median of the battles after them.
+        int warmup = context.Count(4, 1), runs = context.Count(9, 1);
+        var ratios = new List<double>();
+        double game = 0;
+        for (int i = 0; i < warmup + runs; i++)
         {
             var battle = new HeadlessBattle(level: 0, difficulty: 1, seed: 1).Open();
             var wall = Stopwatch.StartNew();
@@ -25,11 +27,12 @@ public sealed class SimLevel0 : IBenchmark
             wall.Stop();
             if (!battle.Over) throw new InvalidOperationException("level 0 did not end");
             game = battle.GameSeconds;
-            best = Math.Max(best, battle.GameSeconds / wall.Elapsed.TotalSeconds);
+            if (i >= warmup) ratios.Add(battle.GameSeconds / wall.Elapsed.TotalSeconds);
             EngineRuntime.Reset();
             BattleStatics.ResetAll();
         }
-        context.Report("game_s_per_wall_s", best, "x");
+        ratios.Sort();
+        context.Report("game_s_per_wall_s", ratios[ratios.Count / 2], "x");
         context.Report("game_s", game, "s");
     }
 }

@@ -46,6 +46,9 @@ public sealed class trail_life : Component
     private Transform cashTransform = null!;
     private SpriteRenderer? sprite;
 
+    // The mark's place in its pool group, for the pool's free-mark bits (-1 until it is parked there).
+    private int poolType = -1, poolIndex = -1;
+
     public SpriteRenderer? Sprite => sprite;
 
     /// <summary>Once, when the pool makes the mark: parks it under its group, hidden.</summary>
@@ -53,9 +56,16 @@ public sealed class trail_life : Component
     {
         cashTransform = Transform;
         sprite = GetComponent<SpriteRenderer>() ?? GetComponentInChildren<SpriteRenderer>(includeHidden: true);
-        if (level_factory.trails != null) cashTransform.SetParent(level_factory.Group(level_factory.trails, type));
+        if (level_factory.trails != null)
+        {
+            var group = level_factory.Group(level_factory.trails, type);
+            cashTransform.SetParent(group);
+            poolType = type;
+            poolIndex = group.ChildCount - 1;
+        }
         scaleBase = cashTransform.LocalScale;
         GameObject.SetActive(false);
+        if (poolIndex >= 0) level_factory.TrackMark(poolType, poolIndex, free: !GameObject.ActiveSelf);
         timeLife0 = timeLife;
         var c = sprite?.Color ?? Color.White;
         colorBase = new Color(Mathf.Clamp01(c.R), Mathf.Clamp01(c.G), Mathf.Clamp01(c.B), Mathf.Clamp01(c.A)).ToBytes();
@@ -116,6 +126,16 @@ public sealed class trail_life : Component
         gatheredScale = Vector3.Zero;
         deltaAlpha = 0f;
         timeToChangeColor = 0f;
+    }
+
+    protected override void OnShown()
+    {
+        if (poolIndex >= 0) level_factory.SetMarkFree(poolType, poolIndex, free: false);
+    }
+
+    protected override void OnHidden()
+    {
+        if (poolIndex >= 0) level_factory.SetMarkFree(poolType, poolIndex, free: !GameObject.ActiveSelf);
     }
 
     protected override void OnUpdate()

@@ -54,6 +54,11 @@ public static class level_factory
     public static List<float> needRockets = new();
     public static List<float> needTrails = new();
 
+    // Which marks of each type are free, one bit per child of the type's group (set: hidden), kept by the marks
+    // themselves as they are shown and hidden, so that finding a free one among thousands skips 64 at a time.
+    private static ulong[][] freeMarks = Array.Empty<ulong[]>();
+    private static int[] trackedMarks = Array.Empty<int>();
+
     // Template paths, composed once per type so that a make in the middle of a battle builds no strings.
     private static readonly Dictionary<long, string> Paths = new();
     private static float[] trailWidths = Array.Empty<float>();
@@ -98,6 +103,7 @@ public static class level_factory
         aimAttackPlanes = createMainObject("aimAttackPlanes", AimGroups, 0, scene);
         aimBombHelp = createMainObject("aimBombHelp", AimGroups, 0, scene);
         trailWidths = Array.Empty<float>();
+        ForgetMarks();
         road = FindRoad(scene);
     }
 
@@ -121,6 +127,55 @@ public static class level_factory
         needRockets = new List<float>();
         needTrails = new List<float>();
         trailWidths = Array.Empty<float>();
+        ForgetMarks();
+    }
+
+    private static void ForgetMarks()
+    {
+        freeMarks = Array.Empty<ulong[]>();
+        trackedMarks = Array.Empty<int>();
+    }
+
+    /// <summary>A mark made at <paramref name="index"/> of group <paramref name="type"/> of "trails" joins the free-mark bits.</summary>
+    internal static void TrackMark(int type, int index, bool free)
+    {
+        if (type < 0 || index < 0) return;
+        if (type >= freeMarks.Length)
+        {
+            int n = Math.Max(type + 1, TrailGroups);
+            Array.Resize(ref freeMarks, n);
+            Array.Resize(ref trackedMarks, n);
+        }
+        var bits = freeMarks[type] ??= new ulong[4];
+        if ((index >> 6) >= bits.Length) Array.Resize(ref bits, Math.Max(bits.Length * 2, (index >> 6) + 1));
+        freeMarks[type] = bits;
+        trackedMarks[type]++;
+        SetMarkFree(type, index, free);
+    }
+
+    /// <summary>A tracked mark was shown (taken) or hidden (given back).</summary>
+    internal static void SetMarkFree(int type, int index, bool free)
+    {
+        if ((uint)type >= (uint)freeMarks.Length) return;
+        var bits = freeMarks[type];
+        if (bits == null || (index >> 6) >= bits.Length) return;
+        ulong bit = 1UL << (index & 63);
+        if (free) bits[index >> 6] |= bit;
+        else bits[index >> 6] &= ~bit;
+    }
+
+    /// <summary>The first free tracked mark at an index in [from, to), or -1.</summary>
+    private static int NextFreeMark(ulong[] bits, int from, int to)
+    {
+        for (int w = from >> 6; w < bits.Length && (w << 6) < to; w++)
+        {
+            ulong word = bits[w];
+            if (w == from >> 6) word &= ~0UL << (from & 63);
+            if (word == 0) continue;
+            int i = (w << 6) + System.Numerics.BitOperations.TrailingZeroCount(word);
+            return i < to ? i : -1;
+        }
+        return -1;
     }
 
     // ----- Lookup -----
@@ -156,6 +211,20 @@ public static class level_factory
         int c = trailCurrentId[idChild];
         if (c >= n) c = trailCurrentId[idChild] = 0;
         GameObject? found = null;
+        if (transform == trails && idChild < freeMarks.Length && freeMarks[idChild] is { } bits && trackedMarks[idChild] == n)
+        {
+            // Every mark of the group keeps its bit: the same search, a word of marks at a time.
+            int i = NextFreeMark(bits, c, n);
+            if (i < 0) i = NextFreeMark(bits, 0, c);
+            if (i < 0) return null;
+            var obj = group.GetChild(i).GameObject;
+            if (!obj.ActiveSelf)
+            {
+                trailCurrentId[idChild] = c + 1;
+                return obj;
+            }
+            // A mark shown or hidden behind its own back (not through its component): look at each one instead.
+        }
         for (int i = c; i < n && found == null; i++)
         {
             var obj = group.GetChild(i).GameObject;
