@@ -20,6 +20,8 @@ internal sealed class DesktopHost
 
     private readonly DesktopOptions options;
     private int appliedTargetFps = int.MinValue;
+    private IBattleBot? bot;
+    private level_loader? botBattle;
     private int appliedVSync = -1;
 
     public DesktopHost(DesktopOptions options) => this.options = options;
@@ -36,6 +38,8 @@ internal sealed class DesktopHost
         GameBoot.StartPersistentServices();
         GameBoot.RegisterScenes();
 
+        if (options.Bot != null && !BattleBots.Exists(options.Bot))
+            return Program.UsageError($"there is no bot named \"{options.Bot}\"; known: {string.Join(", ", BattleBots.Names)}");
         string first = GameBoot.FirstScene(options.Scene, options.Level);
         if (!SceneManager.HasBuilder(first)) return Program.UsageError($"there is no scene named \"{first}\"");
         if (options.Level is int level && first != GameBoot.BattleScene(level))
@@ -148,6 +152,7 @@ internal sealed class DesktopHost
 
             Raylib.BeginDrawing();
             FrameLoop.RunFrame(frameTime);
+            TickBot();
             Audio.Backend.Update();
             if (screenshot && ++frames >= options.Frames)
             {
@@ -159,6 +164,26 @@ internal sealed class DesktopHost
             Raylib.EndDrawing();
         }
         return 0;
+    }
+
+    /// <summary>With --bot, the bot plays the battle on screen: once a frame, after the frame, as the simulator does.</summary>
+    private void TickBot()
+    {
+        if (options.Bot == null) return;
+        var loader = GameObject.Find("level_loader")?.GetComponent<level_loader>();
+        if (loader == null) return;
+        if (loader != botBattle)
+        {
+            // A new battle scene gets a fresh bot.
+            botBattle = loader;
+            bot = BattleBots.Create(options.Bot);
+            // The first battle's lesson holds the start button back; a bot playing has no use for it.
+            if (!Prefs.HasKey(PrefManager.AdviceGameStartGame)) HeadlessBattle.PresetLesson();
+        }
+        var win = GameObject.Find(road_controller.WinMenuPath);
+        var lose = GameObject.Find(road_controller.LoseMenuPath);
+        if (win?.ActiveSelf == true || lose?.ActiveSelf == true) return;
+        bot?.Tick(loader);
     }
 
     /// <summary>Hands the engine's target frame rate and vertical sync to Raylib when they change; screenshots run unthrottled.</summary>

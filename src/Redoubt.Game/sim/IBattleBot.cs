@@ -22,6 +22,7 @@ public static class BattleBots
     private static readonly Dictionary<string, Func<IBattleBot?>> Makers = new(StringComparer.Ordinal)
     {
         ["none"] = () => null,
+        ["basic"] = () => new BasicBot(),
     };
 
     public static IEnumerable<string> Names => Makers.Keys;

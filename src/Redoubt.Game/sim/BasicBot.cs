@@ -1,0 +1,427 @@
+using System.Globalization;
+using System.Numerics;
+using Redoubt.Engine;
+
+namespace Redoubt.Game;
+
+/// <summary>
+/// A plain, sensible player. It looks at the battle twice a second: it places towers of the kinds the level
+/// offers on free ground beside the roads (off the forbidden ground, clear of other towers, inside the field),
+/// choosing the spots that cover the most road within the tower's range, keeps a share of anti-air towers
+/// when the level has air roads, upgrades its best-placed towers once it has a few, and calls the air
+/// support on crowds near the end of their lanes. Everything goes through what a player's actions reach:
+/// <see cref="level_factory.createTower"/> with the price taken by <see cref="interface_controller.setMoney"/>,
+/// <see cref="tower_controller.updateLevel"/>, and the strike aims.
+/// </summary>
+public sealed class BasicBot : IBattleBot
+{
+    private const float LookEvery = 0.5f;
+    private const float GridStep = 20f;
+    private const float StrikeCooldown = 10f;
+
+    private readonly List<Site> sites = new();
+    private readonly List<Built> built = new();
+    private readonly List<int> kinds = new();
+    private readonly List<string> report = new();
+    private readonly List<string> strikes = new();
+    private ForbiddenGround? forbidden;
+    private RectF field;
+    private bool ready, failed, hasAir, hasWater;
+    private float nextLook, planeReady, bombReady;
+    private int placements;
+
+    public string Name => "basic";
+
+    public IReadOnlyList<string> Report
+    {
+        get
+        {
+            report.Clear();
+            foreach (var b in built)
+                report.Add(string.Create(CultureInfo.InvariantCulture, $"kind {b.Kind} level {b.Tower.level} at ({b.At.X:0},{b.At.Y:0})"));
+            report.AddRange(strikes);
+            return report;
+        }
+    }
+
+    /// <summary>A candidate spot and how much road of each kind lies within a range of it.</summary>
+    private sealed class Site
+    {
+        public Vector2 At;
+        public bool Taken;
+    }
+
+    private sealed record Built(int Kind, Vector2 At)
+    {
+        public tower_controller Tower { get; set; } = null!;
+    }
+
+    public void Tick(level_loader battle)
+    {
+        if (failed || !battle.IsLoaded || !GameParametrs.ISPLAY) return;
+        if (!ready && !Prepare(battle)) return;
+        if (battle.roadController is { isCreate: false } roads && Prefs.HasKey(PrefManager.AdviceGameTowerUpdate))
+            GameObject.Find(interface_controller.InterfaceRoot)?.GetComponent<game_interface>()?.startLines();
+
+        double now = Time.GameTime;
+        if (now < nextLook) return;
+        nextLook = (float)now + LookEvery;
+        RefreshBuilt();
+        WatchLeaks();
+        UseStrikes(battle, (float)now);
+        Spend();
+    }
+
+    private bool Prepare(level_loader battle)
+    {
+        ready = true;
+        MapDescription map;
+        try
+        {
+            map = MapReader.Load(PreLoadSceneController.idLevel);
+        }
+        catch (ContentError)
+        {
+            failed = true;
+            return false;
+        }
+        forbidden = new ForbiddenGround(map);
+        field = map.Field;
+        hasAir = trail_make.coordinateAirTrail.Count > 0;
+        hasWater = trail_make.coordinateShipTrail.Count > 0;
+        float total = 0f;
+        foreach (var line in level_loader.enemyLines)
+        {
+            int roadKind = line.type == 0 ? 0 : line.type == 2 ? 1 : 2;
+            threat[roadKind] += line.lives * line.num;
+            total += line.lives * line.num;
+        }
+        for (int i = 0; i < 3 && total > 0f; i++) threat[i] /= total;
+        var buttons = battle._interface?.Towers;
+        for (int k = 0; k < level_loader.towerParametrs.Count; k++)
+        {
+            bool offered = buttons != null && k < buttons.Count && buttons[k] is { isInit: true };
+            if (offered && level_loader.towerParametrs[k].Count > 0) kinds.Add(k);
+        }
+        for (float x = field.X + GridStep; x < field.X + field.Width - GridStep; x += GridStep)
+            for (float y = field.Y + GridStep; y < field.Y + field.Height - GridStep; y += GridStep)
+                sites.Add(new Site { At = new Vector2(x, y) });
+        return true;
+    }
+
+    /// <summary>An upgrade replaces the tower object: follow each built tower to the one now standing where it stood.</summary>
+    private void RefreshBuilt()
+    {
+        foreach (var b in built)
+        {
+            if (b.Tower.GameObject.ActiveSelf) continue;
+            var now = StandingAt(b.Kind, b.At);
+            if (now != null) b.Tower = now;
+        }
+    }
+
+    private static tower_controller? StandingAt(int kind, Vector2 at)
+    {
+        var root = level_factory.towers;
+        if (root == null || kind >= root.ChildCount) return null;
+        var group = root.GetChild(kind);
+        for (int l = 0; l < group.ChildCount; l++)
+        {
+            var levelGroup = group.GetChild(l);
+            for (int i = 0; i < levelGroup.ChildCount; i++)
+            {
+                var obj = levelGroup.GetChild(i).GameObject;
+                if (!obj.ActiveSelf) continue;
+                var t = obj.GetComponent<tower_controller>();
+                if (t != null && Vector2.DistanceSquared(t.cashTransform.Position.Xy(), at) < 1f) return t;
+            }
+        }
+        return null;
+    }
+
+    // ---- Spending -----------------------------------------------------------------------------------
+
+    private void Spend()
+    {
+        for (int guard = 0; guard < 4; guard++)
+        {
+            int kind = NextKind();
+            if (kind < 0) return;
+            var record = level_loader.towerParametrs[kind][0];
+            var spot = BestSpot(kind, record.radius, out float cover);
+            var upgrade = BestUpgrade(out float upgradeValue);
+            float buildValue = spot != null ? cover / record.price : 0f;
+            int upgradeCost = upgrade?.getUpdatePrice() ?? int.MaxValue;
+            // A few towers first; then whichever buys more, or the other when the better one is out of reach for now.
+            bool wantBuild = spot != null && (built.Count < 4 || upgrade == null || buildValue >= upgradeValue);
+            bool canBuild = spot != null && interface_controller.money >= record.price;
+            bool canUpgrade = upgrade != null && interface_controller.money >= upgradeCost;
+            if (wantBuild && !canBuild && canUpgrade && upgradeValue >= 0.6f * buildValue) wantBuild = false;
+            else if (!wantBuild && !canUpgrade && canBuild && buildValue >= 0.6f * upgradeValue) wantBuild = true;
+            if (wantBuild)
+            {
+                if (!canBuild) return;
+                Place(kind, record, spot!);
+                continue;
+            }
+            if (!canUpgrade || upgrade == null) return;
+            var before = level_loader.towerParametrs[upgrade.type][upgrade.level];
+            var after = level_loader.towerParametrs[upgrade.type][upgrade.level + 1];
+            var at = upgrade.cashTransform.Position.Xy();
+            if (upgrade.updateLevel() != null)
+            {
+                after.damage -= before.damage * before.vFire / MathF.Max(0.001f, after.vFire);
+                AddDefence(upgrade.type, at, after);
+            }
+            RefreshBuilt();
+        }
+    }
+
+    /// <summary>Mostly the cheapest strong gun; a third anti-air where there are air roads; frost now and then.</summary>
+    private int NextKind()
+    {
+        if (kinds.Count == 0) return -1;
+        int air = 0, frost = 0;
+        foreach (var b in built)
+        {
+            if (TowerTemplates.TargetsAir(b.Kind)) air++;
+            if (b.Kind == 2) frost++;
+        }
+        int airKind = kinds.Contains(3) ? 3 : kinds.Contains(1) ? 1 : -1;
+        if (hasAir && airKind >= 0 && air * 3 < built.Count + 1) return airKind;
+        if (kinds.Contains(2) && built.Count >= 4 && frost * 5 < built.Count) return 2;
+        int plain = kinds.Contains(0) ? 0 : kinds[0];
+        // Placements alternate between the plain gun and the rocket battery where both are offered.
+        if (kinds.Contains(1) && placements % 3 == 2) return 1;
+        return plain;
+    }
+
+    private Site? BestSpot(int kind, float range, out float cover)
+    {
+        cover = 0f;
+        float bound = BoundOf(kind);
+        Site? best = null;
+        foreach (var s in sites)
+        {
+            if (s.Taken) continue;
+            if (MathF.Abs(s.At.X) + bound > field.Width * 0.5f || MathF.Abs(s.At.Y) + bound > field.Height * 0.5f) continue;
+            if (forbidden!.Overlaps(s.At, bound)) { s.Taken = true; continue; }
+            if (OverlapsTower(s.At, bound)) continue;
+            float c = Coverage(s.At, range * 0.92f, kind);
+            if (c > cover)
+            {
+                cover = c;
+                best = s;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// Road within reach (sampled points, later points of a route weighing a little more) of each kind the tower
+    /// can hit, weighted by how little defence that kind of road has so far, so that water and air get their share.
+    /// </summary>
+    private float Coverage(Vector2 at, float range, int kind)
+    {
+        float sq = range * range;
+        float sum = Need(0) * CoverageOf(trail_make.coordinateRoadTrail, at, sq, 1f) / BestCover(0, range);
+        if (hasWater) sum += Need(1) * ShipFactor(kind) * CoverageOf(trail_make.coordinateShipTrail, at, sq, 1f) / BestCover(1, range);
+        if (hasAir && TowerTemplates.TargetsAir(kind)) sum += Need(2) * CoverageOf(trail_make.coordinateAirTrail, at, sq, 1f) / BestCover(2, range);
+        return sum;
+    }
+
+    private readonly Dictionary<(int, int), float> bestCover = new();
+
+    /// <summary>The most road of a kind any free spot covers at a range: each road kind's coverage counts as a share of what is possible.</summary>
+    private float BestCover(int roadKind, float range)
+    {
+        var key = (roadKind, (int)range);
+        if (bestCover.TryGetValue(key, out float best)) return best;
+        var routes = roadKind == 0 ? trail_make.coordinateRoadTrail : roadKind == 1 ? trail_make.coordinateShipTrail : trail_make.coordinateAirTrail;
+        float sq = range * range;
+        best = 1f;
+        foreach (var s in sites)
+        {
+            if (forbidden!.Overlaps(s.At, 30f)) continue;
+            best = MathF.Max(best, CoverageOf(routes, s.At, sq, 1f));
+        }
+        bestCover[key] = best;
+        return best;
+    }
+
+    private readonly float[] defence = new float[3];
+
+    /// <summary>Share of the level's enemy life on each road kind (ground, water, air).</summary>
+    private readonly float[] threat = new float[3];
+
+    /// <summary>Looks at which units got near the end of their lanes, by road kind: where the defence is leaking.</summary>
+    private readonly float[] leak = new float[3];
+
+    private float Need(int roadKind) => (0.25f + 3f * threat[roadKind]) * (1f + 0.2f * leak[roadKind]) / (1f + defence[roadKind] / 300f);
+
+    private void WatchLeaks()
+    {
+        Leaks(tank_controller.currentTanks, 0);
+        Leaks(ship_controller.currentShips, 1);
+        Leaks(plane_controller.currentPlanes, 2);
+    }
+
+    private void Leaks(List<enemies_controller> units, int roadKind)
+    {
+        foreach (var u in units)
+            if (u.road.Count > 0 && u.k >= u.road.Count - 2) leak[roadKind] += 1f;
+    }
+
+    private static float ShipFactor(int kind) =>
+        kind < level_loader.towerParametrs.Count && level_loader.towerParametrs[kind].Count > 0 ? level_loader.towerParametrs[kind][0].kShip : 1f;
+
+    /// <summary>Adds a tower's damage per second over the road it covers to the defence of each road kind.</summary>
+    private void AddDefence(int kind, Vector2 at, gun_parametrs f)
+    {
+        float sq = f.radius * f.radius;
+        float dps = f.damage * f.vFire;
+        defence[0] += dps * CoverageOf(trail_make.coordinateRoadTrail, at, sq, 1f);
+        defence[1] += dps * f.kShip * CoverageOf(trail_make.coordinateShipTrail, at, sq, 1f);
+        if (TowerTemplates.TargetsAir(kind)) defence[2] += dps * CoverageOf(trail_make.coordinateAirTrail, at, sq, 1f);
+    }
+
+    private static float CoverageOf(List<List<Vector2>> routes, Vector2 at, float sq, float weight)
+    {
+        float sum = 0f;
+        foreach (var route in routes)
+        {
+            int n = route.Count;
+            for (int i = 0; i < n; i++)
+                if (Vector2.DistanceSquared(route[i], at) < sq) sum += weight * (1f + 0.5f * i / n);
+        }
+        return sum;
+    }
+
+    private static float BoundOf(int kind)
+    {
+        var root = level_factory.towers;
+        if (root != null && kind < root.ChildCount && root.GetChild(kind).ChildCount > 0)
+        {
+            var group = root.GetChild(kind).GetChild(0);
+            for (int i = 0; i < group.ChildCount; i++)
+            {
+                var t = group.GetChild(i).GameObject.GetComponent<tower_controller>();
+                if (t != null && t.rBoundTower > 0f) return t.rBoundTower;
+            }
+        }
+        return TowerTemplates.BaseWidth(kind, 0) * 0.5f * tower_controller.TOWER_SCALE_VECTOR.X;
+    }
+
+    /// <summary>The footprint would touch a standing tower's (touching counts, as it does for the player).</summary>
+    private static bool OverlapsTower(Vector2 at, float bound)
+    {
+        var root = level_factory.towers;
+        if (root == null) return false;
+        for (int k = 0; k < root.ChildCount; k++)
+        {
+            var group = root.GetChild(k);
+            for (int l = 0; l < group.ChildCount; l++)
+            {
+                var levelGroup = group.GetChild(l);
+                for (int i = 0; i < levelGroup.ChildCount; i++)
+                {
+                    var obj = levelGroup.GetChild(i).GameObject;
+                    if (!obj.ActiveSelf) continue;
+                    var t = obj.GetComponent<tower_controller>();
+                    if (t == null) continue;
+                    float sum = t.rBoundTower + bound;
+                    if (Vector2.DistanceSquared(t.cashTransform.Position.Xy(), at) <= sum * sum) return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    private void Place(int kind, gun_parametrs f, Site spot)
+    {
+        var tower = level_factory.createTower(kind, 0, 0f, new Vector3(spot.At, 0f), f.radius, f.damage, f.vFire, f.vBullet, f.price,
+            0, 0, 0, 0f, f.kShip, 0) as tower_controller;
+        PrefManager.SetPref(PrefManager.AdviceGameTowerSetup, 1);
+        interface_controller.setMoney(interface_controller.money - f.price);
+        spot.Taken = true;
+        placements++;
+        AddDefence(kind, spot.At, f);
+        if (tower != null) built.Add(new Built(kind, spot.At) { Tower = tower });
+    }
+
+    /// <summary>The upgradable tower with the best gain per price (damage per second bought, times the road it covers).</summary>
+    private tower_controller? BestUpgrade(out float value)
+    {
+        value = 0f;
+        tower_controller? best = null;
+        foreach (var b in built)
+        {
+            var t = b.Tower;
+            if (!t.GameObject.ActiveSelf || t.level + 1 >= t.LevelCount) continue;
+            int cost = t.getUpdatePrice();
+            if (cost <= 0) continue;
+            var now = level_loader.towerParametrs[t.type][t.level];
+            var next = level_loader.towerParametrs[t.type][t.level + 1];
+            float gain = (next.damage * next.vFire) / MathF.Max(0.001f, now.damage * now.vFire) - 1f;
+            float v = gain * Coverage(b.At, next.radius * 0.92f, b.Kind) / cost;
+            if (v > value)
+            {
+                value = v;
+                best = t;
+            }
+        }
+        return best;
+    }
+
+    // ---- Strikes ------------------------------------------------------------------------------------
+
+    /// <summary>A strike on the biggest crowd of ground or water units in the last third of their lanes, when money allows.</summary>
+    private void UseStrikes(level_loader battle, float now)
+    {
+        var ui = battle._interface;
+        if (ui == null) return;
+        if (ui.Planes is { isInit: true } && now >= planeReady && TryStrike(level_loader.planeParametrs, PrefManager.PlaneBonus, true)) planeReady = now + StrikeCooldown;
+        else if (ui.Rockets is { isInit: true } && now >= bombReady && TryStrike(level_loader.bombHelpParametrs, PrefManager.RocketBonus, false)) bombReady = now + StrikeCooldown;
+    }
+
+    private bool TryStrike(List<gun_parametrs> records, string rankKey, bool planes)
+    {
+        int id = PrefManager.GetIntPref(rankKey);
+        if (id < 0 || id >= records.Count) return false;
+        var f = records[id];
+        // Keep enough for the next tower: a strike is for a crowd that the towers are not holding.
+        if (interface_controller.money < f.price + 60) return false;
+        Vector2 best = default;
+        int most = 0;
+        foreach (var u in tank_controller.currentTanks) Consider(u, f.radius, ref best, ref most);
+        foreach (var u in ship_controller.currentShips) Consider(u, f.radius, ref best, ref most);
+        if (most < 4) return false;
+        var point = new Vector3(best, 0f);
+        if (planes) level_factory.createAirAim(point);
+        else level_factory.createBombHelpAim(point);
+        interface_controller.setMoney(interface_controller.money - f.price);
+        strikes.Add(string.Create(CultureInfo.InvariantCulture, $"{(planes ? "air strike" : "bomb help")} at ({best.X:0},{best.Y:0}) in wave {interface_controller.wave}"));
+        return true;
+    }
+
+    private static void Consider(enemies_controller u, float radius, ref Vector2 best, ref int most)
+    {
+        if (u.road.Count == 0 || u.k < u.road.Count * 2 / 3) return;
+        var at = u.cashTransform.Position.Xy();
+        int n = CountNear(tank_controller.currentTanks, at, radius) + CountNear(ship_controller.currentShips, at, radius);
+        if (n > most)
+        {
+            most = n;
+            best = at;
+        }
+    }
+
+    private static int CountNear(List<enemies_controller> units, Vector2 at, float radius)
+    {
+        int n = 0;
+        float sq = radius * radius;
+        foreach (var u in units)
+            if (Vector2.DistanceSquared(u.cashTransform.Position.Xy(), at) < sq) n++;
+        return n;
+    }
+}
