@@ -64,7 +64,8 @@ public sealed class tower5_controller : tower_controller
     {
         timeShoot = 1f / vFire;
         ShowEffects();
-        if (flash != null && flashObject != null && flashObject.ActiveSelf) return;
+        // The remembered link still works if it is shown and still starts at this tower's muzzle (a pooled link may have been reused).
+        if (flash != null && flashObject != null && flashObject.ActiveSelf && (flash is not flash_bullet link || link.from == toolTransform)) return;
         flash = level_factory.createFlash(0, toolTransform!, targetTransform!, cashTransform, null, TowerDamage, vFire, sqR, 1, kShip, isNeedkShip);
         flashObject = (flash as Component)?.GameObject;
     }

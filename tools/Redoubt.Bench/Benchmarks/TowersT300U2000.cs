@@ -61,7 +61,9 @@ public sealed class TowersT300U2000 : IBenchmark
         SpreadAlongLanes(plane_controller.currentPlanes);
         SpreadAlongLanes(ship_controller.currentShips);
 
-        var result = FrameMeter.Measure(() => host.Step(), warmup: context.Count(240, 20), batches: context.Count(9, 3), perBatch: context.Count(60, 10));
+        // The pre-fill is sized for a level, not for 300 towers firing at once: 25 s of warm-up let the rocket,
+        // explosion and mark pools grow to this crowd's steady state before anything is measured.
+        var result = FrameMeter.Measure(() => host.Step(), warmup: context.Count(1500, 20), batches: context.Count(9, 3), perBatch: context.Count(60, 10));
         int units = tank_controller.currentTanks.Count + plane_controller.currentPlanes.Count + ship_controller.currentShips.Count;
         if (units < (Tanks + Planes + Ships) * 9 / 10) throw new InvalidOperationException($"only {units} units were left in play");
 
