@@ -80,49 +80,51 @@ public static class TowerTemplates
 
         new GameObject("additional_update", obj.Transform).Transform.LocalPosition = new Vector3(0f, -0.45f * w, -0.5f);
 
-        if (kind != 8) Picture("gun", obj.Transform, art + "gun", 0.62f * w, 0.5f * w, Shade(tint, 0.8f), -0.1f);
+        Picture("gun", obj.Transform, art + "gun", 0.62f * w, 0.5f * w, Shade(tint, 0.8f), -0.1f);
 
         switch (kind)
         {
-            case 0:
+            case 0 or 3:
             {
                 var t = (tower0_controller)tower;
-                t.sizeBang = 16f + 2f * level;
-                t.guns.AddRange(Barrels(obj, art, w, 1 + level / 2, 0.55f, 0.09f, recoil, flash, true));
-                break;
-            }
-            case 3:
-            {
-                var t = (tower0_controller)tower;
-                t.sizeBang = 28f + 3f * level;
-                t.isOneTimeShoot = true;
-                t.guns.AddRange(Barrels(obj, art, w, level >= 3 ? 2 : 1, 0.8f, 0.07f, recoil, flash, true));
+                t.sizeBang = kind == 0 ? 16f + 2f * level : 28f + 3f * level;
+                // The sniper's barrels fire together; the machine guns take turns.
+                t.isOneTimeShoot = kind == 3;
+                var muzzles = GunMuzzles(kind, level);
+                for (int i = 0; i < muzzles.Length; i++)
+                {
+                    var point = new GameObject("barrel_" + N(i), obj.Transform);
+                    point.Transform.LocalPosition = new Vector3(muzzles[i], -0.2f);
+                    var gun = point.AddComponent<Tower_0_0_gun_controller>();
+                    gun.effects.Add(Effect(point.Transform, "muzzle_flash", "gfx/towers/muzzle_flash", 30, 22, new Color(1f, 0.9f, 0.6f, 1f), flash, 0.0333f,
+                        kind == 3 ? 1.3f : 0.9f));
+                    t.guns.Add(gun);
+                }
                 break;
             }
             case 1:
-                ((tower1_controller)tower).guns.AddRange(Barrels(obj, art, w, level >= 3 ? 3 : 2, 0.5f, 0.14f, recoil, flash, false));
+                ((tower1_controller)tower).guns.AddRange(Barrels(obj, art, kind, level, recoil, flash));
                 break;
             case 2:
-                ((tower2_controller)tower).snowEmitter = Spray(obj, w, "gfx/effects/particle_frost", new Color(0.8f, 0.95f, 1f, 0.9f), 14f, particle);
+                ((tower2_controller)tower).snowEmitter = Spray(obj, GunMuzzles(kind, level)[0].X, "gfx/effects/particle_frost", new Color(0.8f, 0.95f, 1f, 0.9f), 14f, particle);
                 break;
             case 4:
-                ((tower3_controller)tower).fireEmitter = Spray(obj, w, "gfx/effects/particle_flame", new Color(1f, 0.75f, 0.4f, 0.95f), 10f, particle);
+                ((tower3_controller)tower).fireEmitter = Spray(obj, GunMuzzles(kind, level)[0].X, "gfx/effects/particle_flame", new Color(1f, 0.8f, 0.5f, 0.95f), 10f, particle);
                 break;
             case 5:
-                ((tower4_controller)tower).guns.AddRange(Barrels(obj, art, w, level < 2 ? 4 : level < 4 ? 5 : 6, 0.45f, 0.1f, recoil, flash, false));
+                ((tower4_controller)tower).guns.AddRange(Barrels(obj, art, kind, level, recoil, flash));
                 break;
             case 6:
             {
                 var t = (tower5_controller)tower;
                 var muzzle = new GameObject("muzzle", obj.Transform);
-                muzzle.Transform.LocalPosition = new Vector3(0.1f * w, 0f, -0.3f);
+                muzzle.Transform.LocalPosition = new Vector3(GunMuzzles(kind, level)[0], -0.3f);
                 t.toolTransform = muzzle.Transform;
-                var glow = Effect(muzzle.Transform, "glow", "gfx/towers/muzzle_flash", 0.5f * w, 0.5f * w, new Color(0.6f, 0.8f, 1f, 1f), flash, 0.5f);
-                t.effects.Add(glow);
+                t.effects.Add(Effect(muzzle.Transform, "glow", "gfx/towers/hit_spark", 22, 22, new Color(0.6f, 0.85f, 1f, 1f), flash, 0.5f, 1.6f));
                 break;
             }
             case 7:
-                ((tower7_controller)tower).guns.AddRange(Barrels(obj, art, w, level >= 2 ? 2 : 1, 0.75f, 0.16f, recoil, flash, false));
+                ((tower7_controller)tower).guns.AddRange(Barrels(obj, art, kind, level, recoil, flash));
                 break;
             default:
             {
@@ -130,12 +132,13 @@ public static class TowerTemplates
                 t.planeSpeed = 150f + 10f * level;
                 t.planeSpeedRotate = 130f + 10f * level;
                 int planes = 2 + level / 2;
+                float rail = 8.3f + 0.7f * level;
                 for (int i = 0; i < planes; i++)
                 {
-                    var plane = Picture("plane_" + N(i), obj.Transform, "gfx/towers/airfield_plane_" + N(level), 30f + 2f * level, 26f + 2f * level,
+                    var plane = Picture("plane_" + N(i), obj.Transform, "gfx/towers/airfield_plane_" + N(Math.Min(level, 3)), 40f + 3f * level, 36f + 3f * level,
                         Color.FromBytes(170, 185, 200), -1f);
                     for (int g = 0; g < 2; g++)
-                        new GameObject("gun_" + N(g), plane.Transform).Transform.LocalPosition = new Vector3(4f, g == 0 ? -7f : 7f, 0f);
+                        new GameObject("gun_" + N(g), plane.Transform).Transform.LocalPosition = new Vector3(2f, g == 0 ? rail : -rail, 0f);
                     t.planes.Add(plane.Transform);
                 }
                 break;
@@ -144,45 +147,107 @@ public static class TowerTemplates
         return obj;
     }
 
-    /// <summary>Barrels fanned across the gun, each with its recoil and (for guns) a muzzle flash.</summary>
-    private static List<Tower_0_0_gun_controller> Barrels(GameObject obj, string art, float w, int count, float length, float width,
-        Dictionary<int, AnimatorController> recoil, AnimatorController flash, bool muzzleFlash)
+    /// <summary>The launch tubes, cells or barrels on their mounts, each recoiling along -x, with a flash at its muzzle.</summary>
+    private static List<Tower_0_0_gun_controller> Barrels(GameObject obj, string art, int kind, int level,
+        Dictionary<int, AnimatorController> recoil, AnimatorController flash)
     {
-        var list = new List<Tower_0_0_gun_controller>(count);
-        float spacing = w * (width + 0.03f);
-        for (int i = 0; i < count; i++)
+        var (mounts, muzzle, length, width) = BarrelMounts(kind, level);
+        var list = new List<Tower_0_0_gun_controller>(mounts.Length);
+        for (int i = 0; i < mounts.Length; i++)
         {
-            float y = (i - (count - 1) * 0.5f) * spacing;
-            float x = 0.12f * w;
-            var barrel = Picture("barrel_" + N(i), obj.Transform, art + "barrel", length * w, width * w, Color.FromBytes(70, 76, 84), -0.2f, 0f);
-            barrel.Transform.LocalPosition = new Vector3(x, y, -0.2f);
+            var barrel = Picture("barrel_" + N(i), obj.Transform, art + "barrel", length, width, Color.FromBytes(70, 76, 84), -0.2f, 0.06f);
+            barrel.Transform.LocalPosition = new Vector3(mounts[i], -0.2f);
             var gun = barrel.AddComponent<Tower_0_0_gun_controller>();
             var animator = barrel.AddComponent<Animator>();
-            animator.Controller = RecoilAnimation(recoil, (int)MathF.Round(x * 10f));
+            animator.Controller = RecoilAnimation(recoil, (int)MathF.Round(mounts[i].X * 10f), kind == 7 ? 6f : 3f);
             gun.animatorFire = animator;
             barrel.SetOperation("EndFire", gun.EndFire);
-            if (muzzleFlash)
-            {
-                // The barrel's own picture is scaled with it; the flash sits at its mouth.
-                var e = Effect(barrel.Transform, "muzzle_flash", "gfx/towers/muzzle_flash", 0.35f * w, 0.22f * w, new Color(1f, 0.85f, 0.45f, 1f), flash, 0f);
-                e.Transform.LocalPosition = new Vector3(length * w, 0f, -0.1f);
-                gun.effects.Add(e);
-            }
+            var e = Effect(barrel.Transform, "muzzle_flash", "gfx/towers/muzzle_flash", 30, 22, new Color(1f, 0.85f, 0.55f, 1f), flash, 0.0333f,
+                kind == 7 ? 1.6f : 0.7f);
+            e.Transform.LocalPosition = new Vector3(muzzle, 0f, -0.1f);
+            gun.effects.Add(e);
             list.Add(gun);
         }
         return list;
     }
 
+    /// <summary>Muzzles from the gun's pivot of the kinds without separate barrels (the art's mount table).</summary>
+    private static Vector2[] GunMuzzles(int kind, int level)
+    {
+        float x;
+        switch (kind)
+        {
+            case 0:
+                x = 27f + 2f * level;
+                return level switch
+                {
+                    0 => new[] { new Vector2(x, 0f) },
+                    1 or 2 => new[] { new Vector2(x, 2f), new Vector2(x, -2f) },
+                    3 => new[] { new Vector2(x, 3.9f), new Vector2(x, 0f), new Vector2(x, -3.9f) },
+                    _ => new[] { new Vector2(x, 5.9f), new Vector2(x, 2f), new Vector2(x, -2f), new Vector2(x, -5.9f) },
+                };
+            case 2:
+                x = 27f + 2f * level;
+                return level < 3 ? new[] { new Vector2(x, 0f) } : new[] { new Vector2(x, 5.5f), new Vector2(x, -5.5f) };
+            case 3:
+                x = 41f + 4.5f * level;
+                return level < 3 ? new[] { new Vector2(x, 0f) } : new[] { new Vector2(x, 1.7f), new Vector2(x, -1.7f) };
+            case 4:
+                x = 22f + 1.75f * level;
+                return level < 2 ? new[] { new Vector2(x, 0f) }
+                    : level < 4 ? new[] { new Vector2(x, 3.5f), new Vector2(x, -3.5f) }
+                    : new[] { new Vector2(x, 7f), new Vector2(x, 0f), new Vector2(x, -7f) };
+            default:
+                return new[] { new Vector2(22f + 2.5f * level, 0f) };
+        }
+    }
+
+    /// <summary>Barrel mounts on the gun, the muzzle from a barrel's pivot, and the barrel's size (the art's mount table).</summary>
+    private static (Vector2[] Mounts, float Muzzle, float Length, float Width) BarrelMounts(int kind, int level)
+    {
+        switch (kind)
+        {
+            case 1:
+            {
+                int n = level == 5 ? 8 : 2 + level;
+                return (Column(-12f - level, n, 7.5f), 35.5f + 2.4f * level, 41f + 2.4f * level, 14f);
+            }
+            case 5:
+            {
+                float muzzle = 16.4f + 0.75f * level;
+                if (level < 2) return (Column(-7f - 0.4f * level, 4 + 2 * level, 6.2f), muzzle, 22f + level, 12f);
+                int perColumn = level + 2;
+                var back = Column(-15.5f - 0.75f * (level - 2), perColumn, 6.2f);
+                var front = Column(0f, perColumn, 6.2f);
+                return ([.. back, .. front], muzzle, 22f + level, 12f);
+            }
+            default:
+            {
+                var mounts = level < 2 ? Column(-9f, 1, 0f) : level < 4 ? Column(-9f, 2, level == 2 ? 11.2f : 11.6f) : Column(-9f, 3, 12f);
+                return (mounts, 43f + 3.5f * level, 49f + 3.5f * level, level < 3 ? 18f : 20f);
+            }
+        }
+    }
+
+    /// <summary><paramref name="n"/> points at x, centred on the gun's axis, <paramref name="spacing"/> apart.</summary>
+    private static Vector2[] Column(float x, int n, float spacing)
+    {
+        var points = new Vector2[n];
+        for (int i = 0; i < n; i++) points[i] = new Vector2(x, ((n - 1) * 0.5f - i) * spacing);
+        return points;
+    }
+
     /// <summary>A hidden effect that plays its flash once and hides itself.</summary>
-    private static GameObject Effect(Transform parent, string name, string sprite, float w, float h, Color color, AnimatorController flash, float pivotX)
+    private static GameObject Effect(Transform parent, string name, string sprite, float w, float h, Color color, AnimatorController flash, float pivotX, float scale)
     {
         var path = Content.HasSprite(sprite) ? sprite : "gfx/effects/muzzle_flash";
+        // A wrapper holds the size, so that the flash clip's stretch works on its picture alone.
         var e = new GameObject(name, parent);
         e.Transform.LocalPosition = new Vector3(0f, 0f, -0.1f);
-        var sr = e.AddComponent<SpriteRenderer>();
+        e.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var sr = new GameObject("picture", e.Transform).AddComponent<SpriteRenderer>();
         sr.Sprite = GameSprites.Load(path, w, h, pivotX);
         sr.Color = color;
-        if (!Content.HasSprite(path)) sr.Size = new Vector2(w, h);
         var ctrl = e.AddComponent<TowerEffectController>();
         var animator = e.AddComponent<Animator>();
         animator.Controller = flash;
@@ -193,10 +258,10 @@ public static class TowerTemplates
     }
 
     /// <summary>A cone tower's spray: the emitter at the nozzle and its recycled particles.</summary>
-    private static MyEmitter Spray(GameObject obj, float w, string sprite, Color color, float spread, AnimatorController particle)
+    private static MyEmitter Spray(GameObject obj, float nozzle, string sprite, Color color, float spread, AnimatorController particle)
     {
         var spray = new GameObject("spray", obj.Transform);
-        spray.Transform.LocalPosition = new Vector3(0.4f * w, 0f, -0.3f);
+        spray.Transform.LocalPosition = new Vector3(nozzle, 0f, -0.3f);
         var emitter = spray.AddComponent<MyEmitter>();
         emitter.speed = 230f;
         emitter.deltaAngle = spread;
@@ -241,28 +306,29 @@ public static class TowerTemplates
     }
 
     /// <summary>Recoil along the barrel, then back to rest, ending in <c>EndFire</c>; one controller per rest position.</summary>
-    private static AnimatorController RecoilAnimation(Dictionary<int, AnimatorController> cache, int restTenths)
+    private static AnimatorController RecoilAnimation(Dictionary<int, AnimatorController> cache, int restTenths, float kick)
     {
-        if (cache.TryGetValue(restTenths, out var c)) return c;
+        int key = restTenths * 16 + (int)kick;
+        if (cache.TryGetValue(key, out var c)) return c;
         float x = restTenths / 10f;
-        var clip = new AnimationClip("recoil", 0.12f)
-            .Track("", ClipProperty.PositionX, new Keyframe(0f, x), new Keyframe(0.03f, x - 5f), new Keyframe(0.12f, x))
-            .Event(0.12f, "EndFire");
+        var clip = new AnimationClip("recoil", 0.12f + 0.02f * kick)
+            .Track("", ClipProperty.PositionX, new Keyframe(0f, x), new Keyframe(0.03f, x - kick), new Keyframe(0.12f + 0.02f * kick, x))
+            .Event(0.12f + 0.02f * kick, "EndFire");
         c = new AnimatorController("barrel")
             .State("idle", null)
             .State("fire", clip)
             .Bool("fire")
             .Transition("idle", "fire", ("fire", true))
             .Transition("fire", "idle", ("fire", false));
-        cache[restTenths] = c;
+        cache[key] = c;
         return c;
     }
 
     private static AnimatorController MuzzleFlashAnimation()
     {
         var clip = new AnimationClip("muzzle_flash", 0.09f)
-            .Track("", ClipProperty.Alpha, new Keyframe(0f, 1f), new Keyframe(0.09f, 0f))
-            .Track("", ClipProperty.ScaleX, new Keyframe(0f, 0.7f), new Keyframe(0.09f, 1.2f))
+            .Track("picture", ClipProperty.Alpha, new Keyframe(0f, 1f), new Keyframe(0.09f, 0f))
+            .Track("picture", ClipProperty.ScaleX, new Keyframe(0f, 0.7f), new Keyframe(0.09f, 1.2f))
             .Event(0.09f, "DisableOn");
         return new AnimatorController("muzzle_flash").State("flash", clip);
     }

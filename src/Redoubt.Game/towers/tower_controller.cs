@@ -301,7 +301,8 @@ public class tower_controller : Component, IPooledTower, IExperienceCounter
         if (type == 7 && unPicture != null)
         {
             un.GameObject.SetActive(true);
-            float u = tower7_controller.unRadiusValue / unPicture.WorldSize.X * 2f / TOWER_SCALE_VECTOR.X;
+            // The dead-zone picture draws its ring at 290/408 of its half width.
+            float u = tower7_controller.unRadiusValue / unPicture.WorldSize.X * 2f * 408f / 290f / TOWER_SCALE_VECTOR.X;
             un.LocalScale = new Vector3(u, u, 1f);
         }
         else
