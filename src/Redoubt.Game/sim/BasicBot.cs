@@ -103,6 +103,7 @@ public sealed class BasicBot : IBattleBot
             bool offered = buttons != null && k < buttons.Count && buttons[k] is { isInit: true };
             if (offered && level_loader.towerParametrs[k].Count > 0) kinds.Add(k);
         }
+        MakeCycle();
         for (float x = field.X + GridStep; x < field.X + field.Width - GridStep; x += GridStep)
             for (float y = field.Y + GridStep; y < field.Y + field.Height - GridStep; y += GridStep)
                 sites.Add(new Site { At = new Vector2(x, y) });
@@ -187,13 +188,32 @@ public sealed class BasicBot : IBattleBot
             if (TowerTemplates.TargetsAir(b.Kind)) air++;
             if (b.Kind == 2) frost++;
         }
-        int airKind = kinds.Contains(3) ? 3 : kinds.Contains(1) ? 1 : -1;
-        if (hasAir && airKind >= 0 && air * 3 < built.Count + 1) return airKind;
+        int airKind = -1;
+        if (hasAir)
+        {
+            // The anti-air kinds take turns; the sniper and the rocket battery before the airfield.
+            int count = 0;
+            foreach (int k in kinds) if (TowerTemplates.TargetsAir(k)) count++;
+            int pick = count > 0 ? air % count : 0;
+            foreach (int k in kinds)
+                if (TowerTemplates.TargetsAir(k) && pick-- == 0) airKind = k;
+        }
+        if (airKind >= 0 && air * 3 < built.Count + 1) return airKind;
         if (kinds.Contains(2) && built.Count >= 4 && frost * 5 < built.Count) return 2;
-        int plain = kinds.Contains(0) ? 0 : kinds[0];
-        // Placements alternate between the plain gun and the rocket battery where both are offered.
-        if (kinds.Contains(1) && placements % 3 == 2) return 1;
-        return plain;
+        return cycle.Count > 0 ? cycle[placements % cycle.Count] : kinds[0];
+    }
+
+    /// <summary>The order the damage kinds are bought in: the cheap machine-gun nest twice, every other offered kind once.</summary>
+    private readonly List<int> cycle = new();
+
+    private void MakeCycle()
+    {
+        foreach (int k in kinds)
+        {
+            if (k == 2) continue;
+            cycle.Add(k);
+            if (k == 0) cycle.Insert(0, 0);
+        }
     }
 
     private Site? BestSpot(int kind, float range, out float cover)
