@@ -9,7 +9,7 @@ namespace Redoubt.Game;
 /// firing, the tap that selects it for the tower menu, and its growth (experience, stars, upgrade, sale,
 /// additional steps, in-battle bonuses, saves). What a shot does is each kind's <see cref="fire"/>.
 /// </summary>
-public class tower_controller : Component, IPooledTower, IExperienceCounter
+public class tower_controller : Component, IPooledTower
 {
     /// <summary>What an in-battle or shop bonus raises.</summary>
     public enum Bonuses
