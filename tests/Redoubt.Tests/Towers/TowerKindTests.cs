@@ -105,4 +105,27 @@ public sealed class TowerKindTests : TowerFixture
         Assert.Equal(25f, b.life0 - b.life, 3);
         Assert.Equal(50f, t.expirienceCurrent, 3);
     }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_spraying_cone_shows_its_particles_and_stops_when_it_has_nothing_to_spray(int kind)
+    {
+        Figures(r: 100, damage: 1, vFire: 4, levels: 3);
+        var t = Tower<tower_controller>(kind);
+        var unit = Unit(0, 60, 0);
+        Seconds(0.5f);
+        var spray = t.Transform.Find("spray")!;
+        int Flying()
+        {
+            int n = 0;
+            for (int i = 0; i < spray.ChildCount; i++)
+                if (spray.GetChild(i).GameObject.ActiveSelf) n++;
+            return n;
+        }
+        Assert.True(Flying() >= 5, "particles fly while it sprays");
+        unit.GameObject.SetActive(false);
+        Seconds(2f);
+        Assert.Equal(0, Flying());
+    }
 }
