@@ -409,13 +409,13 @@ public sealed class BasicBot : IBattleBot
         int id = PrefManager.GetIntPref(rankKey);
         if (id < 0 || id >= records.Count) return false;
         var f = records[id];
-        // Keep enough for the next tower: a strike is for a crowd that the towers are not holding.
-        if (interface_controller.money < f.price + 60) return false;
+        if (interface_controller.money < f.price) return false;
         Vector2 best = default;
         int most = 0;
         foreach (var u in tank_controller.currentTanks) Consider(u, f.radius, ref best, ref most);
         foreach (var u in ship_controller.currentShips) Consider(u, f.radius, ref best, ref most);
-        if (most < 4) return false;
+        // A strike is for a crowd the towers are not holding: three or more near the end of their lanes.
+        if (most < 3) return false;
         var point = new Vector3(best, 0f);
         if (planes) level_factory.createAirAim(point);
         else level_factory.createBombHelpAim(point);
