@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Redoubt.ArtGen.Art;
 using Redoubt.ArtGen.Atlas;
+using Redoubt.ArtGen.Fields;
 using Redoubt.ArtGen.Raster;
 
 namespace Redoubt.ArtGen;
@@ -65,6 +66,8 @@ public static class ArtGenerator
         }
         if (Want("towers")) TowersSheet.Generate(outDir, gfx, sheet);
         if (Want("weapons")) Weapons.Generate(gfx, sheet);
+        if (only == null || only == "fields" || only.StartsWith("level_", StringComparison.Ordinal))
+            Time("fields", () => FieldWriter.WriteAll(mapsDir, Path.Combine(gfx, "fields"), only == "fields" ? null : only));
         return 0;
     }
 
