@@ -20,9 +20,10 @@ public static class EffectTemplates
     private static readonly Mark[] Marks =
     {
         new("mark_track", 14, 20, 2.5f, 0.75f, false, false, false, 0f, 0f, false),   // 0 track print: stays put, lasts
-        new("mark_puff", 14, 14, 0.8f, 0.7f, true, true, true, 0.4f, 0.6f, false),    // 1 exhaust puff
-        new("mark_contrail", 18, 8, 0.6f, 0.6f, false, false, true, 0.4f, 0.6f, false), // 2 contrail, along the flight
-        new("mark_wake", 24, 24, 1.2f, 0.7f, false, false, true, 0.5f, 0.9f, true),   // 3 ship wake
+        // A mark fades out over its opacity times its life, so these pairs set how long a trail stays readable.
+        new("mark_puff", 18, 18, 1.1f, 0.8f, true, true, true, 0.4f, 0.6f, false),    // 1 exhaust puff
+        new("mark_contrail", 24, 10, 1.4f, 0.85f, false, false, true, 0.4f, 0.6f, false), // 2 contrail, along the flight
+        new("mark_wake", 26, 26, 1.8f, 0.8f, false, false, true, 0.5f, 0.9f, true),   // 3 ship wake
         new("mark_rocket", 12, 12, 0.5f, 0.8f, true, true, true, 0.6f, 0.9f, false),  // 4 rocket smoke
         new("mark_puff", 14, 14, 0.8f, 0.7f, true, true, true, 0.4f, 0.6f, false),    // 5 spare
         new("mark_puff", 14, 14, 0.8f, 0.7f, true, true, true, 0.4f, 0.6f, false),    // 6 spare

@@ -34,21 +34,23 @@ public static class UnitTemplates
 
     private static readonly Unit[] Planes =
     {
-        new(48, 40, 0, 0, 0, 18, Puff, 6, new[] { 0f }),                  // 0 recon drone
-        new(56, 48, 0, 0, 0, 18, Contrail, 6, new[] { 0f }),              // 1 fighter
-        new(60, 24, 0, 0, 0, 18, Puff, 6, new[] { 0f }),                  // 2 attack helicopter
-        new(72, 70, 0, 0, 0, 20, Contrail, 6, new[] { -0.3f, 0.3f }),     // 3 bomber
-        new(84, 84, 0, 0, 0, 20, Contrail, 6, new[] { -0.32f, 0.32f }),   // 4 heavy bomber
+        new(48, 40, 0, 0, 0, 18, Puff, 8, new[] { 0f }),                  // 0 recon drone
+        new(56, 48, 0, 0, 0, 18, Contrail, 11, new[] { 0f }),             // 1 fighter
+        new(60, 24, 0, 0, 0, 18, Puff, 8, new[] { 0f }),                  // 2 attack helicopter
+        new(72, 70, 0, 0, 0, 20, Contrail, 11, new[] { -0.3f, 0.3f }),    // 3 bomber
+        new(84, 84, 0, 0, 0, 20, Contrail, 11, new[] { -0.32f, 0.32f }),  // 4 heavy bomber
         new(90, 40, 0, 0, 0, 20, Puff, 8, new[] { 0f }),                  // 5 airship
     };
 
+    // Turrets stand on the free deck the hull art leaves for them: ahead of the cabin on the small boats,
+    // amidships behind the fixed bow gun on the destroyer and the cruiser.
     private static readonly Unit[] Ships =
     {
-        new(60, 24, 14, 10, 12, 16, Wake, 4, new[] { 0f }),    // 0 patrol boat
-        new(78, 30, 20, 12, 18, 16, Wake, 4, new[] { 0f }),    // 1 gunboat
-        new(90, 40, 0, 0, 0, 18, Wake, 4, new[] { 0f }),       // 2 landing craft
-        new(110, 34, 24, 14, 30, 18, Wake, 5, new[] { 0f }),   // 3 destroyer
-        new(130, 44, 30, 18, 36, 20, Wake, 5, new[] { 0f }),   // 4 cruiser
+        new(60, 24, 14, 10, 8, 16, Wake, 7, new[] { 0f }),     // 0 patrol boat
+        new(78, 30, 20, 12, 10, 16, Wake, 7, new[] { 0f }),    // 1 gunboat
+        new(90, 40, 0, 0, 0, 18, Wake, 7, new[] { 0f }),       // 2 landing craft: no turret, its well deck is open
+        new(110, 34, 24, 14, 6, 18, Wake, 7, new[] { 0f }),    // 3 destroyer
+        new(130, 44, 30, 18, 4, 20, Wake, 7, new[] { 0f }),    // 4 cruiser
     };
 
     public static int TankCount => Tanks.Length;
@@ -115,6 +117,10 @@ public static class UnitTemplates
         var hull = GameSprites.Load("gfx/units/ship_" + N(n), u.W, u.H);
         var (obj, unit) = Hull<ship_controller>("ship_" + N(n), hull, u, life);
         if (u.TurretW > 0) Turret(obj, unit, GameSprites.Load("gfx/units/ship_" + N(n) + "_turret", u.TurretW, u.TurretH, 0.35f), u.TurretX);
+        // A hull sits low in the water: a short shadow, enough to lift it off the waves.
+        var shadow = obj.AddComponent<shadow>();
+        shadow.shadowDist = new Vector2(3f, -3f);
+        unit.shadowController = shadow;
         return obj;
     }
 
@@ -152,7 +158,7 @@ public static class UnitTemplates
         var marker = new GameObject("life", obj.Transform);
         marker.Transform.LocalPosition = new Vector3(-0.3f * size.X, 0f, -0.3f);
         var markerSprite = marker.AddComponent<SpriteRenderer>();
-        markerSprite.Sprite = GameSprites.Load("gfx/units/life_marker", 8, 8);
+        markerSprite.Sprite = GameSprites.Load("gfx/units/life_marker", 6, 6);
         markerSprite.Color = Color.Green;
         var animator = marker.AddComponent<Animator>();
         animator.Controller = life;

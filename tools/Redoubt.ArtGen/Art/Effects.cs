@@ -95,6 +95,7 @@ public static class Effects
         Shape Blob(float r, int salt, float wobble) =>
             Shapes.Blob(0, 0, r, new Rng(p.Seed * 97 + (ulong)salt), wobble, 5).Transformed(stretch);
 
+        if (frame >= 3) Scorch(c, p, R, frame);
         switch (frame)
         {
             case 0:
@@ -149,6 +150,20 @@ public static class Effects
             c.Fill(Shapes.Blob(o.X, o.Y, R * 0.16f * k * 1.6f, new Rng(p.Seed + 6), 0.2f), core, frame == 4 ? 0.5f : 1f);
         }
         return c;
+    }
+
+    /// <summary>
+    /// The blackened ground and thin haze left inside the smoke ring, so that a clearing explosion reads as
+    /// smoke lifting off a burn rather than as a hollow ring.
+    /// </summary>
+    private static void Scorch(Canvas c, BangPlan p, float R, int frame)
+    {
+        float k = frame switch { 3 => 0.55f, 4 => 0.6f, 5 => 0.5f, 6 => 0.38f, _ => 0.22f };
+        var burn = Shapes.Blob(0, 0, R * 0.5f, new Rng(p.Seed * 13 + 3), 0.28f, 5);
+        c.Composite(c.Cover(burn).Blurred(Math.Max(1, p.Size / 24)), Rgba.Hex("#1e1a17"), k);
+        c.Composite(c.Cover(Circle(0, 0, R * 0.72f)).Blurred(Math.Max(1, p.Size / 16)), p.SmokeTone.Base, k * 0.45f);
+        if (frame <= 5)
+            c.Composite(c.Cover(Circle(0, 0, R * 0.14f)).Blurred(Math.Max(1, p.Size / 40)), Palette.FireOrange, (6 - frame) * 0.12f);
     }
 
     private static void Fireball(Canvas c, BangPlan p, float R, float scale, float opacity, Rgba outer, Rgba mid, Rgba core, float line)

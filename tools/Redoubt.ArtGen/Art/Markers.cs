@@ -15,11 +15,11 @@ public static class Markers
     // White so that code can tint it from green to red; a soft rim keeps it readable on light ground.
     private static Canvas LifeMarker()
     {
-        var c = Ink.Centred(12, 12);
-        c.Composite(c.Cover(Circle(0, 0, 4.4f)).Blurred(1), Rgba.Black, 0.45f);
-        c.Fill(Circle(0, 0, 3.9f), Rgba.Hex("#d8d8d8"));
-        c.Fill(Circle(0, 0, 3.1f), Rgba.White);
-        c.Fill(Circle(-1, -1, 1.1f), Rgba.White);
+        // Small: it tells the state of a unit without hiding the unit's own markings.
+        var c = Ink.Centred(10, 10);
+        c.Composite(c.Cover(Circle(0, 0, 3.6f)).Blurred(1), Rgba.Black, 0.55f);
+        c.Fill(Circle(0, 0, 3.1f), Rgba.Hex("#d0d0d0"));
+        c.Fill(Circle(0, 0, 2.4f), Rgba.White);
         return c;
     }
 }

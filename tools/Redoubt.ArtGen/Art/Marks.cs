@@ -15,7 +15,7 @@ public static class Marks
     public static IEnumerable<AtlasSprite> All()
     {
         yield return AtlasSprite.Centred("gfx/effects/mark_track", Track());
-        yield return AtlasSprite.Centred("gfx/effects/mark_puff", SoftDisc(16, 5.2f, Rgba.Hex("#9a9690"), 2));
+        yield return AtlasSprite.Centred("gfx/effects/mark_puff", Puff());
         yield return AtlasSprite.Centred("gfx/effects/mark_contrail", Contrail());
         yield return AtlasSprite.Centred("gfx/effects/mark_wake", Wake());
         yield return AtlasSprite.Centred("gfx/effects/mark_smoke", SoftDisc(28, 9.5f, Rgba.White, 3));
@@ -59,21 +59,33 @@ public static class Marks
 
     private static Canvas Contrail()
     {
-        var c = Ink.Centred(22, 10);
-        c.Composite(c.Cover(Ellipse(0, 0, 8.5f, 2.4f)).Blurred(1), Rgba.White, 0.95f);
+        var c = Ink.Centred(24, 10);
+        c.Composite(c.Cover(Ellipse(0, 0, 10f, 2.8f)).Blurred(1), Rgba.White, 0.95f);
         return c;
     }
 
-    // A foam chevron opening backwards behind the bow.
+    // Churned foam behind the stern with a splash on either side; marks grow as they age, so a run of them
+    // spreads into the wake's V by itself. Soft, so that it never reads as a route chevron.
     private static Canvas Wake()
     {
         var c = Ink.Centred(26, 26);
-        var foam = Shape.Union(
-            Stroke(new[] { V(7, 0), V(-2, -6), V(-9, -10.5f) }, 3f),
-            Stroke(new[] { V(7, 0), V(-2, 6), V(-9, 10.5f) }, 3f));
-        c.Composite(c.Cover(foam).Blurred(1), Rgba.White, 0.9f);
-        c.Composite(c.Cover(Stroke(new[] { V(2, -2), V(-6, -6.5f) }, 1.2f)), Rgba.White, 0.5f);
-        c.Composite(c.Cover(Stroke(new[] { V(2, 2), V(-6, 6.5f) }, 1.2f)), Rgba.White, 0.5f);
+        c.Composite(c.Cover(Ellipse(-1, 0, 7.5f, 4.2f)).Blurred(2), Rgba.White, 0.7f);
+        c.Composite(c.Cover(Ellipse(1, 0, 4f, 2.2f)).Blurred(1), Rgba.White, 0.7f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            c.Composite(c.Cover(Ellipse(-2, side * 8.5f, 6.5f, 1.9f, side * 16)).Blurred(1), Rgba.White, 1f);
+            c.Fill(Ellipse(-1.5f, side * 8.3f, 4.5f, 1f, side * 16), Rgba.White, 0.9f);
+            c.Composite(c.Cover(Ellipse(-7, side * 10.5f, 3f, 1.2f, side * 22)).Blurred(1), Rgba.White, 0.7f);
+        }
+        return c;
+    }
+
+    // An exhaust puff: a soft grey ball with a lighter top, visible on grass, sand and water alike.
+    private static Canvas Puff()
+    {
+        var c = Ink.Centred(18, 18);
+        c.Composite(c.Cover(Circle(0, 0, 6f)).Blurred(2), Rgba.Hex("#77726c"), 0.9f);
+        c.Composite(c.Cover(Circle(-1, -1, 3.6f)).Blurred(1), Rgba.Hex("#b4afa8"), 0.7f);
         return c;
     }
 
