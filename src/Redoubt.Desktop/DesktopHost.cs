@@ -23,6 +23,7 @@ internal sealed class DesktopHost
     private IBattleBot? bot;
     private level_loader? botBattle;
     private int appliedVSync = -1;
+    private bool autoStarted;
 
     public DesktopHost(DesktopOptions options) => this.options = options;
 
@@ -153,6 +154,7 @@ internal sealed class DesktopHost
             Raylib.BeginDrawing();
             FrameLoop.RunFrame(frameTime);
             TickBot();
+            if (options.AutoStart && !autoStarted) autoStarted = TryAutoStart();
             Audio.Backend.Update();
             if (screenshot && ++frames >= options.Frames)
             {
@@ -184,6 +186,19 @@ internal sealed class DesktopHost
         var lose = GameObject.Find(road_controller.LoseMenuPath);
         if (win?.ActiveSelf == true || lose?.ActiveSelf == true) return;
         bot?.Tick(loader);
+    }
+
+    /// <summary>
+    /// --autostart: once the battle screen is up, marks the first battle's lesson as done (it would hold the start
+    /// button back) and presses start. False while there is no battle screen yet.
+    /// </summary>
+    private static bool TryAutoStart()
+    {
+        var buttons = GameObject.Find(interface_controller.InterfaceRoot)?.GetComponent<game_interface>();
+        if (buttons == null) return false;
+        HeadlessBattle.PresetLesson();
+        buttons.startLines();
+        return true;
     }
 
     /// <summary>Hands the engine's target frame rate and vertical sync to Raylib when they change; screenshots run unthrottled.</summary>

@@ -6,7 +6,7 @@ namespace Redoubt.Desktop;
 internal sealed class DesktopOptions
 {
     public const string Usage =
-        "usage: Redoubt [--level N | --scene NAME] [--data-dir DIR] [--screenshot FILE.png --frames N] [--bot NAME] [--show win|lose|pause]";
+        "usage: Redoubt [--level N | --scene NAME] [--data-dir DIR] [--screenshot FILE.png --frames N] [--bot NAME] [--show win|lose|pause] [--autostart]";
 
     public int? Level { get; private set; }
 
@@ -23,6 +23,9 @@ internal sealed class DesktopOptions
     /// <summary>A battle end screen to open once the battle has loaded (a look at it without playing there).</summary>
     public string? Show { get; private set; }
 
+    /// <summary>Press the battle's start button as soon as the battle has loaded (to watch or screenshot a wave).</summary>
+    public bool AutoStart { get; private set; }
+
     /// <summary>Reads the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
     {
@@ -36,6 +39,11 @@ internal sealed class DesktopOptions
             {
                 error = "help";
                 return null;
+            }
+            if (name == "--autostart")
+            {
+                o.AutoStart = true;
+                continue;
             }
             if (i + 1 >= args.Count)
             {
