@@ -18,7 +18,8 @@ public sealed class BattleScreenWindowTests(ITestOutputHelper output)
     private static readonly Ink Red = (r, g, b) => r > 200 && g < 160 && b < 160 && r > g + 60;
     private static readonly Ink Violet = (r, g, b) => b > 190 && r > 140 && g < 180 && b > g + 50;
     private static readonly Ink Light = (r, g, b) => Math.Min(r, Math.Min(g, b)) > 180;
-    private static readonly Ink DimField = (r, g, b) => g > r && g > b && Math.Max(r, Math.Max(g, b)) < 90;
+    // The dimmed field picture: grass or packed earth, dark, and not the blue-grey of a panel or button face.
+    private static readonly Ink DimField = (r, g, b) => Math.Max(r, Math.Max(g, b)) < 90 && !(b >= r && b >= g);
     private static readonly Ink Slate = (r, g, b) => Math.Max(r, Math.Max(g, b)) < 100 && b >= r && b >= g;
 
     public static TheoryData<string, (int X0, int Y0, int X1, int Y1, string Ink, int Least, string What)[]> Screens => new()
