@@ -117,10 +117,8 @@ public static class UnitTemplates
         var hull = GameSprites.Load("gfx/units/ship_" + N(n), u.W, u.H);
         var (obj, unit) = Hull<ship_controller>("ship_" + N(n), hull, u, life);
         if (u.TurretW > 0) Turret(obj, unit, GameSprites.Load("gfx/units/ship_" + N(n) + "_turret", u.TurretW, u.TurretH, 0.35f), u.TurretX);
-        // A hull sits low in the water: a short shadow, enough to lift it off the waves.
-        var shadow = obj.AddComponent<shadow>();
-        shadow.shadowDist = new Vector2(3f, -3f);
-        unit.shadowController = shadow;
+        // No shadow object: a hull sits low in the water, and its picture carries the dark water round it, which
+        // turns with the ship and costs nothing per frame (a shadow per ship was a third of the battle's frame).
         return obj;
     }
 

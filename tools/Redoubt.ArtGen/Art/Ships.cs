@@ -29,6 +29,8 @@ public static class Ships
 
     private static Coverage Hull(Canvas c, Shape outline, float rim = 2.2f)
     {
+        // Darker water hugging the hull: the ship's shadow, drawn in so that it needs no shadow object.
+        c.Composite(c.Cover(Shapes.Outline(outline, 3.2f)).Blurred(1), Rgba.Black, 0.45f);
         var hull = Ink.Part(c, outline, Palette.RustDeep, 1.4f, 2.4f, 1.3f);
         var inner = outline.Transformed(System.Numerics.Matrix3x2.Identity);
         var b = inner.Bounds();
@@ -109,6 +111,7 @@ public static class Ships
     private static Canvas LandingCraft()
     {
         var c = Ink.Centred(86, 36);
+        c.Composite(c.Cover(Shapes.Outline(RoundRectC(0, 0, 80, 30, 3), 3.2f)).Blurred(1), Rgba.Black, 0.45f);
         var hull = Ink.Part(c, RoundRectC(0, 0, 80, 30, 3), Palette.Charcoal, 1.4f, 2.4f, 1.3f);
         var well = Ink.Part(c, RoundRectC(5, 0, 52, 22, 1.5f), Palette.CharcoalDark, 1f, 0, 0);
         var ribs = new List<Shape>();
