@@ -28,5 +28,7 @@ public static class BattleStatics
         LoseGameMenu.ResetStatics();
         game_menu_interface.ResetStatics();
         FadeController.isClose = true;
+        GunIcoController2_0.ResetStatics();
+        BattleScreens.ResetStatics();
     }
 }

@@ -80,6 +80,7 @@ public static class BattleSceneBuilder
 
         var loaderObject = scene.Create("level_loader");
         var loader = loaderObject.AddComponent<level_loader>();
+        PlacementScene.Build(scene, level, map, loader);
         var hud = BattleSceneHud.Build(scene, loader);
         roadController._interface = hud;
         loader._interface = hud;

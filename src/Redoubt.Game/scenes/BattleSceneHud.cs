@@ -47,6 +47,7 @@ public static partial class BattleSceneHud
         BuildSpeedButtons(c, buttons);
         ui._waveTimer = BuildWaveTimer(c, buttons);
         BuildWeapons(c, ui);
+        TowerMenuLayout.Build(c, loader);
         ui._autosave = BuildMessages(c);
         BuildLoadError(c);
         BuildBattleEnd(scene, c, ui, buttons);
@@ -162,27 +163,150 @@ public static partial class BattleSceneHud
         return view;
     }
 
-    /// <summary>Nine tower buttons (by tower kind), the attack plane and the bomb help; each shows once the level offers it.</summary>
+    /// <summary>
+    /// The lower panel "Panel_down/Gun_buttons": nine tower buttons (by tower kind), the air strike and bomb help;
+    /// each shows once the level offers it, side by side. The panel slides away while an icon is dragged
+    /// (the canvas's "showTower"), and the tooltip over the buttons sits on top of the canvas.
+    /// </summary>
     private static void BuildWeapons(Transform canvas, interface_controller ui)
     {
-        var bar = Rect(canvas, "Weapons", new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(12, 12), new Vector2(11 * 66, 72));
+        var panelDown = Rect(canvas, "Panel_down", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 120));
+        var bar = Rect(panelDown.Transform, "Gun_buttons", new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(12, 12), new Vector2(WeaponButtonWidth, WeaponButtonHeight));
+        var panel = bar.AddComponent<WeaponPanel>();
+        panel.spacing = WeaponButtonWidth + 8;
+        panel.ButtonWidth = WeaponButtonWidth;
+        var tooltip = BuildWeaponTooltip(canvas);
         for (int k = 0; k < 9; k++)
-            ui._towers[k] = WeaponButton(bar.Transform, "Tower_" + k.ToString(CultureInfo.InvariantCulture), k * 66, (k + 1).ToString(CultureInfo.InvariantCulture));
-        ui._planes = WeaponButton(bar.Transform, "Plane", 9 * 66, "AIR");
-        ui._rockets = WeaponButton(bar.Transform, "Rocket", 10 * 66, "BOMB");
+        {
+            var b = WeaponButton(bar.Transform, "Tower_Button_" + k.ToString(CultureInfo.InvariantCulture), TowerIcon(k), "T" + (k + 1).ToString(CultureInfo.InvariantCulture), tooltip);
+            b.gun_ico_sprite = GameSprites.Load("gfx/towers/tower_" + k.ToString(CultureInfo.InvariantCulture) + "_0_base", 64, 64);
+            if (k is 1 or 3 or 8) AirBadge(b.Transform);
+            ui._towers[k] = b;
+        }
+        ui._planes = WeaponButton(bar.Transform, "Plane", StrikeIcon("gfx/ui/icon_strike_plane", "gfx/weapons/attack_plane_0"), "AIR", tooltip);
+        ui._rockets = WeaponButton(bar.Transform, "Rocket", StrikeIcon("gfx/ui/icon_strike_bomb", "gfx/weapons/bomb_help_0"), "BOMB", tooltip);
+        BuildLessonHand(ui._towers[0]!.Transform, ui);
+        BuildPanelAnimation(canvas.GameObject, panelDown);
     }
 
-    private static button_gun_script WeaponButton(Transform parent, string name, float x, string caption)
+    public const float WeaponButtonWidth = 76, WeaponButtonHeight = 92;
+
+    private static Sprite? TowerIcon(int kind)
     {
-        var obj = Rect(parent, name, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(x, 0), new Vector2(60, 72));
+        var k = kind.ToString(CultureInfo.InvariantCulture);
+        if (Content.HasSprite("gfx/ui/icon_tower_" + k)) return Content.LoadSprite("gfx/ui/icon_tower_" + k);
+        if (Content.HasSprite("gfx/towers/tower_" + k + "_0_base")) return Content.LoadSprite("gfx/towers/tower_" + k + "_0_base");
+        return null;
+    }
+
+    private static Sprite? StrikeIcon(string icon, string picture) =>
+        Content.HasSprite(icon) ? Content.LoadSprite(icon) : Content.HasSprite(picture) ? Content.LoadSprite(picture) : null;
+
+    /// <summary>
+    /// One weapon button: its face, the available look ("Active": the picture, or the caption when there is no
+    /// picture), the locked look, the price, the reload bar along its foot and the key that presses it.
+    /// </summary>
+    private static button_gun_script WeaponButton(Transform parent, string name, Sprite? icon, string caption, WeaponTooltip tooltip)
+    {
+        var obj = Rect(parent, name, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(WeaponButtonWidth, WeaponButtonHeight));
         var face = Panel(obj, Slate);
-        obj.AddComponent<Button>().TargetGraphic = face;
-        var label = Rect(obj.Transform, "Caption", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(0, 34));
-        Label(label, caption, 22, TextColor, TextAlign.MiddleCenter);
-        var price = Rect(obj.Transform, "Price", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(0, 24));
-        Label(price, "", 18, MoneyColor, TextAlign.MiddleCenter);
+        var active = Rect(obj.Transform, "Active", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(52, 52));
+        var look = active.AddComponent<Image>();
+        if (icon != null)
+        {
+            look.Sprite = icon;
+            look.PreserveAspect = true;
+        }
+        else
+        {
+            look.Color = Color.Clear;
+            var cap = Rect(active.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+            Label(cap, caption, 22, TextColor, TextAlign.MiddleCenter);
+        }
+        var locked = Rect(obj.Transform, "Locked", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-6, -6));
+        var lockImage = locked.AddComponent<Image>();
+        lockImage.Color = new Color(0.05f, 0.06f, 0.08f, 0.72f);
+        var lockText = Rect(locked.Transform, "Text", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0, 8), Vector2.Zero);
+        Label(lockText, "LOCKED", 15, MutedText, TextAlign.MiddleCenter);
+        locked.SetActive(false);
+        var price = Rect(obj.Transform, "Price", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(0, 24));
+        var priceLabel = Label(price, "", 20, MoneyColor, TextAlign.MiddleCenter);
+        var reload = Rect(obj.Transform, "Reload", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(-12, 5));
+        var reloadImage = reload.AddComponent<Image>();
+        reloadImage.Color = WaveColor;
+        reloadImage.Type = ImageType.Filled;
+        reloadImage.FillMethod = FillMethod.Horizontal;
+        reloadImage.RaycastTarget = false;
+        var key = Rect(obj.Transform, "Key", new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(5, -3), new Vector2(20, 18));
+        Label(key, "", 14, MutedText, TextAlign.UpperLeft);
         obj.SetActive(false);
-        return obj.AddComponent<button_gun_script>();
+
+        var b = obj.AddComponent<button_gun_script>();
+        b.priceText = price;
+        b.activeState = active;
+        b.closeState = locked;
+        b.reloadImage = reloadImage;
+        b.face = face;
+        b.tooltip = tooltip;
+        b.wrongColor = PriceShortColor;
+        _ = priceLabel;
+        return b;
+    }
+
+    /// <summary>The price of a weapon the money does not reach: a plain light red, clearly apart from the gold of a price that can be paid.</summary>
+    public static readonly Color PriceShortColor = Color.FromBytes(255, 110, 110);
+
+    /// <summary>The "AIR" badge of the kinds that also hit aircraft; shown with the button.</summary>
+    private static void AirBadge(Transform button)
+    {
+        var badge = Rect(button, "Air", new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(-3, -3), new Vector2(30, 16));
+        badge.AddComponent<Image>().Color = Color.FromBytes(70, 120, 190, 235);
+        var t = Rect(badge.Transform, "Text", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        Label(t, "AIR", 14, TextColor, TextAlign.MiddleCenter);
+        badge.SetActive(false);
+    }
+
+    private static WeaponTooltip BuildWeaponTooltip(Transform canvas)
+    {
+        var box = Rect(canvas, "Weapon_tooltip", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(300, 92));
+        Panel(box, SlateDark);
+        box.GetComponent<Image>()!.RaycastTarget = false;
+        var tip = box.AddComponent<WeaponTooltip>();
+        var title = Rect(box.Transform, "Title", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(-24, 28));
+        tip.title = Label(title, "", 22, TextColor, TextAlign.MiddleLeft);
+        var l1 = Rect(box.Transform, "Line1", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -38), new Vector2(-24, 22));
+        tip.line1 = Label(l1, "", 17, MoneyColor, TextAlign.MiddleLeft);
+        var l2 = Rect(box.Transform, "Line2", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -62), new Vector2(-24, 22));
+        tip.line2 = Label(l2, "", 17, TextColor, TextAlign.MiddleLeft);
+        box.SetActive(false);
+        return tip;
+    }
+
+    /// <summary>
+    /// The canvas's animation: "showTower" slides the lower panel in, and out of sight while an icon is dragged.
+    /// It runs on real time, so the panel moves while the battle is paused too.
+    /// </summary>
+    private static void BuildPanelAnimation(GameObject canvas, GameObject panelDown)
+    {
+        const float away = -150f, time = 0.15f;
+        var show = new AnimationClip("panel_down_show", time).Track(panelDown.Name, ClipProperty.AnchoredY, new Keyframe(0, away), new Keyframe(time, 0));
+        var hide = new AnimationClip("panel_down_hide", time).Track(panelDown.Name, ClipProperty.AnchoredY, new Keyframe(0, 0), new Keyframe(time, away));
+        var animator = canvas.AddComponent<Animator>();
+        animator.Controller = AnimatorController.ShowHide("interface", "showTower", show, hide, startShown: true);
+        animator.UnscaledTime = true;
+    }
+
+    /// <summary>
+    /// The lesson's pointing hand over the first tower button: shown once by the battle interface, hidden for
+    /// good once a tower has been placed.
+    /// </summary>
+    private static void BuildLessonHand(Transform button, interface_controller ui)
+    {
+        var hand = Rect(button, "Hand", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(-12, 8), new Vector2(330, 84));
+        LessonHints.Pointer(hand, "Drag the machine gun onto the", "marked ground beside the road", LessonHints.Down);
+        hand.AddComponent<HandAdviceController>().adviceName = AdviceName.AdviceGameTowerSetup;
+        hand.SetActive(false);
+        ui.handAdviceSetupTower = hand;
     }
 
     /// <summary>The message panel (top centre) holding the saved notice.</summary>
@@ -208,7 +332,7 @@ public static partial class BattleSceneHud
 
     // ---- Small builders ---------------------------------------------------------------------------
 
-    private static GameObject Rect(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
+    internal static GameObject Rect(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
     {
         var obj = new GameObject(name, parent);
         var rt = obj.AddComponent<RectTransform>();
@@ -224,7 +348,7 @@ public static partial class BattleSceneHud
     /// A panel: a thin light border (the object's own picture) around its face (the first child), using the
     /// interface atlas's rounded panel when it exists, else flat rectangles.
     /// </summary>
-    private static Image Panel(GameObject obj, Color color)
+    internal static Image Panel(GameObject obj, Color color)
     {
         var edge = obj.AddComponent<Image>();
         edge.Color = SlateBorder;
@@ -242,7 +366,7 @@ public static partial class BattleSceneHud
         return face;
     }
 
-    private static Text Label(GameObject obj, string content, float size, Color color, TextAlign align)
+    internal static Text Label(GameObject obj, string content, float size, Color color, TextAlign align)
     {
         var text = obj.AddComponent<Text>();
         text.Content = content;

@@ -11,6 +11,7 @@ public static class GameTemplates
         EffectTemplates.Register();
         WeaponTemplates.Register();
         TowerTemplates.Register();
+        InterfaceTemplates.Register();
         // Last, and only where nothing else has registered the template.
         PlaceholderTemplates.Register();
     }

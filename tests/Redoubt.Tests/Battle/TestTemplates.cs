@@ -23,6 +23,7 @@ internal static class TestTemplates
                 Hidden("prefabs/towers/tower_" + N(k) + "/tower_" + N(l), o => o.AddComponent<PlaceholderTower>());
         Hidden("prefabs/attack planes/aim_air", o => o.AddComponent<TestAim>());
         Hidden("prefabs/bomb help/aim_bomb_help", o => o.AddComponent<TestAim>());
+        InterfaceTemplates.Register();
         foreach (var path in new[] { "trail_road", "trail_air", "trail_ship", "multi_trail_road", "multi_trail_air", "multi_trail_ship", "trail_0", "trail_1", "trail_2" })
             Templates.Register("prefabs/interface/" + path, () => new GameObject(path));
     }

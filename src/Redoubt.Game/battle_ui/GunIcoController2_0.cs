@@ -1,0 +1,391 @@
+using System.Numerics;
+using Redoubt.Engine;
+using Redoubt.Engine.Routines;
+
+namespace Redoubt.Game;
+
+/// <summary>
+/// The drag icon of a weapon button: a tower's picture with its range, footprint and dead-zone circles, or a
+/// strike's aim with its radius. It follows the pointer, shows at every moment whether a drop here would be
+/// accepted (the range circle white, or <see cref="wrongPosColor"/> with the picture dimmed), clings to the
+/// last acceptable point when a tower is pushed a little into forbidden ground, and on release places the
+/// tower or calls the strike and pays for it.
+/// </summary>
+public sealed class GunIcoController2_0 : Component
+{
+    public const string GroundPath = "level/sObj";
+    public const string NetPath = "level/sObj/net";
+    public const string TargetLessonPath = "level/sObj/TargetLesson";
+    public const string HandPath = "Interface Camera/Canvas/Panel_down/Gun_buttons/Tower_Button_0/Hand";
+    public const string InterfacePath = "Interface Camera/Canvas";
+    public const string MoneyNumPath = "Interface Camera/Canvas/Panel_up/Stats_bg/Money/Num";
+
+    /// <summary>Icons are drawn in front of towers and units.</summary>
+    public const float IconDepth = -30f;
+
+    /// <summary>Seconds of game time after the icon shows before a release can place anything.</summary>
+    public const float ArmingDelay = 0.1f;
+
+    /// <summary>Strikes are refused this close to a screen edge (fraction of the screen).</summary>
+    public const float EdgeMargin = 0.02f;
+
+    public static readonly Vector3 ResetPosition = new(0, 0, -100);
+
+    /// <summary>The colour of an unacceptable point: a strong magenta, far darker than white, so it reads for every kind of colour vision.</summary>
+    public static readonly Color DefaultWrongColor = Color.FromBytes(214, 0, 120);
+
+    public static readonly Color StandInColor = Color.FromBytes(110, 150, 200);
+
+    /// <summary>How faint the tower picture gets on an unacceptable point.</summary>
+    public const float DimmedAlpha = 0.4f;
+
+    public Collider2D? _collider;
+    public Collider2D? _levelCollider;
+    public List<Collider2D> _levelColliders = new();
+    public SpriteRenderer? radiusSr;
+    public SpriteRenderer? boundSr;
+    public SpriteRenderer? unRadiusSr;
+    public Transform? cashTransform;
+    public bool onEnter;
+    public bool needMoney;
+    public bool onEnterTower;
+    public Color wrongPosColor = DefaultWrongColor;
+    public float rBoundTower;
+    public int subType;
+    public int type;
+    public Transform? gun;
+    public bool canCreate;
+    public Animator? levelNet;
+    public Animator? interfaceAnimation;
+    public Animator? moneyColorAnimator;
+    public Animator? levelNetLesson;
+    public Vector3 lastOkPosition = ResetPosition;
+    public float maxDistToOkPosition = 30f;
+    public static bool isSomeIcoActive;
+    public button_gun_script? button_gun;
+    public bool isLesson;
+    public GameObject? handAdviceSetupTower;
+    public RectF _levelBounds;
+    public float additionalHeight = 85f;
+    public float baseOrtographicSize = 260f;
+    public float displayPartOfHeightToChangeAdditional = 0.2f;
+
+    /// <summary>A faint disc under the range circle in the same colour, so the covered area shows too (template).</summary>
+    public SpriteRenderer? rangeFill;
+
+    /// <summary>The pictures dimmed on an unacceptable point (template: the tower picture and its parts).</summary>
+    public List<SpriteRenderer> pictures = new();
+
+    /// <summary>The pointer's place on the screen (0..1) at the last follow step.</summary>
+    public Vector2 viewport;
+
+    private Transform? preview;
+
+    /// <summary>The preview group: the picture and its circles, which may be held at <see cref="lastOkPosition"/>.</summary>
+    public Transform Preview => preview ??= gun?.Parent ?? Transform;
+
+    /// <summary>The tower form: kind 0, tower type <paramref name="subType"/>, its picture.</summary>
+    public void Init(int type, int subType, Sprite? sprite)
+    {
+        InitCommon(type, subType);
+        var ground = GameObject.Find(GroundPath);
+        _levelColliders.Clear();
+        if (ground != null)
+            for (int i = 0; i < ground.ComponentCount; i++)
+                if (ground.GetComponentAt(i) is PolygonCollider2D p) _levelColliders.Add(p);
+        var parent = GameObject.Find("gun_ico");
+        if (parent != null) Transform.SetParent(parent.Transform);
+        var scale = PlacedTowers.TowerScale;
+        var gunSr = gun?.GameObject.GetComponent<SpriteRenderer>();
+        if (gunSr != null && sprite != null) gunSr.Sprite = sprite;
+        // A stand-in picture is a flat square: tinted like the player's towers.
+        if (gunSr?.Sprite?.Name == "flat") gunSr.Color = StandInColor;
+        if (gun != null) gun.LocalScale = scale;
+
+        float footprint = PlacedTowers.Footprint(sprite ?? gunSr?.Sprite);
+        rBoundTower = footprint * scale.X;
+        if (_collider is CircleCollider2D circle) circle.Radius = rBoundTower;
+
+        float radius = RecordRadius(0, subType);
+        ScaleCircle(radiusSr, radius * scale.X);
+        ScaleCircle(rangeFill, radius * scale.X);
+        ScaleCircle(boundSr, footprint * 1.05f);
+        if (unRadiusSr != null)
+        {
+            bool deadZone = subType == 7;
+            unRadiusSr.GameObject.SetActive(deadZone);
+            if (deadZone) ScaleCircle(unRadiusSr, DeadZoneRadius * scale.X);
+        }
+
+        levelNet = GameObject.Find(NetPath)?.GetComponent<Animator>();
+        var target = GameObject.Find(TargetLessonPath);
+        if (target != null)
+        {
+            levelNetLesson = target.GetComponent<Animator>();
+            handAdviceSetupTower = GameObject.Find(HandPath);
+        }
+        var bg = GameObject.Find("level")?.Transform.Find("bg")?.GameObject.GetComponent<SpriteRenderer>();
+        _levelBounds = bg?.WorldBounds ?? default;
+    }
+
+    /// <summary>The strike form: kind 2 or 3, the strike variant, the button's picture and the button.</summary>
+    public void Init(int type, int subType, Sprite? sprite, button_gun_script button_gun)
+    {
+        InitCommon(type, subType);
+        this.button_gun = button_gun;
+        var parent = GameObject.Find(type == 2 ? "aim_air_ico" : "aim_bomb_help_ico");
+        if (parent != null) Transform.SetParent(parent.Transform);
+        var gunSr = gun?.GameObject.GetComponent<SpriteRenderer>();
+        if (gunSr != null && sprite != null) gunSr.Sprite = sprite;
+        else gun?.GameObject.SetActive(false);
+        float radius = RecordRadius(type, subType);
+        ScaleCircle(radiusSr, radius);
+        ScaleCircle(rangeFill, radius);
+    }
+
+    private void InitCommon(int type, int subType)
+    {
+        this.type = type;
+        this.subType = subType;
+        cashTransform = Transform;
+        interfaceAnimation = GameObject.Find(InterfacePath)?.GetComponent<Animator>();
+        moneyColorAnimator = GameObject.Find(MoneyNumPath)?.GetComponent<Animator>();
+    }
+
+    /// <summary>The dead zone of the howitzer (tower type 7): nothing closer than this can be hit.</summary>
+    public static float DeadZoneRadius => 150f;
+
+    /// <summary>The range the icon shows: the level-0 record of the tower, or the strike variant's record.</summary>
+    public static float RecordRadius(int type, int subType) => Record(type, subType).radius;
+
+    public static gun_parametrs Record(int type, int subType) => type switch
+    {
+        0 => level_loader.towerParametrs[subType][0],
+        2 => level_loader.planeParametrs[subType],
+        _ => level_loader.bombHelpParametrs[subType],
+    };
+
+    /// <summary>Sizes a circle picture so that its width spans <paramref name="radius"/> twice.</summary>
+    private static void ScaleCircle(SpriteRenderer? circle, float radius)
+    {
+        if (circle?.Sprite == null) return;
+        float w = circle.Sprite.WorldSize.X;
+        if (w <= 0) return;
+        float s = radius / w * 2f;
+        circle.Transform.LocalScale = new Vector3(s, s, 1f);
+    }
+
+    // ---- Shown and hidden -------------------------------------------------------------------------------
+
+    protected override void OnShown()
+    {
+        isLesson = !Prefs.HasKey(PrefManager.AdviceGameTowerSetup);
+        if (isLesson) handAdviceSetupTower?.SetActive(false);
+        canCreate = false;
+        lastOkPosition = ResetPosition;
+        StartRoutine(WaitForCanCreate(), "WaitForCanCreate");
+        if (type == 0)
+        {
+            if (isLesson && levelNetLesson != null && _levelColliders.Count > 1)
+            {
+                _levelColliders[0].Enabled = false;
+                _levelColliders[1].Enabled = true;
+                levelNetLesson.SetBool("Show", true);
+                _levelCollider = _levelColliders[1];
+            }
+            else if (levelNet != null && _levelColliders.Count > 0)
+            {
+                _levelColliders[0].Enabled = true;
+                if (_levelColliders.Count > 1) _levelColliders[1].Enabled = false;
+                levelNet.SetBool("Show", true);
+                _levelCollider = _levelColliders[0];
+            }
+        }
+        interfaceAnimation?.SetBool("showTower", false);
+        isSomeIcoActive = true;
+        Analytics.Tutor(3);
+    }
+
+    protected override void OnHidden()
+    {
+        if (isLesson && levelNetLesson != null)
+        {
+            levelNetLesson.SetBool("Show", false);
+            handAdviceSetupTower?.SetActive(true);
+        }
+        else
+        {
+            levelNet?.SetBool("Show", false);
+        }
+        interfaceAnimation?.SetBool("showTower", true);
+        moneyColorAnimator?.SetBool("show", false);
+        isSomeIcoActive = false;
+    }
+
+    private IEnumerator<Wait> WaitForCanCreate()
+    {
+        Paint(wrongPosColor);
+        yield return Wait.ForSeconds(ArmingDelay);
+        canCreate = true;
+        needMoney = true;
+        onEnterTower = true;
+    }
+
+    /// <summary>Puts the icon where the pointer is now (the button does this as it shows the icon).</summary>
+    public void FollowPointer() => Follow(Input.PointerPosition);
+
+    // ---- Following the finger ---------------------------------------------------------------------------
+
+    protected override void OnFixedUpdate() => Follow(Input.PointerPosition);
+
+    private void Follow(Vector2 screen)
+    {
+        var cam = Camera.Main;
+        if (cam == null) return;
+        viewport = new Vector2(screen.X / Screen.Width, screen.Y / Screen.Height);
+        var world = cam.ScreenToWorldPoint(new Vector3(screen, 0));
+        if (type == 0) world.Y += Lift(viewport.Y, cam.OrthographicSize);
+        Transform.Position = new Vector3(world.X, world.Y, IconDepth);
+    }
+
+    /// <summary>
+    /// How far a tower icon sits above the finger, in world units: the full lift from a fifth of the screen
+    /// height up, a third of it at the bottom edge and linearly between, scaled with the zoom so that it stays
+    /// the same distance on the screen.
+    /// </summary>
+    public float Lift(float viewportY, float orthographicSize)
+    {
+        float lift = viewportY >= displayPartOfHeightToChangeAdditional
+            ? additionalHeight
+            : additionalHeight / 3f + additionalHeight * (viewportY / displayPartOfHeightToChangeAdditional * 2f) / 3f;
+        return lift * orthographicSize / baseOrtographicSize;
+    }
+
+    // ---- Validation and drop ----------------------------------------------------------------------------
+
+    protected override void OnUpdate()
+    {
+        onEnter = _collider == null || (_levelCollider != null && _collider.Overlaps(_levelCollider));
+        bool released = PointerReleased();
+        if (!canCreate)
+        {
+            if (released)
+            {
+                onEnter = false;
+                if (type == 0) PlacedTowers.ShowBounds(false);
+                GameObject.SetActive(false);
+            }
+            return;
+        }
+        if (type == 0) TowerFrame(released);
+        else StrikeFrame(released);
+    }
+
+    private void TowerFrame(bool released)
+    {
+        var record = Record(0, subType);
+        int price = record.price;
+        var pos = Transform.Position;
+        needMoney = interface_controller.money < price;
+        moneyColorAnimator?.SetBool("show", needMoney);
+        if (!onEnter)
+            onEnterTower = PlacedTowers.Overlaps(new Vector2(pos.X, pos.Y), rBoundTower) || OutsideField(pos);
+
+        float d = Vector3.Distance(pos, lastOkPosition);
+        if (d <= maxDistToOkPosition)
+        {
+            if (onEnter || onEnterTower)
+            {
+                Preview.Position = lastOkPosition;
+            }
+            else
+            {
+                Preview.LocalPosition = Vector3.Zero;
+                lastOkPosition = pos;
+            }
+            Paint(needMoney ? wrongPosColor : Color.White);
+        }
+        else
+        {
+            Paint(wrongPosColor);
+            Preview.LocalPosition = Vector3.Zero;
+            lastOkPosition = ResetPosition;
+            if (!onEnter && !onEnterTower)
+            {
+                lastOkPosition = pos;
+                Paint(needMoney ? wrongPosColor : Color.White);
+            }
+        }
+
+        if (!released) return;
+        PlacedTowers.ShowBounds(false);
+        if (IsAcceptable)
+        {
+            var at = new Vector3(lastOkPosition.X, lastOkPosition.Y, 0f);
+            level_factory.createTower(subType, 0, 0f, at, record.radius, record.damage, record.vFire, record.vBullet, record.price,
+                0, 0, 0, 0f, record.kShip, 0);
+            PrefManager.SetPref(PrefManager.AdviceGameTowerSetup, 1);
+            interface_controller.setMoney(interface_controller.money - price);
+            Analytics.Tutor(4);
+        }
+        onEnter = false;
+        GameObject.SetActive(false);
+    }
+
+    private void StrikeFrame(bool released)
+    {
+        int price = Record(type, subType).price;
+        bool poor = interface_controller.money < price;
+        if (poor || NearEdge(viewport))
+        {
+            Paint(wrongPosColor);
+            moneyColorAnimator?.SetBool("show", poor);
+        }
+        else
+        {
+            Paint(Color.White);
+        }
+        if (!released) return;
+        if (IsAcceptable)
+        {
+            var p = Transform.Position;
+            var at = new Vector3(p.X, p.Y, 0f);
+            if (type == 2) level_factory.createAirAim(at);
+            else level_factory.createBombHelpAim(at);
+            button_gun?.StartReload();
+            interface_controller.setMoney(interface_controller.money - price);
+        }
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>Within <see cref="EdgeMargin"/> of a screen edge (exactly at the margin is still acceptable).</summary>
+    public static bool NearEdge(Vector2 viewport) =>
+        viewport.X < EdgeMargin || viewport.X > 1f - EdgeMargin || viewport.Y < EdgeMargin || viewport.Y > 1f - EdgeMargin;
+
+    /// <summary>Outside the field picture (centred on the origin) by x or by y.</summary>
+    private bool OutsideField(Vector3 pos) =>
+        MathF.Abs(pos.X) > _levelBounds.Width * 0.5f || MathF.Abs(pos.Y) > _levelBounds.Height * 0.5f;
+
+    /// <summary>The range circle is opaque white: a release here is accepted.</summary>
+    public bool IsAcceptable => radiusSr != null && radiusSr.Color == Color.White;
+
+    private void Paint(Color color)
+    {
+        if (radiusSr != null) radiusSr.Color = color;
+        if (rangeFill != null) rangeFill.Color = color.WithAlpha(color == Color.White ? 0.14f : 0.22f);
+        float alpha = color == Color.White ? 1f : DimmedAlpha;
+        for (int i = 0; i < pictures.Count; i++) pictures[i].Color = pictures[i].Color.WithAlpha(alpha);
+    }
+
+    private static bool PointerReleased()
+    {
+        for (int i = 0; i < Input.TouchCount; i++)
+        {
+            var t = Input.GetTouch(i);
+            if (t.FingerId == 0 && (t.Phase == TouchPhase.Ended || t.Phase == TouchPhase.Canceled)) return true;
+        }
+        return false;
+    }
+
+    public static void ResetStatics() => isSomeIcoActive = false;
+}

@@ -1,0 +1,51 @@
+using Redoubt.Engine;
+
+namespace Redoubt.Game;
+
+/// <summary>
+/// A hint tied to one advice key: it shows until the key is written, then hides itself for good, shows the
+/// hints that come next and hides the objects that only made sense before. The key is read on the first
+/// frame and then on every sixth, so a hint goes within six frames of its step being done.
+/// </summary>
+public sealed class HandAdviceController : Component
+{
+    public AdviceName adviceName;
+    public int countToUpdate;
+    public int countToUpdate0 = 5;
+    public List<GameObject> nextAdvice = new();
+    public List<GameObject> disableObject = new();
+    public List<GameObject> disableObjectUndoShow = new();
+
+    /// <summary>The saved key of an advice name (the name itself).</summary>
+    public static string KeyOf(AdviceName name) => KeyNames[(int)name];
+
+    private static readonly string[] KeyNames = Enum.GetNames<AdviceName>();
+
+    private bool Done => Prefs.HasKey(KeyOf(adviceName));
+
+    protected override void OnStart()
+    {
+        countToUpdate = countToUpdate0;
+        if (Done) Finish();
+        else
+            for (int i = 0; i < disableObjectUndoShow.Count; i++) disableObjectUndoShow[i].SetActive(false);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (countToUpdate > countToUpdate0) countToUpdate = 0;
+        if (countToUpdate == countToUpdate0)
+        {
+            fps_Controller.Activate(0.2f);
+            if (Done) Finish();
+        }
+        countToUpdate++;
+    }
+
+    private void Finish()
+    {
+        for (int i = 0; i < nextAdvice.Count; i++) nextAdvice[i].SetActive(true);
+        for (int i = 0; i < disableObject.Count; i++) disableObject[i].SetActive(false);
+        GameObject.SetActive(false);
+    }
+}

@@ -1,0 +1,51 @@
+using Redoubt.Engine;
+
+namespace Redoubt.Game;
+
+/// <summary>
+/// What the battle interface needs of a standing tower: its footprint for placement, and the figures and
+/// actions the tower menu shows and calls. The tower class implements it; the interface never reaches into
+/// the tower otherwise.
+/// </summary>
+public interface IPlacedTower
+{
+    Transform Transform { get; }
+
+    /// <summary>Footprint radius in world units (the picture's larger horizontal extent from its pivot, times the tower scale).</summary>
+    float rBoundTower { get; }
+
+    /// <summary>Shows or hides the footprint circle (while a tower icon is dragged).</summary>
+    void visibleBound(bool show);
+
+    /// <summary>Tower kind, 0..8.</summary>
+    int type { get; }
+
+    /// <summary>Level, from 0.</summary>
+    int level { get; }
+
+    /// <summary>The tower's price: the record price of its level, doubled above level 0; selling refunds half.</summary>
+    int price { get; }
+
+    /// <summary>The next level's price, 0 at the last level.</summary>
+    int getUpdatePrice();
+
+    void updateLevel();
+
+    void deleteTower();
+
+    void AdditionalUpdateLevelFunc();
+
+    int PriceAdditionalUpdate { get; }
+
+    int AdditionalUpdateLevel { get; }
+
+    float AdditionalUpdateStep { get; }
+
+    bool isOnlyDamageXpUpdate { get; }
+
+    /// <summary>Shows or hides the range ring (the "show" flag of the range display's animation).</summary>
+    void ShowRange(bool show);
+
+    /// <summary>The tower's own panel (stars and experience), when it has one.</summary>
+    TowerInterfaceController? Panel { get; }
+}

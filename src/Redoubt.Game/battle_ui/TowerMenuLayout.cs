@@ -1,0 +1,116 @@
+using System.Numerics;
+using Redoubt.Engine;
+using static Redoubt.Game.BattleSceneHud;
+
+namespace Redoubt.Game;
+
+/// <summary>
+/// Builds the tower menu on the battle screen: a panel at the right edge that slides in when a tower is
+/// selected, and the lesson's hints that lead from the placed tower to its upgrade and the first wave.
+/// </summary>
+public static class TowerMenuLayout
+{
+    public static readonly Color UpgradeFace = Color.FromBytes(52, 120, 78, 245);
+    public static readonly Color SellFace = Color.FromBytes(120, 60, 56, 245);
+    public static readonly Color BoostFace = Color.FromBytes(78, 60, 128, 245);
+    public static readonly Color HardColor = Color.FromBytes(196, 150, 255);
+
+    public const float Width = 300, Height = 356, Away = 340;
+
+    /// <summary>Makes "Canvas/Tower_menu_slot/Tower_menu"; returns the menu.</summary>
+    public static tower_menu Build(Transform canvas, level_loader loader)
+    {
+        var slot = Rect(canvas, "Tower_menu_slot", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(Width + 12, Height));
+        var holder = Rect(slot.Transform, "Tower_menu", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(Away, 0), new Vector2(Width, Height));
+        Panel(holder, SlateDark);
+
+        var name = Rect(holder.Transform, "Name", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(-28, 30));
+        var nameText = Label(name, "", 24, TextColor, TextAlign.MiddleLeft);
+        var level = Rect(holder.Transform, "Level", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -42), new Vector2(-28, 24));
+        var levelText = Label(level, "", 19, MutedText, TextAlign.MiddleLeft);
+
+        var menu = holder.AddComponent<tower_menu>();
+        menu.loader = loader;
+        menu.nameText = nameText;
+        menu.levelText = levelText;
+        menu.wrongColor = PriceShortColor;
+
+        menu.updatePriceText = ActionButton(holder.Transform, "Update", -76, UpgradeFace, "UPGRADE", MoneyColor, menu.updateTower);
+        menu.deletePriceText = ActionButton(holder.Transform, "Delete", -142, SellFace, "SELL", MoneyColor, menu.deleteTower);
+        BuildAdditional(holder.Transform);
+
+        var upgradeHint = Rect(holder.Transform, "UpgradeHint", new Vector2(0, 1), new Vector2(0, 1), new Vector2(1, 0.5f), new Vector2(-14, -104), new Vector2(270, 76));
+        LessonHints.Pointer(upgradeHint, "Upgrade your tower:", "it hits harder", LessonHints.Right);
+        var upgradeAdvice = upgradeHint.AddComponent<HandAdviceController>();
+        upgradeAdvice.adviceName = AdviceName.AdviceGameTowerUpdate;
+        upgradeHint.SetActive(false);
+        menu.handAdviceSetupTower = upgradeHint;
+
+        var startHint = Rect(canvas, "StartHint", new Vector2(1, 0), new Vector2(1, 0), new Vector2(1, 0.5f), new Vector2(-262, 68), new Vector2(270, 76));
+        LessonHints.Pointer(startHint, "Ready? Start", "the first wave", LessonHints.Right);
+        startHint.AddComponent<HandAdviceController>().adviceName = AdviceName.AdviceGameStartGame;
+        startHint.SetActive(false);
+        upgradeAdvice.nextAdvice.Add(startHint);
+
+        var tapHint = Rect(canvas, "TapTowerHint", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -146), new Vector2(330, 76));
+        LessonHints.Pointer(tapHint, "Tap your tower", "to open its menu", LessonHints.Down);
+        tapHint.AddComponent<HandAdviceController>().adviceName = AdviceName.AdviceGamePushTowerToUpdate;
+        tapHint.SetActive(false);
+        var setupHand = GameObject.Find(interface_controller.InterfaceRoot)?.Transform.Find("Canvas/Panel_down/Gun_buttons/Tower_Button_0/Hand")?.GameObject;
+        setupHand?.GetComponent<HandAdviceController>()?.nextAdvice.Add(tapHint);
+
+        var show = new AnimationClip("tower_menu_show", 0.18f).Track("Tower_menu", ClipProperty.AnchoredX, new Keyframe(0, Away), new Keyframe(0.18f, 0));
+        var hide = new AnimationClip("tower_menu_hide", 0.18f).Track("Tower_menu", ClipProperty.AnchoredX, new Keyframe(0, 0), new Keyframe(0.18f, Away));
+        var animator = slot.AddComponent<Animator>();
+        animator.Controller = AnimatorController.ShowHide("tower_menu", "show", show, hide);
+        animator.UnscaledTime = true;
+        return menu;
+    }
+
+    /// <summary>A wide button: its caption on the left, its figure (returned) on the right.</summary>
+    private static Text ActionButton(Transform parent, string name, float y, Color faceColor, string caption, Color figureColor, Action onClick)
+    {
+        var obj = Rect(parent, name, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, y), new Vector2(-28, 56));
+        var face = Panel(obj, faceColor);
+        var button = obj.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.OnClick.AddListener(onClick);
+        var cap = Rect(obj.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-32, 0));
+        Label(cap, caption, 22, TextColor, TextAlign.MiddleLeft);
+        var fig = Rect(obj.Transform, "Price", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-32, 0));
+        return Label(fig, "", 24, figureColor, TextAlign.MiddleRight);
+    }
+
+    /// <summary>The additional upgrade: a damage step for the hard currency, its bonus and the balance.</summary>
+    private static void BuildAdditional(Transform holder)
+    {
+        var part = Rect(holder, "Additional", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -212), new Vector2(-28, 132));
+        var controller = part.AddComponent<AdditionalUpdateTowerMenuController>();
+        controller._canvasGroup = part.AddComponent<CanvasGroup>();
+        var container = Rect(part.Transform, "Container", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        controller.Container = container;
+
+        var rule = Rect(container.Transform, "Rule", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 2));
+        rule.AddComponent<Image>().Color = SlateBorder;
+        var title = Rect(container.Transform, "Title", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(0, 24));
+        Label(title, "DAMAGE BOOST", 18, MutedText, TextAlign.MiddleLeft);
+        var bonus = Rect(container.Transform, "Bonus", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(0, 24));
+        controller.BonusText = Label(bonus, "", 20, TextColor, TextAlign.MiddleRight);
+
+        var buy = Rect(container.Transform, "Button", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -38), new Vector2(0, 52));
+        var face = Panel(buy, BoostFace);
+        var button = buy.AddComponent<Button>();
+        button.TargetGraphic = face;
+        controller.Button = button;
+        var cap = Rect(buy.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-32, 0));
+        Label(cap, "BOOST", 22, TextColor, TextAlign.MiddleLeft);
+        var price = Rect(buy.Transform, "Price", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-32, 0));
+        controller.PriceText = Label(price, "", 24, HardColor, TextAlign.MiddleRight);
+
+        var balance = Rect(container.Transform, "Balance", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -98), new Vector2(0, 24));
+        var balanceCaption = Rect(balance.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        Label(balanceCaption, "Crystals", 18, MutedText, TextAlign.MiddleLeft);
+        var balanceNum = Rect(balance.Transform, "Num", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        controller.HardBalance = Label(balanceNum, "0", 20, HardColor, TextAlign.MiddleRight);
+    }
+}

@@ -1,0 +1,50 @@
+using Redoubt.Engine;
+
+namespace Redoubt.Game;
+
+/// <summary>
+/// The row of weapon buttons ("Gun_buttons"): the buttons the level offers stand side by side from the left,
+/// towers by kind and then the two strikes, and keys 1 to 9 press them in that order.
+/// </summary>
+public sealed class WeaponPanel : Component
+{
+    /// <summary>Canvas units from one button's left edge to the next one's.</summary>
+    public float spacing = 80f;
+
+    private static readonly Key[] Digits =
+    {
+        Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9,
+    };
+
+    private readonly List<button_gun_script> shown = new();
+
+    /// <summary>The offered buttons in the order they stand (and keys 1 to 9 press them).</summary>
+    public IReadOnlyList<button_gun_script> Buttons => shown;
+
+    /// <summary>Puts the shown buttons side by side; called when a button is set up.</summary>
+    public void Arrange()
+    {
+        shown.Clear();
+        float x = 0;
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i).GameObject;
+            var button = child.GetComponent<button_gun_script>();
+            if (button == null || !button.isInit) continue;
+            shown.Add(button);
+            if (child.GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = new System.Numerics.Vector2(x, rt.AnchoredPosition.Y);
+            x += spacing;
+        }
+        if (GetComponent<RectTransform>() is { } own) own.SizeDelta = new System.Numerics.Vector2(MathF.Max(spacing, x - (spacing - ButtonWidth)), own.SizeDelta.Y);
+    }
+
+    /// <summary>The width of one button in canvas units.</summary>
+    public float ButtonWidth { get; set; } = 72f;
+
+    protected override void OnUpdate()
+    {
+        if (GunIcoController2_0.isSomeIcoActive) return;
+        for (int i = 0; i < Digits.Length && i < shown.Count; i++)
+            if (Input.GetKeyDown(Digits[i])) shown[i].Activate();
+    }
+}

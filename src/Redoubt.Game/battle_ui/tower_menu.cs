@@ -1,0 +1,221 @@
+using System.Globalization;
+using System.Numerics;
+using Redoubt.Engine;
+
+namespace Redoubt.Game;
+
+/// <summary>
+/// The tower menu ("Tower_menu"): tapping a standing tower selects it and slides the menu in with the tower's
+/// level, its upgrade price (or "MAX"), its sell refund and the additional upgrade for the hard currency.
+/// The next touch anywhere else closes it, except on a tower's own panel and except before the player has
+/// pressed the upgrade button once (the upgrade lesson).
+/// </summary>
+public sealed class tower_menu : Component
+{
+    public const string TowerInterfaceTag = "tower_interface";
+
+    public IPlacedTower? tower;
+    public Camera? cam;
+    public bool firstTouch = true;
+    public Text? levelText;
+    public Text? updatePriceText;
+    public Text? deletePriceText;
+    public Text? _addBonusText;
+    public Text? _addBonusPriceText;
+    public GameObject? _addContainer;
+    public int price = -1;
+    public Color wrongColor = Color.FromBytes(255, 110, 110);
+    public Color startColor;
+    public bool isInitColor;
+    public int _additionalUpdatePrice;
+    public level_loader? loader;
+    public GameObject? handAdviceSetupTower;
+    public Collider2D? hitCurrent;
+
+    /// <summary>The tower's name over the figures (scene setting).</summary>
+    public Text? nameText;
+
+    /// <summary>The normal colour of the additional-upgrade price (the hard currency's own colour).</summary>
+    public Color addPriceColor;
+
+    private AdditionalUpdateTowerMenuController? additional;
+    private Action<HardBalanceEvent>? hardHandler;
+    private Animator? animator;
+    private RectTransform? rect;
+    private readonly List<Collider2D> hits = new();
+
+    /// <summary>The menu is shown: the "show" flag of its parent's animation.</summary>
+    public bool IsShown => animator != null ? animator.GetBool("show") : GameObject.ActiveSelf;
+
+    protected override void OnCreated()
+    {
+        cam = Camera.Main;
+        animator = Transform.Parent?.GameObject.GetComponent<Animator>();
+        rect = GetComponent<RectTransform>();
+        additional = GetComponentInChildren<AdditionalUpdateTowerMenuController>(includeHidden: true);
+        if (additional != null)
+        {
+            _addContainer = additional.Container;
+            _addBonusText = additional.BonusText;
+            _addBonusPriceText = additional.PriceText;
+            additional.Button?.OnClick.AddListener(AdditionalUpdateTower);
+            if (_addBonusPriceText != null) addPriceColor = _addBonusPriceText.Color;
+            hardHandler = OnHardChange;
+            EventManager.Attach(hardHandler);
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (hardHandler != null) EventManager.Detach(hardHandler);
+    }
+
+    /// <summary>Selects <paramref name="newTower"/> and shows the menu with its figures.</summary>
+    public void setTower(IPlacedTower newTower, bool isOnlyDamageXpUpdate)
+    {
+        animator?.SetBool("show", true);
+        if (tower != null)
+        {
+            tower.ShowRange(false);
+            if (!ReferenceEquals(tower, newTower)) tower.Panel?.Close();
+        }
+        newTower.ShowRange(true);
+        tower = newTower;
+        firstTouch = true;
+        if (nameText != null) nameText.Content = WeaponTooltip.NameOf(0, newTower.type);
+        if (levelText != null) levelText.Content = "Level " + (newTower.level + 1).ToString(CultureInfo.InvariantCulture);
+        int update = newTower.getUpdatePrice();
+        if (updatePriceText != null)
+        {
+            var t = update.ToString(CultureInfo.InvariantCulture);
+            updatePriceText.Content = t == "0" ? "MAX" : t;
+        }
+        if (deletePriceText != null) deletePriceText.Content = "+" + (newTower.price / 2).ToString(CultureInfo.InvariantCulture);
+        price = update;
+        if (!isInitColor && updatePriceText != null)
+        {
+            startColor = updatePriceText.Color;
+            isInitColor = true;
+        }
+        handAdviceSetupTower?.SetActive(true);
+        _addContainer?.SetActive(newTower.PriceAdditionalUpdate != 0);
+        RefreshAdditionalUpdateButton();
+        EventManager.Send(new HardBalanceEvent());
+        ColorPrice();
+    }
+
+    /// <summary>Rewrites the additional-upgrade price and bonus for the selected tower.</summary>
+    public void RefreshAdditionalUpdateButton()
+    {
+        if (tower == null) return;
+        int level = tower.AdditionalUpdateLevel;
+        float step = tower.AdditionalUpdateStep;
+        if (level < TowerMenuRules.MaxAdditionalLevel)
+        {
+            _additionalUpdatePrice = tower.PriceAdditionalUpdate;
+            if (_addBonusPriceText != null) _addBonusPriceText.Content = _additionalUpdatePrice.ToString(CultureInfo.InvariantCulture);
+            if (_addBonusText != null) _addBonusText.Content = Percent(step * (level + 1) * 100f);
+        }
+        else
+        {
+            if (_addBonusPriceText != null) _addBonusPriceText.Content = "MAX";
+            if (_addBonusText != null) _addBonusText.Content = Percent(step * level * 100f);
+        }
+    }
+
+    private static string Percent(float value) => "+" + MathF.Round(value).ToString(CultureInfo.InvariantCulture) + "%";
+
+    /// <summary>The upgrade button: the tower goes up a level if the money allows; the upgrade lesson is done either way.</summary>
+    public void updateTower()
+    {
+        if (!ActionsOpen || tower == null) return;
+        tower.updateLevel();
+        PrefManager.SetPref(PrefManager.AdviceGameTowerUpdate, 1);
+    }
+
+    /// <summary>The sell button: refused during the first battle's lesson.</summary>
+    public void deleteTower()
+    {
+        if (!ActionsOpen || tower == null || !Prefs.HasKey(PrefManager.AdviceGameStartGame)) return;
+        animator?.SetBool("show", false);
+        tower.deleteTower();
+    }
+
+    public void AdditionalUpdateTower()
+    {
+        if (!ActionsOpen || tower == null) return;
+        tower.AdditionalUpdateLevelFunc();
+        RefreshAdditionalUpdateButton();
+    }
+
+    /// <summary>The menu's actions work only while it shows, the battle runs and no other screen is up.</summary>
+    private bool ActionsOpen => !BattleScreens.AnyShown && Time.TimeScale != 0f && IsShown;
+
+    protected override void OnUpdate()
+    {
+        if (firstTouch)
+        {
+            firstTouch = false;
+            return;
+        }
+        if (PressBegan(out var screen))
+        {
+            if (rect != null && IsShown && rect.Contains(screen)) return;
+            var camera = cam != null && !cam.GameObject.IsDestroyed ? cam : cam = Camera.Main;
+            hitCurrent = null;
+            if (camera != null)
+            {
+                var world = camera.ScreenToWorldPoint(new Vector3(screen, 0));
+                hits.Clear();
+                Physics2D.OverlapPointAll(new Vector2(world.X, world.Y), hits);
+                for (int i = 0; i < hits.Count; i++)
+                {
+                    hitCurrent ??= hits[i];
+                    if (hits[i].GameObject.Tag == TowerInterfaceTag) return;
+                }
+            }
+            СloseMenu();
+        }
+        ColorPrice();
+    }
+
+    private void ColorPrice()
+    {
+        if (price == -1 || updatePriceText == null) return;
+        updatePriceText.Color = interface_controller.money < price ? wrongColor : startColor;
+    }
+
+    private void OnHardChange(HardBalanceEvent e)
+    {
+        if (_addBonusPriceText == null) return;
+        _addBonusPriceText.Color = PrefManager.GetIntPref(PrefManager.MagazineMoney) < _additionalUpdatePrice ? wrongColor : addPriceColor;
+    }
+
+    private void СloseMenu()
+    {
+        if (!Prefs.HasKey(PrefManager.AdviceGameTowerUpdate)) return;
+        if (tower != null)
+        {
+            tower.ShowRange(false);
+            tower.Panel?.Close();
+            loader?.OpenTowers();
+        }
+        animator?.SetBool("show", false);
+        tower = null;
+    }
+
+    private static bool PressBegan(out Vector2 screen)
+    {
+        for (int i = 0; i < Input.TouchCount; i++)
+        {
+            var t = Input.GetTouch(i);
+            if (t.Phase == TouchPhase.Began)
+            {
+                screen = t.Position;
+                return true;
+            }
+        }
+        screen = default;
+        return false;
+    }
+}
