@@ -187,6 +187,20 @@ public static partial class BattleSceneHud
         ui._rockets = WeaponButton(bar.Transform, "Rocket", StrikeIcon("gfx/ui/icon_strike_bomb", "gfx/weapons/bomb_help_0"), "BOMB", tooltip);
         BuildLessonHand(ui._towers[0]!.Transform, ui);
         BuildPanelAnimation(canvas.GameObject, panelDown);
+        BuildMoneySignal(canvas);
+    }
+
+    /// <summary>The money counter's "show": while a dragged weapon costs more than there is, the figure pulses.</summary>
+    private static void BuildMoneySignal(Transform canvas)
+    {
+        var num = canvas.Find("Panel_up/Stats_bg/Money/Num");
+        if (num == null) return;
+        var pulse = new AnimationClip("money_short", 0.5f, loop: true)
+            .Track("", ClipProperty.Scale, new Keyframe(0, 1f), new Keyframe(0.25f, 1.22f), new Keyframe(0.5f, 1f));
+        var still = new AnimationClip("money_enough", 0.01f).Track("", ClipProperty.Scale, new Keyframe(0, 1f));
+        var animator = num.GameObject.AddComponent<Animator>();
+        animator.Controller = AnimatorController.ShowHide("money", "show", pulse, still);
+        animator.UnscaledTime = true;
     }
 
     public const float WeaponButtonWidth = 76, WeaponButtonHeight = 92;

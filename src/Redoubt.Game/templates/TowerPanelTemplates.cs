@@ -19,6 +19,9 @@ public static class TowerPanelTemplates
 
     public const float Width = 64, StarsHeight = 9, BarHeight = 5, Gap = 2;
 
+    /// <summary>World units from the tower's centre to the panel's foot.</summary>
+    public const float Above = 42f;
+
     public static void Register()
     {
         Templates.Register(InterfaceTemplates.TowerPanelPath, Panel);
@@ -34,8 +37,11 @@ public static class TowerPanelTemplates
         canvas.Mode = CanvasMode.World;
         var rt = root.AddComponent<RectTransform>();
         rt.SizeDelta = new Vector2(Width, StarsHeight + BarHeight + Gap);
-        rt.Pivot = new Vector2(0.5f, 0f);
-        root.AddComponent<BoxCollider2D>().Size = new Vector2(Width, StarsHeight + BarHeight + Gap);
+        // The tower puts the panel at its centre; the panel stands above the tower's picture.
+        rt.Pivot = new Vector2(0.5f, -Above / (StarsHeight + BarHeight + Gap));
+        var box = root.AddComponent<BoxCollider2D>();
+        box.Size = new Vector2(Width, StarsHeight + BarHeight + Gap);
+        box.Offset = new Vector2(0, Above + (StarsHeight + BarHeight + Gap) * 0.5f);
         var panel = root.AddComponent<TowerInterfaceController>();
 
         var body = Rect(root.Transform, "body", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
