@@ -23,8 +23,15 @@ public sealed class HandAdviceController : Component
 
     private bool Done => Prefs.HasKey(KeyOf(adviceName));
 
-    protected override void OnStart()
+    private bool begun;
+
+    /// <summary>
+    /// The hint's start, on its first frame: after every start call of the scene, so that the battle start-up
+    /// has already cleared the keys of an interrupted lesson when the hint reads its own.
+    /// </summary>
+    private void Begin()
     {
+        begun = true;
         countToUpdate = countToUpdate0;
         if (Done) Finish();
         else
@@ -33,6 +40,11 @@ public sealed class HandAdviceController : Component
 
     protected override void OnUpdate()
     {
+        if (!begun)
+        {
+            Begin();
+            if (!GameObject.ActiveSelf) return;
+        }
         if (countToUpdate > countToUpdate0) countToUpdate = 0;
         if (countToUpdate == countToUpdate0)
         {

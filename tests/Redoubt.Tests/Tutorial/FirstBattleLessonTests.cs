@@ -1,0 +1,168 @@
+using System.Numerics;
+using Redoubt.Engine;
+using Redoubt.Game;
+using Redoubt.Tests.ContentChecks;
+using Redoubt.Tests.Placement;
+
+namespace Redoubt.Tests.Tutorial;
+
+/// <summary>
+/// The first battle (level 0 as shipped) from a fresh store, played by scripted touches through its lesson:
+/// only the first tower button works, the icon uses the lesson's ground, the hints follow the keys, the
+/// tower menu stays open until the upgrade is pressed, and the start button waits for it.
+/// </summary>
+[Collection("Global")]
+public sealed class FirstBattleLessonTests : IDisposable
+{
+    private readonly string previousRoot = Content.Root;
+    private readonly HeadlessHost host = new();
+
+    public FirstBattleLessonTests()
+    {
+        Prefs.Store = new MemoryPrefsStore();
+        EventManager.Clear();
+        BattleStatics.ResetAll();
+        Log.WriteToConsole = false;
+        Content.Root = ContentFiles.Root;
+    }
+
+    public void Dispose()
+    {
+        Log.WriteToConsole = true;
+        EngineRuntime.Reset();
+        Content.Root = previousRoot;
+        Prefs.Store = new MemoryPrefsStore();
+        EventManager.Clear();
+        BattleStatics.ResetAll();
+    }
+
+    private static GameObject Find(string path) => GameObject.Find(path) ?? throw new InvalidOperationException("no " + path);
+
+    private static bool Shown(string path) => Find(path).ActiveInHierarchy;
+
+    private const string Buttons = "Interface Camera/Canvas/Panel_down/Gun_buttons/";
+
+    [Fact]
+    public void The_lesson_leads_from_the_first_tower_to_its_upgrade_and_the_first_wave()
+    {
+        // A player who left an earlier lesson half-way starts it again from the beginning.
+        Prefs.SetInt(PrefManager.AdviceGameTowerSetup, 1);
+        GameTemplates.RegisterAll();
+        SceneManager.Register("0_level", BattleSceneBuilder.For(0));
+        var scene = SceneManager.OpenNow("0_level");
+        var loader = scene.Find("level_loader")!.GetComponent<level_loader>()!;
+        host.Run(10);
+        Assert.True(loader.IsLoaded, loader.LoadError);
+        Assert.False(Prefs.HasKey(PrefManager.AdviceGameTowerSetup));
+
+        var ui = loader._interface!;
+        var first = ui.Towers[0]!;
+        Assert.True(Shown(Buttons + "Tower_Button_0/Hand"), "the hand points at the first tower button");
+        Assert.True(Shown("level/sObj/LessonHand"), "a ghost tower glides onto the lesson ground");
+
+        // Every other button is refused.
+        for (int k = 1; k < 9; k++)
+        {
+            var other = ui.Towers[k];
+            if (other == null || !other.isInit) continue;
+            other.Activate();
+            Assert.False(other.gun_ico!.ActiveSelf);
+        }
+
+        // The lesson's ground only: a point beside the road but outside it is refused.
+        var lesson = MapReader.Load(0).Lesson!;
+        Drag(first, ScreenForTower(lesson.Target + new Vector2(0, -220)));
+        Assert.False(PlacedTowers.FirstStands(0));
+
+        // The icon shows the lesson target while dragged, and the drop on it places the tower.
+        int money = interface_controller.money;
+        int f = host.Frame;
+        host.At(f, 0, Centre(first), TouchPhase.Began);
+        for (int i = 1; i <= 12; i++) host.At(f + i, 0, ScreenForTower(lesson.Target), TouchPhase.Stationary);
+        host.Run(13);
+        Assert.True(Find("level/sObj/TargetLesson").GetComponent<Animator>()!.GetBool("Show"));
+        Assert.False(Shown(Buttons + "Tower_Button_0/Hand"), "the hand steps aside while the icon is out");
+        host.At(host.Frame, 0, ScreenForTower(lesson.Target), TouchPhase.Ended);
+        host.Run(12);
+        Assert.True(PlacedTowers.FirstStands(0));
+        Assert.Equal(money - level_loader.towerParametrs[0][0].price, interface_controller.money);
+        Assert.Equal(1, Prefs.GetInt(PrefManager.AdviceGameTowerSetup));
+        Assert.False(Find("level/sObj/TargetLesson").GetComponent<Animator>()!.GetBool("Show"));
+        Assert.False(Shown(Buttons + "Tower_Button_0/Hand"), "the placing hint is done");
+        Assert.False(Shown("level/sObj/LessonHand"));
+        Assert.True(Shown("Interface Camera/Canvas/TapTowerHint"), "next: tap the tower");
+        Assert.Equal(1, PrefManager.GetIntPref(PrefManager.TutorStep, 3));
+        Assert.Equal(1, PrefManager.GetIntPref(PrefManager.TutorStep, 4));
+
+        // One first tower is all the lesson places; the waves wait for the upgrade.
+        first.Activate();
+        Assert.False(first.gun_ico!.ActiveSelf);
+        var buttons = Find(interface_controller.InterfaceRoot).GetComponent<game_interface>()!;
+        buttons.startLines();
+        Assert.False(Prefs.HasKey(PrefManager.AdviceGameStartGame));
+
+        // The tower's panel opens (the tower's tap does this) and the menu shows it.
+        var panel = Templates.Instantiate(InterfaceTemplates.TowerPanelPath).GetComponent<TowerInterfaceController>()!;
+        panel.Open();
+        Assert.Equal(1, Prefs.GetInt(PrefManager.AdviceGamePushTowerToUpdate));
+        var menu = Find("Interface Camera/Canvas/Tower_menu_slot/Tower_menu").GetComponent<tower_menu>()!;
+        var tower = FakeMenuTower.Make();
+        menu.setTower(tower, false);
+        host.Run(12);
+        Assert.False(Shown("Interface Camera/Canvas/TapTowerHint"));
+        Assert.True(Shown("Interface Camera/Canvas/Tower_menu_slot/Tower_menu/UpgradeHint"), "next: upgrade it");
+
+        // The menu cannot be closed before the upgrade is pressed; selling is refused.
+        host.Tap(host.Frame, new Vector2(640, 360));
+        host.Run(4);
+        Assert.True(menu.IsShown);
+        menu.deleteTower();
+        Assert.Equal(0, tower.Sales);
+
+        menu.updateTower();
+        Assert.Equal(1, Prefs.GetInt(PrefManager.AdviceGameTowerUpdate));
+        host.Run(12);
+        Assert.False(Shown("Interface Camera/Canvas/Tower_menu_slot/Tower_menu/UpgradeHint"));
+        Assert.True(Shown("Interface Camera/Canvas/StartHint"), "next: start the first wave");
+        host.Tap(host.Frame, new Vector2(640, 360));
+        host.Run(4);
+        Assert.False(menu.IsShown);
+
+        buttons.startLines();
+        Assert.Equal(1, Prefs.GetInt(PrefManager.AdviceGameStartGame));
+        Assert.Equal(1, PrefManager.GetIntPref(PrefManager.TutorStep, 7));
+        host.Run(12);
+        Assert.False(Shown("Interface Camera/Canvas/StartHint"));
+
+        // The lesson is over: the other buttons work.
+        var second = ui.Towers[1];
+        if (second != null && second.isInit)
+        {
+            second.Activate();
+            Assert.True(second.gun_ico!.ActiveSelf);
+        }
+    }
+
+    private void Drag(Component button, Vector2 to)
+    {
+        int f = host.Frame;
+        host.At(f, 0, Centre(button), TouchPhase.Began);
+        for (int i = 1; i <= 12; i++) host.At(f + i, 0, to, TouchPhase.Stationary);
+        host.At(f + 13, 0, to, TouchPhase.Ended);
+        host.Run(15);
+    }
+
+    private static Vector2 Centre(Component c)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        c.GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        return (corners[0] + corners[2]) * 0.5f;
+    }
+
+    private static Vector2 ScreenForTower(Vector2 world)
+    {
+        var cam = Camera.Main!;
+        var s = cam.WorldToScreenPoint(new Vector3(world.X, world.Y - 85f * cam.OrthographicSize / 260f, 0));
+        return new Vector2(s.X, s.Y);
+    }
+}
