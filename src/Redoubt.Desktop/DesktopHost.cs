@@ -137,6 +137,7 @@ internal sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frames = 0;
+        bool scriptedDown = false;
         bool screenshot = options.Screenshot != null;
         ApplyFrameRate(screenshot);
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
@@ -146,6 +147,7 @@ internal sealed class DesktopHost
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Application.SetFocused(Raylib.IsWindowFocused());
             input.Poll();
+            options.Touches?.Apply(Time.FrameCount + 1, ref scriptedDown);
 
             double now = clock.Elapsed.TotalSeconds;
             float frameTime = screenshot ? ScreenshotFrameTime : (float)(now - last);

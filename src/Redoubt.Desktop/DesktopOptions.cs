@@ -6,7 +6,7 @@ namespace Redoubt.Desktop;
 internal sealed class DesktopOptions
 {
     public const string Usage =
-        "usage: Redoubt [--level N | --scene NAME] [--data-dir DIR] [--screenshot FILE.png --frames N] [--bot NAME] [--show win|lose|pause] [--autostart]";
+        "usage: Redoubt [--level N | --scene NAME] [--data-dir DIR] [--screenshot FILE.png --frames N] [--bot NAME] [--show win|lose|pause] [--autostart] [--touches SCRIPT]";
 
     public int? Level { get; private set; }
 
@@ -25,6 +25,9 @@ internal sealed class DesktopOptions
 
     /// <summary>Press the battle's start button as soon as the battle has loaded (to watch or screenshot a wave).</summary>
     public bool AutoStart { get; private set; }
+
+    /// <summary>Scripted touches that stand in for the mouse (--touches).</summary>
+    public ScriptedTouches? Touches { get; private set; }
 
     /// <summary>Reads the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -86,6 +89,10 @@ internal sealed class DesktopOptions
                         return Fail(out error, $"--show wants win, lose or pause, not \"{value}\"");
                     o.Show = value;
                     break;
+                case "--touches":
+                    o.Touches = ScriptedTouches.Parse(value, out string touchError);
+                    if (o.Touches == null) return Fail(out error, touchError);
+                    break;
                 default:
                     return Fail(out error, $"unknown argument \"{name}\"");
             }
@@ -97,7 +104,7 @@ internal sealed class DesktopOptions
         return o;
     }
 
-    private static bool IsOption(string name) => name is "--level" or "--scene" or "--data-dir" or "--screenshot" or "--frames" or "--bot" or "--show";
+    private static bool IsOption(string name) => name is "--level" or "--scene" or "--data-dir" or "--screenshot" or "--frames" or "--bot" or "--show" or "--touches";
 
     private static DesktopOptions? Fail(out string error, string message)
     {

@@ -32,6 +32,8 @@ public sealed class WeaponPanel : Component
             var button = child.GetComponent<button_gun_script>();
             if (button == null || !button.isInit) continue;
             shown.Add(button);
+            if (shown.Count <= Digits.Length && child.Transform.Find("Key")?.GameObject.GetComponent<Text>() is { } key)
+                key.Content = shown.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (child.GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = new System.Numerics.Vector2(x, rt.AnchoredPosition.Y);
             x += spacing;
         }

@@ -283,7 +283,7 @@ public static partial class BattleSceneHud
     private static WeaponTooltip BuildWeaponTooltip(Transform canvas)
     {
         var box = Rect(canvas, "Weapon_tooltip", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(300, 92));
-        Panel(box, SlateDark);
+        Panel(box, SlateDark.WithAlpha(1f));
         box.GetComponent<Image>()!.RaycastTarget = false;
         var tip = box.AddComponent<WeaponTooltip>();
         var title = Rect(box.Transform, "Title", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(-24, 28));
@@ -302,7 +302,7 @@ public static partial class BattleSceneHud
     /// </summary>
     private static void BuildPanelAnimation(GameObject canvas, GameObject panelDown)
     {
-        const float away = -150f, time = 0.15f;
+        const float away = -260f, time = 0.15f;
         var show = new AnimationClip("panel_down_show", time).Track(panelDown.Name, ClipProperty.AnchoredY, new Keyframe(0, away), new Keyframe(time, 0));
         var hide = new AnimationClip("panel_down_hide", time).Track(panelDown.Name, ClipProperty.AnchoredY, new Keyframe(0, 0), new Keyframe(time, away));
         var animator = canvas.AddComponent<Animator>();
@@ -317,7 +317,7 @@ public static partial class BattleSceneHud
     private static void BuildLessonHand(Transform button, interface_controller ui)
     {
         var hand = Rect(button, "Hand", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(-12, 8), new Vector2(330, 84));
-        LessonHints.Pointer(hand, "Drag the machine gun onto the", "marked ground beside the road", LessonHints.Down);
+        LessonHints.Pointer(hand, "Drag the machine gun", "onto free ground by the road", LessonHints.Down);
         hand.AddComponent<HandAdviceController>().adviceName = AdviceName.AdviceGameTowerSetup;
         hand.SetActive(false);
         ui.handAdviceSetupTower = hand;

@@ -1,0 +1,89 @@
+using Redoubt.Engine;
+using Redoubt.Game;
+using StbImageSharp;
+using Xunit.Abstractions;
+
+namespace Redoubt.Tests.Window;
+
+/// <summary>
+/// The weapon panel and a drag icon in a real window, reached with scripted touches (--touches): the panel
+/// with its tooltip, the icon on free ground (white range circle) and on the road (the wrong-position colour).
+/// </summary>
+[Collection("Global")]
+public sealed class PlacementWindowTests(ITestOutputHelper output)
+{
+    private static readonly (string Name, string Touches, int Frames)[] Shots =
+    [
+        ("panel", "20:134,662:hover", 40),
+        ("valid", "20:50,662:down;26:400,560:move", 60),
+        ("invalid", "20:50,662:down;26:400,300:move", 60),
+    ];
+
+    [Fact]
+    public async Task The_weapon_panel_and_the_drag_icon_show_what_a_drop_would_do()
+    {
+        if (DesktopProgram.WhyNoDisplay() is { } why)
+        {
+            output.WriteLine("Skipped: " + why);
+            return;
+        }
+        var dir = Directory.CreateTempSubdirectory("redoubt-placement-window-");
+        bool passed = false;
+        try
+        {
+            var images = new Dictionary<string, ImageResult>();
+            foreach (var (name, touches, frames) in Shots)
+            {
+                string shot = Path.Combine(dir.FullName, name + ".png");
+                var run = await DesktopProgram.RunWithWindow("--level", "1", "--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    "--data-dir", Path.Combine(dir.FullName, "data"), "--touches", touches);
+                Assert.True(run.ExitCode == 0, $"{name}: the program exited with {run.ExitCode}: {run.Errors}");
+                images[name] = ImageResult.FromMemory(await File.ReadAllBytesAsync(shot), ColorComponents.RedGreenBlueAlpha);
+            }
+
+            var wrong = GunIcoController2_0.DefaultWrongColor;
+            // The icon on the road: a ring in the wrong-position colour, hundreds of pixels of it.
+            Assert.True(Count(images["invalid"], wrong) > 800, $"the refused point shows {Count(images["invalid"], wrong)} pixels of the wrong-position colour");
+            // On free ground: none of that colour, and a white ring instead.
+            Assert.True(Count(images["valid"], wrong) < 20, $"the accepted point shows {Count(images["valid"], wrong)} pixels of the wrong-position colour");
+            Assert.True(Count(images["valid"], Color.White) > 800, "the accepted point shows a white range circle");
+            // While dragging, the weapon panel has slid away; at rest it shows its buttons and the tooltip.
+            Assert.True(Dark(images["panel"], 14, 620, 260, 706) > 4000, "the weapon buttons show at the foot of the screen");
+            Assert.True(Dark(images["valid"], 14, 620, 260, 706) < 200, "the weapon panel is out of the way while an icon is dragged");
+            Assert.True(Count(images["panel"], BattleSceneHud.MoneyColor, 98, 516, 394, 604) > 40, "the tooltip's price line shows over the buttons");
+            passed = true;
+        }
+        finally
+        {
+            if (passed) dir.Delete(recursive: true);
+            else output.WriteLine("Kept for a look: " + dir.FullName);
+        }
+    }
+
+    /// <summary>Pixels of the dark button faces in a rectangle.</summary>
+    private static int Dark(ImageResult image, int x0, int y0, int x1, int y1)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                int i = (y * image.Width + x) * 4;
+                if (image.Data[i] < 45 && image.Data[i + 1] < 45 && image.Data[i + 2] < 50) n++;
+            }
+        return n;
+    }
+
+    /// <summary>Pixels near a colour, in the whole image or in a rectangle (window pixels from the top-left).</summary>
+    private static int Count(ImageResult image, Color color, int x0 = 0, int y0 = 0, int x1 = int.MaxValue, int y1 = int.MaxValue)
+    {
+        var (r, g, b, _) = color.ToBytes();
+        int n = 0;
+        for (int y = y0; y < Math.Min(y1, image.Height); y++)
+            for (int x = x0; x < Math.Min(x1, image.Width); x++)
+            {
+                int i = (y * image.Width + x) * 4;
+                if (Math.Abs(image.Data[i] - r) <= 14 && Math.Abs(image.Data[i + 1] - g) <= 14 && Math.Abs(image.Data[i + 2] - b) <= 14) n++;
+            }
+        return n;
+    }
+}
