@@ -3,7 +3,7 @@ using Redoubt.Engine;
 namespace Redoubt.Game;
 
 /// <summary>The badge on a tower that shows how many additional damage steps it has bought (hidden at none).</summary>
-public sealed class AdditionalUpdateController : Component
+public sealed class AdditionalUpdateController : Component, IAdditionalUpdateBadge
 {
     public List<Sprite> _levelImages = new();
     public GameObject? badge;

@@ -73,6 +73,9 @@ public sealed class GunIcoController2_0 : Component
     /// <summary>A faint disc under the range circle in the same colour, so the covered area shows too (template).</summary>
     public SpriteRenderer? rangeFill;
 
+    /// <summary>The tower's turning part drawn over its base picture (template).</summary>
+    public SpriteRenderer? gunTop;
+
     /// <summary>The pictures dimmed on an unacceptable point (template: the tower picture and its parts).</summary>
     public List<SpriteRenderer> pictures = new();
 
@@ -101,20 +104,28 @@ public sealed class GunIcoController2_0 : Component
         // A stand-in picture is a flat square: tinted like the player's towers.
         if (gunSr?.Sprite?.Name == "flat") gunSr.Color = StandInColor;
         if (gun != null) gun.LocalScale = scale;
+        var topPath = "gfx/towers/tower_" + subType.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_0_gun";
+        if (gunTop != null && Content.HasSprite(topPath))
+        {
+            gunTop.Sprite = Content.LoadSprite(topPath);
+            gunTop.GameObject.SetActive(true);
+        }
 
         float footprint = PlacedTowers.Footprint(sprite ?? gunSr?.Sprite);
         rBoundTower = footprint * scale.X;
         if (_collider is CircleCollider2D circle) circle.Radius = rBoundTower;
 
+        // The circle shows the range the tower will have (its own ring, under its scaled picture, shows the same).
         float radius = RecordRadius(0, subType);
-        ScaleCircle(radiusSr, radius * scale.X);
-        ScaleCircle(rangeFill, radius * scale.X);
+        ScaleCircle(radiusSr, radius);
+        ScaleCircle(rangeFill, radius);
         ScaleCircle(boundSr, footprint * 1.05f);
         if (unRadiusSr != null)
         {
             bool deadZone = subType == 7;
             unRadiusSr.GameObject.SetActive(deadZone);
-            if (deadZone) ScaleCircle(unRadiusSr, DeadZoneRadius * scale.X);
+            // The dead-zone picture's ring lies at 290/408 of its half width.
+            if (deadZone) ScaleCircle(unRadiusSr, DeadZoneRadius * 408f / 290f);
         }
 
         levelNet = GameObject.Find(NetPath)?.GetComponent<Animator>();
@@ -153,7 +164,7 @@ public sealed class GunIcoController2_0 : Component
     }
 
     /// <summary>The dead zone of the howitzer (tower type 7): nothing closer than this can be hit.</summary>
-    public static float DeadZoneRadius => 150f;
+    public static float DeadZoneRadius => tower7_controller.unRadiusValue;
 
     /// <summary>The range the icon shows: the level-0 record of the tower, or the strike variant's record.</summary>
     public static float RecordRadius(int type, int subType) => Record(type, subType).radius;

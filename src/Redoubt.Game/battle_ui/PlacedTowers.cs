@@ -27,13 +27,14 @@ public static class PlacedTowers
 
     public static float FootprintOf(GameObject tower)
     {
+        if (tower.GetComponent<tower_controller>() is { } real) return real.rBoundTower;
         if (tower.GetComponent<IPlacedTower>() is { } placed) return placed.rBoundTower;
         var sr = tower.GetComponentInChildren<SpriteRenderer>(includeHidden: true);
         return sr?.Sprite != null ? Footprint(sr.Sprite) * TowerScale.X : DefaultFootprint * TowerScale.X;
     }
 
     /// <summary>The scale every tower picture is drawn at.</summary>
-    public static Vector3 TowerScale => Vector3.One;
+    public static Vector3 TowerScale => tower_controller.TOWER_SCALE_VECTOR;
 
     /// <summary>
     /// True when a footprint of <paramref name="radius"/> at <paramref name="at"/> meets a standing tower's:
@@ -79,7 +80,9 @@ public static class PlacedTowers
                 for (int i = 0; i < level.ChildCount; i++)
                 {
                     var obj = level.GetChild(i).GameObject;
-                    if (obj.ActiveSelf) obj.GetComponent<IPlacedTower>()?.visibleBound(show);
+                    if (!obj.ActiveSelf) continue;
+                    if (obj.GetComponent<tower_controller>() is { } real) real.visibleBound(show);
+                    else obj.GetComponent<IPlacedTower>()?.visibleBound(show);
                 }
             }
         }

@@ -23,6 +23,7 @@ public static class PlacementScene
         var sObj = level.Transform.Find("sObj")!.GameObject;
         sObj.Transform.LocalPosition = new Vector3(0, 0, GroundDepth);
         foreach (var name in new[] { "gun_ico", "aim_air_ico", "aim_bomb_help_ico" }) scene.Create(name);
+        TowerTouchGate.IsLocked = TouchesHeld;
         if (map == null) return;
 
         var normal = sObj.AddComponent<ForbiddenGroundCollider>();
@@ -36,6 +37,9 @@ public static class PlacementScene
         BuildNet(sObj, map);
         if (map.Lesson != null) BuildLessonTarget(sObj, map, loader);
     }
+
+    /// <summary>While a drag icon is out or a screen shows, a tap on the field does not select a tower.</summary>
+    public static bool TouchesHeld() => GunIcoController2_0.isSomeIcoActive || BattleScreens.AnyShown;
 
     /// <summary>The field grid: faint lines over the whole field, shown while a tower icon is dragged.</summary>
     private static void BuildNet(GameObject sObj, MapDescription map)

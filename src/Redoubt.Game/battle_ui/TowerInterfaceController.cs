@@ -6,7 +6,7 @@ namespace Redoubt.Game;
 /// A tower's own small panel: its stars in four tiers (bronze, silver, gold, brilliant; each tier fills a
 /// quarter per star) and its experience bar. The tower makes it and feeds it its figures.
 /// </summary>
-public sealed class TowerInterfaceController : Component
+public sealed class TowerInterfaceController : Component, ITowerPanel
 {
     public Image? expirienceImage;
     public Image? starsBronzeImage;

@@ -3,7 +3,7 @@ using Redoubt.Engine;
 namespace Redoubt.Game;
 
 /// <summary>The sign above a tower that has just won a star, in the colour of its tier.</summary>
-public sealed class TowerInterfaceLevelUpSign : Component
+public sealed class TowerInterfaceLevelUpSign : Component, ITowerLevelUpSign
 {
     public GameObject? bronze;
     public GameObject? silver;
@@ -18,6 +18,9 @@ public sealed class TowerInterfaceLevelUpSign : Component
         GameObject.SetActive(false);
         GameObject.SetActive(true);
     }
+
+    /// <summary>The tower leaves play.</summary>
+    public void Close() => Disable();
 
     public void Disable()
     {

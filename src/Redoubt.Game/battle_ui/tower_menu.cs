@@ -10,7 +10,7 @@ namespace Redoubt.Game;
 /// The next touch anywhere else closes it, except on a tower's own panel and except before the player has
 /// pressed the upgrade button once (the upgrade lesson).
 /// </summary>
-public sealed class tower_menu : Component
+public sealed class tower_menu : Component, ITowerMenu
 {
     public const string TowerInterfaceTag = "tower_interface";
 
@@ -70,6 +70,14 @@ public sealed class tower_menu : Component
         if (hardHandler != null) EventManager.Detach(hardHandler);
     }
 
+    public bool IsOpen => IsShown;
+
+    public tower_controller? CurrentTower => (tower as TowerControllerView)?.Tower;
+
+    /// <summary>A standing tower's tap (or its successor after an upgrade) selects it.</summary>
+    public void setTower(tower_controller newTower, bool isOnlyDamageXpUpdate) =>
+        setTower(TowerControllerView.Of(newTower), isOnlyDamageXpUpdate);
+
     /// <summary>Selects <paramref name="newTower"/> and shows the menu with its figures.</summary>
     public void setTower(IPlacedTower newTower, bool isOnlyDamageXpUpdate)
     {
@@ -110,7 +118,7 @@ public sealed class tower_menu : Component
         if (tower == null) return;
         int level = tower.AdditionalUpdateLevel;
         float step = tower.AdditionalUpdateStep;
-        if (level < TowerMenuRules.MaxAdditionalLevel)
+        if (level < tower_controller.MAXADDITIONALUPDATELEVEL)
         {
             _additionalUpdatePrice = tower.PriceAdditionalUpdate;
             if (_addBonusPriceText != null) _addBonusPriceText.Content = _additionalUpdatePrice.ToString(CultureInfo.InvariantCulture);

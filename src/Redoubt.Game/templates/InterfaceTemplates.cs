@@ -36,11 +36,14 @@ public static class InterfaceTemplates
         var icon = root.AddComponent<GunIcoController2_0>();
         if (tower) icon._collider = root.AddComponent<CircleCollider2D>();
         var preview = new GameObject("preview", root.Transform);
-        icon.rangeFill = Picture(preview, "fill", GameSprites.Load("gfx/ui/white_circle", 128, 128), 0.4f, Color.White);
+        // The range picture of the art has its own fill; a plain ring gets a faint disc under it.
+        if (!Content.HasSprite("gfx/ui/range_circle"))
+            icon.rangeFill = Picture(preview, "fill", GameSprites.Load("gfx/ui/white_circle", 128, 128), 0.4f, Color.White);
         icon.radiusSr = Picture(preview, "radius", RangeCircle(), 0.3f, Color.White);
         if (tower)
         {
-            icon.unRadiusSr = Picture(preview, "unradius", Load("gfx/ui/unrange_circle", "gfx/ui/ring"), 0.25f, DeadZoneColor);
+            icon.unRadiusSr = Picture(preview, "unradius", Load("gfx/ui/unrange_circle", "gfx/ui/ring"), 0.25f,
+                Content.HasSprite("gfx/ui/unrange_circle") ? Color.White : DeadZoneColor);
             icon.unRadiusSr.GameObject.SetActive(false);
             icon.boundSr = Picture(preview, "bound", Load("gfx/ui/bound_circle", "gfx/ui/ring"), 0.2f, FootprintColor);
         }
@@ -55,6 +58,15 @@ public static class InterfaceTemplates
         var gun = Picture(preview, "gun", GameSprites.Flat(64, 64), 0f, Color.White);
         icon.gun = gun.Transform;
         icon.pictures.Add(gun);
+        if (tower)
+        {
+            // The turning part over the base, turned up and to the right as on the button.
+            var top = Picture(gun.GameObject, "top", GameSprites.Flat(1, 1), -0.05f, Color.White);
+            top.Transform.LocalRotation = 45f;
+            top.GameObject.SetActive(false);
+            icon.gunTop = top;
+            icon.pictures.Add(top);
+        }
         return root;
     }
 

@@ -84,7 +84,7 @@ public sealed class TowerPlacementTests : PlacementTest
         OpenPlacementBattle();
         var button = TowerButton(0);
         var good = new Vector2(300, 100);
-        var road = new Vector2(300, 80);
+        var road = new Vector2(300, 75);
         int f = Host.Frame;
         Host.At(f, 0, Centre(button), TouchPhase.Began);
         for (int i = 1; i <= 10; i++) Host.At(f + i, 0, ScreenForTower(good), TouchPhase.Stationary);
@@ -127,15 +127,19 @@ public sealed class TowerPlacementTests : PlacementTest
     }
 
     [Theory]
-    [InlineData(64f, 0f, true)]
-    [InlineData(0f, 64f, true)]
-    [InlineData(64.01f, 0f, false)]
-    [InlineData(45.3f, 45.3f, false)]
-    public void Footprints_that_exactly_touch_overlap(float dx, float dy, bool overlaps)
+    // Offsets as fractions of the sum of the two footprints.
+    [InlineData(1f, 0f, true)]
+    [InlineData(0f, 1f, true)]
+    [InlineData(1.001f, 0f, false)]
+    [InlineData(0.72f, 0.72f, false)]
+    public void Footprints_that_exactly_touch_overlap(float fx, float fy, bool overlaps)
     {
         OpenPlacementBattle();
-        level_factory.createTower(0, 0, 0, new Vector3(100, 300, 0), 150, 10, 2, 5, 50, 0, 0, 0, 0, 1, 0);
-        Assert.Equal(overlaps, PlacedTowers.Overlaps(new Vector2(100 + dx, 300 + dy), 32f));
+        var standing = (Component)level_factory.createTower(0, 0, 0, new Vector3(100, 300, 0), 150, 10, 2, 5, 50, 0, 0, 0, 0, 1, 0);
+        float r = PlacedTowers.FootprintOf(standing.GameObject);
+        // Sums that are whole powers of two keep the arithmetic exact.
+        float sum = 64f;
+        Assert.Equal(overlaps, PlacedTowers.Overlaps(new Vector2(100 + fx * sum, 300 + fy * sum), sum - r));
     }
 
     [Fact]

@@ -1,0 +1,33 @@
+using Redoubt.Engine;
+
+namespace Redoubt.Game;
+
+/// <summary>The tower menu's view of a standing tower: the tower's own figures and actions, one view per tower object.</summary>
+public sealed class TowerControllerView : Component, IPlacedTower
+{
+    public tower_controller Tower { get; private set; } = null!;
+
+    /// <summary>The view of <paramref name="tower"/>, made on its object the first time it is asked for.</summary>
+    public static TowerControllerView Of(tower_controller tower)
+    {
+        var view = tower.GetComponent<TowerControllerView>() ?? tower.GameObject.AddComponent<TowerControllerView>();
+        view.Tower = tower;
+        return view;
+    }
+
+    public float rBoundTower => Tower.rBoundTower;
+    public void visibleBound(bool show) => Tower.visibleBound(show);
+    public int type => Tower.type;
+    public int level => Tower.level;
+    public int price => Tower.price;
+    public int getUpdatePrice() => Tower.getUpdatePrice();
+    public void updateLevel() => Tower.updateLevel();
+    public void deleteTower() => Tower.deleteTower();
+    public void AdditionalUpdateLevelFunc() => Tower.AdditionalUpdateLevelFunc();
+    public int PriceAdditionalUpdate => Tower.PriceAdditionalUpdate;
+    public int AdditionalUpdateLevel => Tower.AdditionalUpdateLevel;
+    public float AdditionalUpdateStep => Tower.AdditionalUpdateStep;
+    public bool isOnlyDamageXpUpdate => Tower.isOnlyDamageXpUpdate;
+    public void ShowRange(bool show) => Tower.SetRangeShown(show);
+    public TowerInterfaceController? Panel => Tower.towerInterface as TowerInterfaceController;
+}
