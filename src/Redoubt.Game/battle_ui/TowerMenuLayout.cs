@@ -31,6 +31,8 @@ public static class TowerMenuLayout
 
         var menu = holder.AddComponent<tower_menu>();
         menu.loader = loader;
+        var scene = canvas.GameObject.Scene ?? SceneManager.ActiveScene;
+        scene?.Create(tower_controller.TowerMenuObject).AddComponent<TowerMenuLink>().menu = menu;
         menu.nameText = nameText;
         menu.levelText = levelText;
         menu.wrongColor = PriceShortColor;

@@ -101,14 +101,15 @@ public sealed class FirstBattleLessonTests : IDisposable
         buttons.startLines();
         Assert.False(Prefs.HasKey(PrefManager.AdviceGameStartGame));
 
-        // The tower's panel opens (the tower's tap does this) and the menu shows it.
-        var panel = Templates.Instantiate(InterfaceTemplates.TowerPanelPath).GetComponent<TowerInterfaceController>()!;
-        panel.Open();
-        Assert.Equal(1, Prefs.GetInt(PrefManager.AdviceGamePushTowerToUpdate));
+        // Tapping the tower opens its panel and the menu.
         var menu = Find("Interface Camera/Canvas/Tower_menu_slot/Tower_menu").GetComponent<tower_menu>()!;
-        var tower = FakeMenuTower.Make();
-        menu.setTower(tower, false);
-        host.Run(12);
+        host.Tap(host.Frame, ScreenFor(lesson.Target));
+        host.Run(30);
+        Assert.True(menu.IsShown);
+        var tower = menu.CurrentTower!;
+        Assert.Equal(0, tower.level);
+        Assert.Equal(1, Prefs.GetInt(PrefManager.AdviceGamePushTowerToUpdate));
+        Assert.Equal(1, PrefManager.GetIntPref(PrefManager.TutorStep, 5));
         Assert.False(Shown("Interface Camera/Canvas/TapTowerHint"));
         Assert.True(Shown("Interface Camera/Canvas/Tower_menu_slot/Tower_menu/UpgradeHint"), "next: upgrade it");
 
@@ -116,19 +117,27 @@ public sealed class FirstBattleLessonTests : IDisposable
         host.Tap(host.Frame, new Vector2(640, 360));
         host.Run(4);
         Assert.True(menu.IsShown);
-        menu.deleteTower();
-        Assert.Equal(0, tower.Sales);
+        host.Tap(host.Frame, Centre(Find("Interface Camera/Canvas/Tower_menu_slot/Tower_menu/Delete").GetComponent<Button>()!));
+        host.Run(4);
+        Assert.True(tower.GameObject.ActiveSelf, "no selling in the lesson");
 
-        menu.updateTower();
-        Assert.Equal(1, Prefs.GetInt(PrefManager.AdviceGameTowerUpdate));
+        // The upgrade: the tower is replaced by its next level, which the menu now shows.
+        money = interface_controller.money;
+        host.Tap(host.Frame, Centre(Find("Interface Camera/Canvas/Tower_menu_slot/Tower_menu/Update").GetComponent<Button>()!));
         host.Run(12);
+        Assert.Equal(1, Prefs.GetInt(PrefManager.AdviceGameTowerUpdate));
+        Assert.Equal(money - level_loader.towerParametrs[0][1].price, interface_controller.money);
+        Assert.Equal(1, menu.CurrentTower!.level);
+        Assert.Equal(1, PrefManager.GetIntPref(PrefManager.TutorStep, 6));
+        Assert.Equal("Level 2", menu.levelText!.Content);
         Assert.False(Shown("Interface Camera/Canvas/Tower_menu_slot/Tower_menu/UpgradeHint"));
         Assert.True(Shown("Interface Camera/Canvas/StartHint"), "next: start the first wave");
         host.Tap(host.Frame, new Vector2(640, 360));
-        host.Run(4);
+        host.Run(30);
         Assert.False(menu.IsShown);
 
-        buttons.startLines();
+        host.Tap(host.Frame, Centre(Find("Interface Camera/Canvas/Wave_timer/Start_button").GetComponent<Button>()!));
+        host.Run(4);
         Assert.Equal(1, Prefs.GetInt(PrefManager.AdviceGameStartGame));
         Assert.Equal(1, PrefManager.GetIntPref(PrefManager.TutorStep, 7));
         host.Run(12);
@@ -140,7 +149,26 @@ public sealed class FirstBattleLessonTests : IDisposable
         {
             second.Activate();
             Assert.True(second.gun_ico!.ActiveSelf);
+            second.gun_ico.SetActive(false);
         }
+
+        // Played on to the end, with a hand from above where the one tower falls short.
+        var win = Find(road_controller.WinMenuPath);
+        var startButton = Find("Interface Camera/Canvas/Wave_timer/Start_button");
+        for (int i = 0; i < 1500 && !win.ActiveSelf; i++)
+        {
+            host.Run(30);
+            foreach (var unit in tank_controller.currentTanks.ToArray()) unit.SetAimDamage();
+            // The next wave is called early whenever the countdown offers it, as an impatient player would.
+            if (startButton.ActiveInHierarchy) buttons.startLines();
+        }
+        Assert.True(win.ActiveSelf, $"the first battle ends on the win screen (wave {interface_controller.wave}/{interface_controller.maxWave}, lines left {level_loader.enemyLines.Count}, lives {interface_controller.life}, units {tank_controller.currentTanks.Count}, lose {Find(road_controller.LoseMenuPath).ActiveSelf})");
+    }
+
+    private static Vector2 ScreenFor(Vector2 world)
+    {
+        var s = Camera.Main!.WorldToScreenPoint(new Vector3(world, 0));
+        return new Vector2(s.X, s.Y);
     }
 
     private void Drag(Component button, Vector2 to)
