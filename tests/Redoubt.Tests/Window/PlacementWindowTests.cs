@@ -12,11 +12,13 @@ namespace Redoubt.Tests.Window;
 [Collection("Global")]
 public sealed class PlacementWindowTests(ITestOutputHelper output)
 {
-    private static readonly (string Name, string Touches, int Frames)[] Shots =
+    private static readonly (string Name, int Level, string Touches, int Frames)[] Shots =
     [
-        ("panel", "20:134,662:hover", 40),
-        ("valid", "20:50,662:down;26:400,560:move", 60),
-        ("invalid", "20:50,662:down;26:400,300:move", 60),
+        ("panel", 1, "20:134,662:hover", 40),
+        ("valid", 1, "20:50,662:down;26:400,560:move", 60),
+        ("invalid", 1, "20:50,662:down;26:400,300:move", 60),
+        // The first battle: the tower dropped on the lesson's ground, then tapped; the menu slides in.
+        ("menu", 0, "20:50,662:down;26:321,184:move;50:321,184:up;70:321,72:down;71:321,72:up", 110),
     ];
 
     [Fact]
@@ -32,11 +34,11 @@ public sealed class PlacementWindowTests(ITestOutputHelper output)
         try
         {
             var images = new Dictionary<string, ImageResult>();
-            foreach (var (name, touches, frames) in Shots)
+            foreach (var (name, level, touches, frames) in Shots)
             {
                 string shot = Path.Combine(dir.FullName, name + ".png");
-                var run = await DesktopProgram.RunWithWindow("--level", "1", "--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                    "--data-dir", Path.Combine(dir.FullName, "data"), "--touches", touches);
+                var run = await DesktopProgram.RunWithWindow("--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    "--data-dir", Path.Combine(dir.FullName, "data-" + name), "--touches", touches);
                 Assert.True(run.ExitCode == 0, $"{name}: the program exited with {run.ExitCode}: {run.Errors}");
                 images[name] = ImageResult.FromMemory(await File.ReadAllBytesAsync(shot), ColorComponents.RedGreenBlueAlpha);
             }
@@ -51,6 +53,12 @@ public sealed class PlacementWindowTests(ITestOutputHelper output)
             Assert.True(Dark(images["panel"], 14, 620, 260, 706) > 4000, "the weapon buttons show at the foot of the screen");
             Assert.True(Dark(images["valid"], 14, 620, 260, 706) < 200, "the weapon panel is out of the way while an icon is dragged");
             Assert.True(Count(images["panel"], BattleSceneHud.MoneyColor, 98, 516, 394, 604) > 40, "the tooltip's price line shows over the buttons");
+            // The tower menu at the right edge with its figures, and the lesson's hint pointing at the upgrade.
+            Assert.True(Dark(images["menu"], 975, 190, 1262, 530) > 40000, "the tower menu shows at the right edge");
+            Assert.True(Count(images["menu"], BattleSceneHud.MoneyColor, 1190, 270, 1250, 305) > 30, "the upgrade price shows");
+            Assert.True(Count(images["menu"], LessonHints.Bubble, 684, 244, 954, 320) > 8000, "the hint points at the upgrade button");
+            Assert.True(Count(images["panel"], LessonHints.Bubble) > 2000 && Count(images["menu"], LessonHints.Bubble, 0, 500, 400, 620) < 100,
+                "the placing hint shows until the tower stands");
             passed = true;
         }
         finally
