@@ -261,6 +261,7 @@ public static partial class BattleSceneHud
         b.closeState = locked;
         b.reloadImage = reloadImage;
         b.face = face;
+        b.border = obj.GetComponent<Image>();
         b.tooltip = tooltip;
         b.wrongColor = PriceShortColor;
         _ = priceLabel;
