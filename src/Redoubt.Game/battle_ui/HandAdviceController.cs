@@ -38,6 +38,12 @@ public sealed class HandAdviceController : Component
             for (int i = 0; i < disableObjectUndoShow.Count; i++) disableObjectUndoShow[i].SetActive(false);
     }
 
+    /// <summary>A hint shown again after its step was done goes at once, rather than for up to six frames.</summary>
+    protected override void OnShown()
+    {
+        if (begun && Done) Finish();
+    }
+
     protected override void OnUpdate()
     {
         if (!begun)

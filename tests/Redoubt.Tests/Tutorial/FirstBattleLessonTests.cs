@@ -83,13 +83,14 @@ public sealed class FirstBattleLessonTests : IDisposable
         Assert.True(Find("level/sObj/TargetLesson").GetComponent<Animator>()!.GetBool("Show"));
         Assert.False(Shown(Buttons + "Tower_Button_0/Hand"), "the hand steps aside while the icon is out");
         host.At(host.Frame, 0, ScreenForTower(lesson.Target), TouchPhase.Ended);
-        host.Run(12);
+        host.Run(2);
         Assert.True(PlacedTowers.FirstStands(0));
         Assert.Equal(money - level_loader.towerParametrs[0][0].price, interface_controller.money);
         Assert.Equal(1, Prefs.GetInt(PrefManager.AdviceGameTowerSetup));
         Assert.False(Find("level/sObj/TargetLesson").GetComponent<Animator>()!.GetBool("Show"));
-        Assert.False(Shown(Buttons + "Tower_Button_0/Hand"), "the placing hint is done");
-        Assert.False(Shown("level/sObj/LessonHand"));
+        Assert.False(Shown(Buttons + "Tower_Button_0/Hand"), "the placing hint is done, and does not come back even for a frame");
+        host.Run(10);
+        Assert.False(Shown("level/sObj/LessonHand"), "the gliding hint reads its key within six frames");
         Assert.True(Shown("Interface Camera/Canvas/TapTowerHint"), "next: tap the tower");
         Assert.Equal(1, PrefManager.GetIntPref(PrefManager.TutorStep, 3));
         Assert.Equal(1, PrefManager.GetIntPref(PrefManager.TutorStep, 4));

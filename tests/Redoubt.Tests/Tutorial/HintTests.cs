@@ -62,6 +62,10 @@ public sealed class HintTests : IDisposable
         while (hint.GameObject.ActiveSelf && frames < 20) { host.Step(); frames++; }
         Assert.InRange(frames, 1, 6);
         Assert.True(next.ActiveSelf);
+
+        // Shown again once done (the icon puts the lesson's hand back as it goes), it goes at once.
+        hint.GameObject.SetActive(true);
+        Assert.False(hint.GameObject.ActiveSelf);
     }
 
     [Fact]
