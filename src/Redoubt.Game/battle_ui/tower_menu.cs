@@ -81,7 +81,14 @@ public sealed class tower_menu : Component, ITowerMenu
     /// <summary>Selects <paramref name="newTower"/> and shows the menu with its figures.</summary>
     public void setTower(IPlacedTower newTower, bool isOnlyDamageXpUpdate)
     {
+        bool wasShown = IsShown;
         animator?.SetBool("show", true);
+        // The additional upgrade fades in (and shows the balance afresh) each time the menu comes up.
+        if (!wasShown && additional != null)
+        {
+            additional.GameObject.SetActive(false);
+            additional.GameObject.SetActive(true);
+        }
         if (tower != null)
         {
             tower.ShowRange(false);
