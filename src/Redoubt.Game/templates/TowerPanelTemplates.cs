@@ -78,6 +78,8 @@ public static class TowerPanelTemplates
         xp.FillAmount = 0f;
         panel.expirienceImage = xp;
 
+        BuildBadge(root.Transform);
+
         var open = new AnimationClip("tower_panel_open", 0.12f).Track("", ClipProperty.Scale, new Keyframe(0, 1f), new Keyframe(0.12f, 1.3f));
         var close = new AnimationClip("tower_panel_close", 0.12f).Track("", ClipProperty.Scale, new Keyframe(0, 1.3f), new Keyframe(0.12f, 1f));
         var animator = body.AddComponent<Animator>();
@@ -87,6 +89,33 @@ public static class TowerPanelTemplates
             .Transition("closed", "opened", ("open", true))
             .Transition("opened", "closed", ("close", true));
         return root;
+    }
+
+    public static readonly Color BadgeColor = Color.FromBytes(124, 84, 200);
+
+    /// <summary>
+    /// The additional-level badge at the left of the stars: the tower finds it among its children. It shows
+    /// "+1" to "+4" (one picture per level; the text says the level when there is no picture of it).
+    /// </summary>
+    private static void BuildBadge(Transform root)
+    {
+        var holder = Rect(root, "additional", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var badge = Rect(holder.Transform, "badge", new Vector2(0, 1), new Vector2(0, 1), new Vector2(18, 14), new Vector2(-11, -StarsHeight * 0.5f));
+        var image = Flat(badge, BadgeColor);
+        var label = Rect(badge.Transform, "text", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var text = label.AddComponent<Text>();
+        text.Font = BattleSceneHud.Bold;
+        text.FontSize = 10;
+        text.Color = Color.White;
+        text.Align = TextAlign.MiddleCenter;
+        text.Wrap = false;
+        badge.SetActive(false);
+        var controller = holder.AddComponent<AdditionalUpdateController>();
+        controller.badge = badge;
+        controller._image = image;
+        // One picture per level: the flat badge, its level written on it.
+        var flat = Sprite.Whole(Texture.White);
+        for (int i = 0; i < tower_controller.MAXADDITIONALUPDATELEVEL; i++) controller._levelImages.Add(flat);
     }
 
     private static GameObject Sign()

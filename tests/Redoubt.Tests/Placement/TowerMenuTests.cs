@@ -143,4 +143,20 @@ public sealed class TowerMenuTests : PlacementTest
         Assert.Equal(0.25f, panel.expirienceImage!.FillAmount, 3);
         Assert.True(signObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_badge_shows_the_additional_level_from_one_to_four_and_hides_at_none()
+    {
+        OpenPlacementBattle();
+        var panel = Templates.Instantiate(InterfaceTemplates.TowerPanelPath);
+        panel.SetActive(true);
+        var badge = panel.GetComponentInChildren<AdditionalUpdateController>(includeHidden: true)!;
+        var shown = new List<string>();
+        foreach (int level in new[] { 0, 1, 4, 5 })
+        {
+            badge.Set(level);
+            shown.Add(badge.badge!.ActiveSelf ? badge.badge.GetComponentInChildren<Text>(includeHidden: true)!.Content : "-");
+        }
+        Assert.Equal(new[] { "-", "+1", "+4", "-" }, shown);
+    }
 }
