@@ -46,11 +46,15 @@ public sealed class TowerInterfaceController : Component, ITowerPanel
                 image.GameObject.SetActive(i == tier);
                 if (i == tier) image.FillAmount = TierFill(stars);
             }
-            if (!isFirst) levelUpSign?.Activate(tier);
+            if (!isFirst) Sign()?.Activate(tier);
         }
         this.expirience = expirience;
         if (expirienceImage != null) expirienceImage.FillAmount = maxExpirience > 0 ? expirience / maxExpirience : 0f;
     }
+
+    /// <summary>The tower's level-up sign: the one set, else the one the tower made beside this panel.</summary>
+    private TowerInterfaceLevelUpSign? Sign() =>
+        levelUpSign ??= Transform.Parent?.GameObject.GetComponentInChildren<TowerInterfaceLevelUpSign>(includeHidden: true);
 
     public Image? TierImage(int tier) => tier switch
     {

@@ -130,10 +130,12 @@ public sealed class TowerMenuTests : PlacementTest
     public void The_tower_panel_shows_stars_in_four_tiers(int stars, int tier, float fill)
     {
         OpenPlacementBattle();
-        var panelObject = Templates.Instantiate(InterfaceTemplates.TowerPanelPath);
-        var signObject = Templates.Instantiate(InterfaceTemplates.LevelUpSignPath);
+        // The tower makes its panel and its sign side by side under itself.
+        var tower = new GameObject("tower");
+        SceneManager.ActiveScene!.Add(tower);
+        var panelObject = Templates.Instantiate(InterfaceTemplates.TowerPanelPath, tower.Transform);
+        var signObject = Templates.Instantiate(InterfaceTemplates.LevelUpSignPath, tower.Transform);
         var panel = panelObject.GetComponent<TowerInterfaceController>()!;
-        panel.levelUpSign = signObject.GetComponent<TowerInterfaceLevelUpSign>();
         panelObject.SetActive(true);
         panel.SetMaxParametrs(8, 200);
         panel.stars = -1;
@@ -142,6 +144,8 @@ public sealed class TowerMenuTests : PlacementTest
         Assert.Equal(fill, panel.TierImage(tier)!.FillAmount, 3);
         Assert.Equal(0.25f, panel.expirienceImage!.FillAmount, 3);
         Assert.True(signObject.ActiveSelf);
+        Host.Run(90);
+        Assert.False(signObject.ActiveSelf, "the sign rises and goes");
     }
 
     [Fact]
