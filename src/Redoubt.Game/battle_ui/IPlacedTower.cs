@@ -43,6 +43,21 @@ public interface IPlacedTower
 
     bool isOnlyDamageXpUpdate { get; }
 
+    /// <summary>Level as a share of the kind's levels (0..1), now and after the upgrade (0 at the last level).</summary>
+    float getLevelAmount();
+
+    float getLevelUpdateAmount();
+
+    /// <summary>Damage of a hit now (stars and additional steps included) and after the upgrade (0 at the last level).</summary>
+    float DamageNow { get; }
+
+    float DamageNext { get; }
+
+    /// <summary>Shots per second now and after the upgrade (0 at the last level).</summary>
+    float RateNow { get; }
+
+    float RateNext { get; }
+
     /// <summary>Shows or hides the range ring (the "show" flag of the range display's animation).</summary>
     void ShowRange(bool show);
 

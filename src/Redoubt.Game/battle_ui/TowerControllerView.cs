@@ -28,6 +28,15 @@ public sealed class TowerControllerView : Component, IPlacedTower
     public int AdditionalUpdateLevel => Tower.AdditionalUpdateLevel;
     public float AdditionalUpdateStep => Tower.AdditionalUpdateStep;
     public bool isOnlyDamageXpUpdate => Tower.isOnlyDamageXpUpdate;
+    public float getLevelAmount() => Tower.getLevelAmount();
+    public float getLevelUpdateAmount() => Tower.getLevelUpdateAmount();
+
+    // The tower gives its figures as shares of its display maxima; the menu writes them out as figures.
+    public float DamageNow => Tower.getDamageAmount() * Tower.maxDamage;
+    public float DamageNext => Tower.getDamageUpdateAmount() * Tower.maxDamage;
+    public float RateNow => Tower.getSpeedAmount() * Tower.maxSpeed;
+    public float RateNext => Tower.getSpeedUpdateAmount() * Tower.maxSpeed;
+
     public void ShowRange(bool show) => Tower.SetRangeShown(show);
     public TowerInterfaceController? Panel => Tower.towerInterface as TowerInterfaceController;
 }

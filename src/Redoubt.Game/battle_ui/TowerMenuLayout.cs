@@ -15,7 +15,10 @@ public static class TowerMenuLayout
     public static readonly Color BoostFace = Color.FromBytes(78, 60, 128, 245);
     public static readonly Color HardColor = Color.FromBytes(196, 150, 255);
 
-    public const float Width = 300, Height = 356, Away = 340;
+    public const float Width = 300, Height = 434, Away = 340;
+
+    /// <summary>How far the figure rows push the buttons down.</summary>
+    private const float Rows = 78;
 
     /// <summary>Makes "Canvas/Tower_menu_slot/Tower_menu"; returns the menu.</summary>
     public static tower_menu Build(Transform canvas, level_loader loader)
@@ -37,11 +40,14 @@ public static class TowerMenuLayout
         menu.levelText = levelText;
         menu.wrongColor = PriceShortColor;
 
-        menu.updatePriceText = ActionButton(holder.Transform, "Update", -76, UpgradeFace, "UPGRADE", MoneyColor, menu.updateTower);
-        menu.deletePriceText = ActionButton(holder.Transform, "Delete", -142, SellFace, "SELL", MoneyColor, menu.deleteTower);
+        menu.levelFigure = Figure(holder.Transform, "LevelFigure", -74, "LEVEL", 0, "");
+        menu.damageFigure = Figure(holder.Transform, "DamageFigure", -100, "DAMAGE", 0, "");
+        menu.rateFigure = Figure(holder.Transform, "RateFigure", -126, "RATE", 1, "/s");
+        menu.updatePriceText = ActionButton(holder.Transform, "Update", -76 - Rows, UpgradeFace, "UPGRADE", MoneyColor, menu.updateTower);
+        menu.deletePriceText = ActionButton(holder.Transform, "Delete", -142 - Rows, SellFace, "SELL", MoneyColor, menu.deleteTower);
         BuildAdditional(holder.Transform);
 
-        var upgradeHint = Rect(holder.Transform, "UpgradeHint", new Vector2(0, 1), new Vector2(0, 1), new Vector2(1, 0.5f), new Vector2(-14, -104), new Vector2(270, 76));
+        var upgradeHint = Rect(holder.Transform, "UpgradeHint", new Vector2(0, 1), new Vector2(0, 1), new Vector2(1, 0.5f), new Vector2(-14, -104 - Rows), new Vector2(270, 76));
         LessonHints.Pointer(upgradeHint, "Upgrade your tower:", "it hits harder", LessonHints.Right);
         var upgradeAdvice = upgradeHint.AddComponent<HandAdviceController>();
         upgradeAdvice.adviceName = AdviceName.AdviceGameTowerUpdate;
@@ -69,6 +75,39 @@ public static class TowerMenuLayout
         return menu;
     }
 
+    public static readonly Color FigureNow = Color.FromBytes(170, 205, 255);
+    public static readonly Color FigureNext = Color.FromBytes(170, 205, 255, 70);
+    public static readonly Color FigureTrack = Color.FromBytes(8, 10, 14, 200);
+
+    /// <summary>A figure row: its name, a bar (the upgrade's gain faint behind the figure now) and the figures.</summary>
+    private static TowerMenuFigure Figure(Transform parent, string name, float y, string caption, int decimals, string unit)
+    {
+        var row = Rect(parent, name, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, y), new Vector2(-28, 22));
+        var cap = Rect(row.Transform, "Caption", new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(82, 0));
+        Label(cap, caption, 16, MutedText, TextAlign.MiddleLeft);
+        var track = Rect(row.Transform, "Bar", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(84, 0), new Vector2(78, 8));
+        track.AddComponent<Image>().Color = FigureTrack;
+        var figure = row.AddComponent<TowerMenuFigure>();
+        figure.next = Fill(track.Transform, "Next", FigureNext);
+        figure.now = Fill(track.Transform, "Now", FigureNow);
+        var value = Rect(row.Transform, "Value", new Vector2(0, 0), new Vector2(1, 1), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(-168, 0));
+        figure.value = Label(value, "", 17, TextColor, TextAlign.MiddleRight);
+        figure.decimals = decimals;
+        figure.unit = unit;
+        return figure;
+    }
+
+    private static Image Fill(Transform track, string name, Color color)
+    {
+        var obj = Rect(track, name, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var image = obj.AddComponent<Image>();
+        image.Color = color;
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Horizontal;
+        image.RaycastTarget = false;
+        return image;
+    }
+
     /// <summary>A wide button: its caption on the left, its figure (returned) on the right.</summary>
     private static Text ActionButton(Transform parent, string name, float y, Color faceColor, string caption, Color figureColor, Action onClick)
     {
@@ -86,7 +125,7 @@ public static class TowerMenuLayout
     /// <summary>The additional upgrade: a damage step for the hard currency, its bonus and the balance.</summary>
     private static void BuildAdditional(Transform holder)
     {
-        var part = Rect(holder, "Additional", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -212), new Vector2(-28, 132));
+        var part = Rect(holder, "Additional", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -212 - Rows), new Vector2(-28, 132));
         var controller = part.AddComponent<AdditionalUpdateTowerMenuController>();
         controller._canvasGroup = part.AddComponent<CanvasGroup>();
         var container = Rect(part.Transform, "Container", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);

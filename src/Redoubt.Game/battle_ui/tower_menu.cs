@@ -35,6 +35,11 @@ public sealed class tower_menu : Component, ITowerMenu
     /// <summary>The tower's name over the figures (scene setting).</summary>
     public Text? nameText;
 
+    /// <summary>The figure rows: level, damage and rate of fire, now and after the upgrade (scene settings).</summary>
+    public TowerMenuFigure? levelFigure;
+    public TowerMenuFigure? damageFigure;
+    public TowerMenuFigure? rateFigure;
+
     /// <summary>The normal colour of the additional-upgrade price (the hard currency's own colour).</summary>
     public Color addPriceColor;
 
@@ -112,11 +117,21 @@ public sealed class tower_menu : Component, ITowerMenu
             startColor = updatePriceText.Color;
             isInitColor = true;
         }
+        RefreshFigures();
         handAdviceSetupTower?.SetActive(true);
         _addContainer?.SetActive(newTower.PriceAdditionalUpdate != 0);
         RefreshAdditionalUpdateButton();
         EventManager.Send(new HardBalanceEvent());
         ColorPrice();
+    }
+
+    /// <summary>Rewrites the figure rows for the selected tower (stars and steps change them while it stands).</summary>
+    public void RefreshFigures()
+    {
+        if (tower == null) return;
+        levelFigure?.SetLevel(tower.level, tower.getLevelAmount(), tower.getLevelUpdateAmount());
+        damageFigure?.Set(tower.DamageNow, tower.DamageNext);
+        rateFigure?.Set(tower.RateNow, tower.RateNext);
     }
 
     /// <summary>Rewrites the additional-upgrade price and bonus for the selected tower.</summary>
@@ -161,6 +176,7 @@ public sealed class tower_menu : Component, ITowerMenu
         if (!ActionsOpen || tower == null) return;
         tower.AdditionalUpdateLevelFunc();
         RefreshAdditionalUpdateButton();
+        RefreshFigures();
     }
 
     /// <summary>The menu's actions work only while it shows, the battle runs and no other screen is up.</summary>
@@ -192,7 +208,11 @@ public sealed class tower_menu : Component, ITowerMenu
             СloseMenu();
         }
         ColorPrice();
+        // The figures follow the stars the tower wins while the menu is open, a few times a second.
+        if (IsShown && (++figureFrames & 15) == 0) RefreshFigures();
     }
+
+    private int figureFrames;
 
     private void ColorPrice()
     {

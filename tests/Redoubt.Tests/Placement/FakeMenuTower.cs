@@ -23,6 +23,13 @@ internal sealed class FakeMenuTower : Component, IPlacedTower
     public int AdditionalUpdateLevel => AddLevel;
     public float AdditionalUpdateStep => 0.05f;
     public bool isOnlyDamageXpUpdate => false;
+    public float Damage = 6, NextDamage = 9, Rate = 4, NextRate = 4.4f;
+    public float getLevelAmount() => Level / 3f;
+    public float getLevelUpdateAmount() => UpdatePrice == 0 ? 0 : (Level + 1) / 3f;
+    public float DamageNow => Damage;
+    public float DamageNext => UpdatePrice == 0 ? 0 : NextDamage;
+    public float RateNow => Rate;
+    public float RateNext => UpdatePrice == 0 ? 0 : NextRate;
     public void ShowRange(bool show) => RangeShown = show;
     public TowerInterfaceController? Panel => null;
 

@@ -29,10 +29,16 @@ public sealed class TowerMenuTests : PlacementTest
         Assert.Equal("Level 2", Menu.levelText!.Content);
         Assert.Equal("90", Menu.updatePriceText!.Content);
         Assert.Equal("+37", Menu.deletePriceText!.Content);
+        Assert.Equal("6  >  9", Menu.damageFigure!.value!.Content);
+        Assert.Equal("4.0  >  4.4/s", Menu.rateFigure!.value!.Content);
+        Assert.Equal(6f / 9f, Menu.damageFigure.now!.FillAmount, 3);
+        Assert.Equal("2  >  3", Menu.levelFigure!.value!.Content);
 
         tower.UpdatePrice = 0;
         Menu.setTower(tower, false);
         Assert.Equal("MAX", Menu.updatePriceText.Content);
+        Assert.Equal("6", Menu.damageFigure.value.Content);
+        Assert.Equal("2  MAX", Menu.levelFigure.value.Content);
         Host.Run(2);
         Assert.Equal(Menu.startColor, Menu.updatePriceText.Color);
     }

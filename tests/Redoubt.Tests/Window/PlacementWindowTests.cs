@@ -54,9 +54,9 @@ public sealed class PlacementWindowTests(ITestOutputHelper output)
             Assert.True(Dark(images["valid"], 14, 620, 260, 706) < 200, "the weapon panel is out of the way while an icon is dragged");
             Assert.True(Count(images["panel"], BattleSceneHud.MoneyColor, 98, 516, 394, 604) > 40, "the tooltip's price line shows over the buttons");
             // The tower menu at the right edge with its figures, and the lesson's hint pointing at the upgrade.
-            Assert.True(Dark(images["menu"], 975, 190, 1262, 530) > 40000, "the tower menu shows at the right edge");
-            Assert.True(Count(images["menu"], BattleSceneHud.MoneyColor, 1190, 270, 1250, 305) > 30, "the upgrade price shows");
-            Assert.True(Count(images["menu"], LessonHints.Bubble, 684, 244, 954, 320) > 8000, "the hint points at the upgrade button");
+            Assert.True(Dark(images["menu"], 975, 150, 1262, 570) > 50000, "the tower menu shows at the right edge");
+            Assert.True(Count(images["menu"], BattleSceneHud.MoneyColor, 1190, 310, 1250, 342) > 30, "the upgrade price shows");
+            Assert.True(Count(images["menu"], LessonHints.Bubble, 684, 284, 954, 358) > 8000, "the hint points at the upgrade button");
             Assert.True(Count(images["panel"], LessonHints.Bubble) > 2000 && Count(images["menu"], LessonHints.Bubble, 0, 500, 400, 620) < 100,
                 "the placing hint shows until the tower stands");
             passed = true;

@@ -1,0 +1,45 @@
+using System.Globalization;
+using Redoubt.Engine;
+
+namespace Redoubt.Game;
+
+/// <summary>
+/// One figure row of the tower menu: a bar whose bright part is the figure now and whose faint part is what
+/// the upgrade would give, and the figures written out ("6 → 9", or the figure alone at the last level).
+/// </summary>
+public sealed class TowerMenuFigure : Component
+{
+    public Image? now;
+    public Image? next;
+    public Text? value;
+
+    /// <summary>Decimals the figure is written with.</summary>
+    public int decimals;
+
+    /// <summary>Written after the figures ("/s").</summary>
+    public string unit = "";
+
+    private const string Arrow = "  >  ";
+
+    /// <summary>The bar's shares are taken against the larger of the two figures, so the bar shows what the upgrade adds.</summary>
+    public void Set(float current, float upgraded)
+    {
+        float top = MathF.Max(current, upgraded);
+        if (now != null) now.FillAmount = top > 0 ? current / top : 0f;
+        if (next != null) next.FillAmount = upgraded > 0 ? 1f : 0f;
+        if (value != null) value.Content = upgraded > 0 ? Format(current) + Arrow + Format(upgraded) + unit : Format(current) + unit;
+    }
+
+    /// <summary>For the level row: shares of the kind's levels, written as levels counted from 1.</summary>
+    public void SetLevel(int level, float share, float nextShare)
+    {
+        if (now != null) now.FillAmount = share;
+        if (next != null) next.FillAmount = nextShare;
+        string a = (level + 1).ToString(CultureInfo.InvariantCulture);
+        if (value != null) value.Content = nextShare > 0 ? a + Arrow + (level + 2).ToString(CultureInfo.InvariantCulture) : a + "  MAX";
+    }
+
+    private string Format(float v) => decimals == 0
+        ? MathF.Round(v).ToString(CultureInfo.InvariantCulture)
+        : v.ToString("0." + new string('0', decimals), CultureInfo.InvariantCulture);
+}
