@@ -79,6 +79,9 @@ public sealed class GunIcoController2_0 : Component
     /// <summary>The pictures dimmed on an unacceptable point (template: the tower picture and its parts).</summary>
     public List<SpriteRenderer> pictures = new();
 
+    /// <summary>Marks painted in the circle's colour too (template: a strike's cross hairs).</summary>
+    public List<SpriteRenderer> marks = new();
+
     /// <summary>The pointer's place on the screen (0..1) at the last follow step.</summary>
     public Vector2 viewport;
 
@@ -386,6 +389,7 @@ public sealed class GunIcoController2_0 : Component
         if (rangeFill != null) rangeFill.Color = color.WithAlpha(color == Color.White ? 0.14f : 0.22f);
         float alpha = color == Color.White ? 1f : DimmedAlpha;
         for (int i = 0; i < pictures.Count; i++) pictures[i].Color = pictures[i].Color.WithAlpha(alpha);
+        for (int i = 0; i < marks.Count; i++) marks[i].Color = color.WithAlpha(0.9f);
     }
 
     private static bool PointerReleased()

@@ -50,10 +50,12 @@ public static class InterfaceTemplates
         else
         {
             var pixel = Sprite.Whole(Texture.White);
-            var h = Picture(preview, "cross_h", pixel, 0.1f, Color.White.WithAlpha(0.8f));
-            h.Size = new Vector2(44, 2);
-            var v = Picture(preview, "cross_v", pixel, 0.1f, Color.White.WithAlpha(0.8f));
-            v.Size = new Vector2(2, 44);
+            var h = Picture(preview, "cross_h", pixel, 0.1f, Color.White.WithAlpha(0.9f));
+            h.Size = new Vector2(56, 3);
+            var v = Picture(preview, "cross_v", pixel, 0.1f, Color.White.WithAlpha(0.9f));
+            v.Size = new Vector2(3, 56);
+            icon.marks.Add(h);
+            icon.marks.Add(v);
         }
         var gun = Picture(preview, "gun", GameSprites.Flat(64, 64), 0f, Color.White);
         icon.gun = gun.Transform;
