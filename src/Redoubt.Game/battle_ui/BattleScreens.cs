@@ -6,41 +6,27 @@ namespace Redoubt.Game;
 /// Whether a screen that takes the battle's touches away is showing: the pause menu, the win or lose screen
 /// or the in-battle bonus menu. Weapon buttons, drag icons and the tower menu do nothing while one is.
 /// </summary>
-/// <remarks>
-/// Until those screens carry their own shown flags, the flags are read off the scene objects the battle screen
-/// makes for them ("Win_menu", "Lose_menu", the pause and bonus menus of <see cref="interface_controller"/>).
-/// </remarks>
+/// <remarks>The bonus menu has no shown flag of its own yet; until it has, its object on the battle interface is read.</remarks>
 public static class BattleScreens
 {
-    private static GameObject? win, lose;
     private static interface_controller? ui;
     private static Scene? scene;
 
-    public static bool AnyShown
-    {
-        get
-        {
-            Refresh();
-            return Shown(win) || Shown(lose) || Shown(ui?.menu) || Shown(ui?.bonusMenu);
-        }
-    }
+    public static bool AnyShown => WinGameMenu.IsShow || LoseGameMenu.IsShow || game_menu_interface.isShow || BonusMenuShown();
 
-    private static bool Shown(GameObject? obj) => obj != null && !obj.IsDestroyed && obj.ActiveInHierarchy;
-
-    private static void Refresh()
+    private static bool BonusMenuShown()
     {
         var active = SceneManager.ActiveScene;
-        if (ReferenceEquals(active, scene) && ui != null && !ui.GameObject.IsDestroyed) return;
-        scene = active;
-        var root = GameObject.Find(interface_controller.InterfaceRoot);
-        ui = root?.GetComponent<interface_controller>();
-        win = root?.Transform.Find("Canvas/Win_menu")?.GameObject;
-        lose = root?.Transform.Find("Canvas/Lose_menu")?.GameObject;
+        if (!ReferenceEquals(active, scene) || ui == null || ui.GameObject.IsDestroyed)
+        {
+            scene = active;
+            ui = GameObject.Find(interface_controller.InterfaceRoot)?.GetComponent<interface_controller>();
+        }
+        return ui?.bonusMenu is { } menu && !menu.IsDestroyed && menu.ActiveInHierarchy;
     }
 
     public static void ResetStatics()
     {
-        win = lose = null;
         ui = null;
         scene = null;
     }

@@ -181,27 +181,23 @@ public sealed class LoseAndPauseTests : BattleEndTest
         Host.Run(2);
         Assert.Equal(1f, Time.TimeScale);
 
-        // 1 is the first shown weapon button, 2 the next one shown.
-        var pressed = new List<string>();
+        // 1 is the first shown weapon button, 2 the next one shown: it brings up that button's drag icon.
         var shown = new List<button_gun_script>();
         foreach (var b in Ui.Towers)
             if (b != null && b.GameObject.ActiveInHierarchy) shown.Add(b);
         Assert.True(shown.Count >= 2, "the fixture level offers at least two towers");
-        foreach (var b in shown)
-        {
-            string name = b.Name;
-            b.GetComponent<Button>()!.OnClick.AddListener(() => pressed.Add(name));
-        }
         Host.Press(Host.Frame, Key.Digit2);
         Host.Run(2);
-        Assert.Equal(new[] { shown[1].Name }, pressed);
+        Assert.False(shown[0].gun_ico!.ActiveSelf);
+        Assert.True(shown[1].gun_ico!.ActiveSelf);
+        shown[1].gun_ico!.SetActive(false);
 
         // Under the pause menu the keys rest.
         Buttons.callMenu();
         Host.Press(Host.Frame, Key.Space);
         Host.Press(Host.Frame, Key.Digit1);
         Host.Run(2);
-        Assert.Single(pressed);
+        Assert.False(shown[0].gun_ico!.ActiveSelf);
         Assert.False(GameParametrs.ISPLAY);
         Assert.True(PauseMenu.ActiveSelf);
     }

@@ -153,16 +153,19 @@ public sealed class CameraControllerTests : BattleTest
         SceneManager.Register(BattleSceneBuilder.SceneName(0), scene =>
         {
             BattleSceneBuilder.Build(scene, 0);
+            // Two of the parents the battle scene makes move under the canvas, away from the roots.
             var canvas = scene.Find("Interface Camera/Canvas")!;
-            new GameObject("aim_air_ico", canvas.Transform);
-            var icons = new GameObject("gun_ico", canvas.Transform);
+            scene.Find("aim_air_ico")!.Transform.SetParent(canvas.Transform);
+            var icons = scene.Find("gun_ico")!;
+            icons.Transform.SetParent(canvas.Transform);
             new GameObject("icon", icons.Transform);
         });
         SceneManager.OpenNow(BattleSceneBuilder.SceneName(0));
         Host.Step();
         Assert.Equal("gun_ico", Cam.gun_ico?.Name);
         Assert.Equal("aim_air_ico", Cam.aim_air_ico?.Name);
-        Assert.Null(Cam.aim_bomb_help_ico);
+        // The battle scene makes every icon parent; this one is its own root.
+        Assert.Equal("aim_bomb_help_ico", Cam.aim_bomb_help_ico?.Name);
         // Its icon is out: the view holds.
         DragBy(new Vector2(800, 400), new Vector2(600, 300));
         Assert.Equal(Vector2.Zero, Rig);
