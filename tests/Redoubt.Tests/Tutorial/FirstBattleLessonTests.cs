@@ -163,7 +163,14 @@ public sealed class FirstBattleLessonTests : IDisposable
             // The next wave is called early whenever the countdown offers it, as an impatient player would.
             if (startButton.ActiveInHierarchy) buttons.startLines();
         }
-        Assert.True(win.ActiveSelf, $"the first battle ends on the win screen (wave {interface_controller.wave}/{interface_controller.maxWave}, lines left {level_loader.enemyLines.Count}, lives {interface_controller.life}, units {tank_controller.currentTanks.Count}, lose {Find(road_controller.LoseMenuPath).ActiveSelf})");
+        Assert.True(win.ActiveSelf, $"the first battle ends on the win screen (wave {interface_controller.wave}/{interface_controller.maxWave}, lives {interface_controller.life})");
+        Assert.True(WinGameMenu.IsShow);
+        // The win writes the player's progress: the first level won.
+        Assert.Equal(1, PrefManager.GetIntPref(PrefManager.ExpirienceLevel));
+        Assert.True(PrefManager.HasPref(PrefManager.LevelScore, 0));
+        // The lesson's keys stay, so the next battle has no lesson.
+        foreach (var key in new[] { PrefManager.AdviceGameTowerSetup, PrefManager.AdviceGamePushTowerToUpdate, PrefManager.AdviceGameTowerUpdate, PrefManager.AdviceGameStartGame })
+            Assert.Equal(1, Prefs.GetInt(key));
     }
 
     private static Vector2 ScreenFor(Vector2 world)
