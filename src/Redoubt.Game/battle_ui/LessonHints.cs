@@ -32,6 +32,7 @@ public static class LessonHints
         noseImage.RaycastTarget = false;
         var face = bubble.AddComponent<Image>();
         face.Color = Bubble;
+        face.CornerRadius = 10;
         face.RaycastTarget = false;
         var a = BattleSceneHud.Rect(bubble.Transform, "Line1", new Vector2(0, 0.5f), new Vector2(1, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -2), new Vector2(-20, -6));
         BattleSceneHud.Label(a, line1, 20, Ink, TextAlign.MiddleCenter);

@@ -25,7 +25,7 @@ public static class TowerMenuLayout
     {
         var slot = Rect(canvas, "Tower_menu_slot", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(Width + 12, Height));
         var holder = Rect(slot.Transform, "Tower_menu", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(Away, 0), new Vector2(Width, Height));
-        Panel(holder, SlateDark);
+        RoundPanel(holder, SlateDark, 14);
 
         var name = Rect(holder.Transform, "Name", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(-28, 30));
         var nameText = Label(name, "", 24, TextColor, TextAlign.MiddleLeft);
@@ -112,9 +112,10 @@ public static class TowerMenuLayout
     private static Text ActionButton(Transform parent, string name, float y, Color faceColor, string caption, Color figureColor, Action onClick)
     {
         var obj = Rect(parent, name, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, y), new Vector2(-28, 56));
-        var face = Panel(obj, faceColor);
+        var face = RoundPanel(obj, faceColor, 10);
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = face;
+        button.HighlightedColor = HoverTint;
         button.OnClick.AddListener(onClick);
         var cap = Rect(obj.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-32, 0));
         Label(cap, caption, 22, TextColor, TextAlign.MiddleLeft);
@@ -139,9 +140,10 @@ public static class TowerMenuLayout
         controller.BonusText = Label(bonus, "", 20, TextColor, TextAlign.MiddleRight);
 
         var buy = Rect(container.Transform, "Button", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -38), new Vector2(0, 52));
-        var face = Panel(buy, BoostFace);
+        var face = RoundPanel(buy, BoostFace, 10);
         var button = buy.AddComponent<Button>();
         button.TargetGraphic = face;
+        button.HighlightedColor = HoverTint;
         controller.Button = button;
         var cap = Rect(buy.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-32, 0));
         Label(cap, "BOOST", 22, TextColor, TextAlign.MiddleLeft);

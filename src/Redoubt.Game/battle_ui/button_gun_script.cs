@@ -42,9 +42,6 @@ public sealed class button_gun_script : Component, IPointerDownHandler, IPointer
     /// <summary>The face that lights up under the pointer and darkens while pressed (scene setting).</summary>
     public Image? face;
 
-    /// <summary>The border that lights up under the pointer (scene setting).</summary>
-    public Image? border;
-
     /// <summary>The tooltip shown while the pointer rests on the button (scene setting).</summary>
     public WeaponTooltip? tooltip;
 
@@ -52,9 +49,8 @@ public sealed class button_gun_script : Component, IPointerDownHandler, IPointer
     private bool hovered, pressed;
 
     public static readonly Color FaceNormal = Color.White;
-    public static readonly Color FaceHovered = new(1.35f, 1.35f, 1.35f, 1f);
+    public static readonly Color FaceHovered = BattleSceneHud.HoverTint;
     public static readonly Color FacePressed = new(0.75f, 0.75f, 0.75f, 1f);
-    public static readonly Color BorderLit = new(1.9f, 1.7f, 1.2f, 1.7f);
 
     public GunIcoController2_0? Icon => gun_ico?.GetComponent<GunIcoController2_0>();
 
@@ -228,6 +224,5 @@ public sealed class button_gun_script : Component, IPointerDownHandler, IPointer
     private void Tint()
     {
         if (face != null) face.Tint = pressed ? FacePressed : hovered ? FaceHovered : FaceNormal;
-        if (border != null) border.Tint = hovered || pressed ? BorderLit : FaceNormal;
     }
 }

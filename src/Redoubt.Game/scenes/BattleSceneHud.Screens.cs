@@ -237,7 +237,7 @@ public static partial class BattleSceneHud
     public static readonly Color Outline = Color.FromBytes(172, 188, 208, 150);
 
     /// <summary>A flat face with rounded corners and a thin light outline.</summary>
-    private static Image RoundPanel(GameObject obj, Color face, float radius)
+    internal static Image RoundPanel(GameObject obj, Color face, float radius)
     {
         var image = obj.AddComponent<Image>();
         image.Color = face;

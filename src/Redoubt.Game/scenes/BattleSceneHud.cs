@@ -223,7 +223,7 @@ public static partial class BattleSceneHud
     private static button_gun_script WeaponButton(Transform parent, string name, Sprite? icon, string caption, WeaponTooltip tooltip)
     {
         var obj = Rect(parent, name, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(WeaponButtonWidth, WeaponButtonHeight));
-        var face = Panel(obj, Slate);
+        var face = RoundPanel(obj, Slate, 10);
         var active = Rect(obj.Transform, "Active", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(52, 52));
         var look = active.AddComponent<Image>();
         if (icon != null)
@@ -240,6 +240,7 @@ public static partial class BattleSceneHud
         var locked = Rect(obj.Transform, "Locked", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-6, -6));
         var lockImage = locked.AddComponent<Image>();
         lockImage.Color = new Color(0.05f, 0.06f, 0.08f, 0.72f);
+        lockImage.CornerRadius = 8;
         var lockText = Rect(locked.Transform, "Text", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0, 8), Vector2.Zero);
         Label(lockText, "LOCKED", 15, MutedText, TextAlign.MiddleCenter);
         locked.SetActive(false);
@@ -261,7 +262,6 @@ public static partial class BattleSceneHud
         b.closeState = locked;
         b.reloadImage = reloadImage;
         b.face = face;
-        b.border = obj.GetComponent<Image>();
         b.tooltip = tooltip;
         b.wrongColor = PriceShortColor;
         _ = priceLabel;
@@ -275,7 +275,9 @@ public static partial class BattleSceneHud
     private static void AirBadge(Transform button)
     {
         var badge = Rect(button, "Air", new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(-3, -3), new Vector2(30, 16));
-        badge.AddComponent<Image>().Color = Color.FromBytes(70, 120, 190, 235);
+        var badgeImage = badge.AddComponent<Image>();
+        badgeImage.Color = Color.FromBytes(70, 120, 190, 235);
+        badgeImage.CornerRadius = 5;
         var t = Rect(badge.Transform, "Text", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         Label(t, "AIR", 14, TextColor, TextAlign.MiddleCenter);
         badge.SetActive(false);
@@ -284,8 +286,7 @@ public static partial class BattleSceneHud
     private static WeaponTooltip BuildWeaponTooltip(Transform canvas)
     {
         var box = Rect(canvas, "Weapon_tooltip", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(300, 92));
-        Panel(box, SlateDark.WithAlpha(1f));
-        box.GetComponent<Image>()!.RaycastTarget = false;
+        RoundPanel(box, SlateDark.WithAlpha(1f), 10).RaycastTarget = false;
         var tip = box.AddComponent<WeaponTooltip>();
         var title = Rect(box.Transform, "Title", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(-24, 28));
         tip.title = Label(title, "", 22, TextColor, TextAlign.MiddleLeft);

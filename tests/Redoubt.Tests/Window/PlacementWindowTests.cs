@@ -68,7 +68,7 @@ public sealed class PlacementWindowTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>Pixels of the dark button faces in a rectangle.</summary>
+    /// <summary>Pixels of the dark slate faces of the interface in a rectangle (the grass is far lighter and greener).</summary>
     private static int Dark(ImageResult image, int x0, int y0, int x1, int y1)
     {
         int n = 0;
@@ -76,7 +76,7 @@ public sealed class PlacementWindowTests(ITestOutputHelper output)
             for (int x = x0; x < x1; x++)
             {
                 int i = (y * image.Width + x) * 4;
-                if (image.Data[i] < 45 && image.Data[i + 1] < 45 && image.Data[i + 2] < 50) n++;
+                if (image.Data[i] < 60 && image.Data[i + 1] < 70 && image.Data[i + 2] < 80) n++;
             }
         return n;
     }
