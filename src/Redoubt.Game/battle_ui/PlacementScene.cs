@@ -41,7 +41,13 @@ public static class PlacementScene
     /// <summary>While a drag icon is out or a screen shows, a tap on the field does not select a tower.</summary>
     public static bool TouchesHeld() => GunIcoController2_0.isSomeIcoActive || BattleScreens.AnyShown;
 
-    /// <summary>The field grid: faint lines over the whole field, shown while a tower icon is dragged.</summary>
+    /// <summary>The ground roads and rivers as the grid shows them: where no tower may stand.</summary>
+    public static readonly Color ForbiddenShade = GunIcoController2_0.DefaultWrongColor.WithAlpha(0.2f);
+
+    /// <summary>
+    /// The field grid: faint lines over the whole field and, shaded, the ribbons of the ground and water roads
+    /// with their clearance, shown while a tower icon is dragged, so the player sees where a tower may go.
+    /// </summary>
     private static void BuildNet(GameObject sObj, MapDescription map)
     {
         var net = new GameObject("net", sObj.Transform);
@@ -54,11 +60,60 @@ public static class PlacementScene
             Line(lines, n++, new Vector2(x, field.Y + field.Height * 0.5f), new Vector2(2, field.Height), pixel);
         for (float y = MathF.Ceiling(field.Y / GridStep) * GridStep; y <= field.Y + field.Height; y += GridStep)
             Line(lines, n++, new Vector2(field.X + field.Width * 0.5f, y), new Vector2(field.Width, 2), pixel);
+        var disc = GameSprites.Load("gfx/ui/white_circle", 128, 128);
+        foreach (var road in map.GroundRoads) Shade(lines, road, pixel, disc);
+        foreach (var road in map.WaterRoads) Shade(lines, road, pixel, disc);
         lines.SetActive(false);
         var animator = net.AddComponent<Animator>();
         animator.Controller = AnimatorController.ShowHide("net", "Show",
             new AnimationClip("net_show", 0.01f).Track("lines", ClipProperty.Active, new Keyframe(0, 1)),
             new AnimationClip("net_hide", 0.01f).Track("lines", ClipProperty.Active, new Keyframe(0, 0)));
+    }
+
+    /// <summary>
+    /// One road's ribbon: a turned rectangle per stretch of its preview line (points closer than the ribbon's
+    /// half width are passed over, so the shade does not pile up where the line is finely sampled) and a disc
+    /// where the line turns.
+    /// </summary>
+    private static void Shade(GameObject parent, MapRoad road, Sprite pixel, Sprite disc)
+    {
+        float width = road.Width + 2f * ForbiddenGround.RoadMargin;
+        var shade = new GameObject("forbidden", parent.Transform);
+        shade.Transform.LocalPosition = new Vector3(0, 0, 1);
+        var points = new List<Vector2>();
+        foreach (var p in road.Preview)
+        {
+            var q = new Vector2(p.X, p.Y);
+            if (points.Count == 0 || Vector2.Distance(points[^1], q) >= width * 0.5f) points.Add(q);
+        }
+        var last = road.Preview.Count > 0 ? new Vector2(road.Preview[^1].X, road.Preview[^1].Y) : Vector2.Zero;
+        if (points.Count > 0 && points[^1] != last) points.Add(last);
+        for (int i = 0; i + 1 < points.Count; i++)
+        {
+            var a = points[i];
+            var b = points[i + 1];
+            float length = Vector2.Distance(a, b);
+            var piece = new GameObject("segment", shade.Transform);
+            piece.Transform.LocalPosition = new Vector3((a + b) * 0.5f, 0);
+            piece.Transform.LocalRotation = MathF.Atan2(b.Y - a.Y, b.X - a.X) * 180f / MathF.PI;
+            var sr = piece.AddComponent<SpriteRenderer>();
+            sr.Sprite = pixel;
+            sr.Size = new Vector2(length, width);
+            sr.Color = ForbiddenShade;
+        }
+        for (int i = 1; i + 1 < points.Count; i++)
+        {
+            var d0 = Vector2.Normalize(points[i] - points[i - 1]);
+            var d1 = Vector2.Normalize(points[i + 1] - points[i]);
+            if (Vector2.Dot(d0, d1) > 0.97f) continue;
+            var joint = new GameObject("joint", shade.Transform);
+            joint.Transform.LocalPosition = new Vector3(points[i], 0.1f);
+            var sr = joint.AddComponent<SpriteRenderer>();
+            sr.Sprite = disc;
+            float s = width / disc.WorldSize.X;
+            joint.Transform.LocalScale = new Vector3(s, s, 1);
+            sr.Color = ForbiddenShade;
+        }
     }
 
     private static void Line(GameObject parent, int i, Vector2 centre, Vector2 size, Sprite pixel)
