@@ -281,9 +281,11 @@ public sealed class GunIcoController2_0 : Component
     {
         onEnter = _collider == null || (_levelCollider != null && _collider.Overlaps(_levelCollider));
         bool released = PointerReleased();
-        if (!canCreate)
+        // A screen that comes up over the battle (the pause menu on the back key) takes the drag away unplaced,
+        // so the click that closes it does not drop the icon.
+        if (!canCreate || BattleScreens.AnyShown)
         {
-            if (released)
+            if (released || canCreate)
             {
                 onEnter = false;
                 if (type == 0) PlacedTowers.ShowBounds(false);

@@ -212,4 +212,23 @@ public sealed class TowerPlacementTests : PlacementTest
         button.OnPointerExit(new PointerEvent());
         Assert.False(tip.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void The_pause_menu_coming_up_takes_the_drag_away_unplaced()
+    {
+        OpenPlacementBattle();
+        var button = TowerButton(0);
+        int f = Host.Frame;
+        Host.At(f, 0, Centre(button), TouchPhase.Began);
+        for (int i = 1; i <= 12; i++) Host.At(f + i, 0, ScreenForTower(Good), TouchPhase.Stationary);
+        Host.Run(13);
+        Assert.True(button.gun_ico!.ActiveSelf);
+        Host.Press(Host.Frame, Key.Escape);
+        Host.Run(3);
+        Assert.True(game_menu_interface.isShow);
+        Assert.False(button.gun_ico.ActiveSelf);
+        Host.At(Host.Frame, 0, ScreenForTower(Good), TouchPhase.Ended);
+        Host.Run(2);
+        Assert.Empty(Towers());
+    }
 }
