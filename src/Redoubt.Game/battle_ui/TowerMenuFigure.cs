@@ -21,9 +21,15 @@ public sealed class TowerMenuFigure : Component
 
     private const string Arrow = "  >  ";
 
+    // The figures last written: the menu refreshes while it is open, and unchanged figures make no new text.
+    private float shownNow = float.NaN, shownNext = float.NaN;
+
     /// <summary>The bar's shares are taken against the larger of the two figures, so the bar shows what the upgrade adds.</summary>
     public void Set(float current, float upgraded)
     {
+        if (current == shownNow && upgraded == shownNext) return;
+        shownNow = current;
+        shownNext = upgraded;
         float top = MathF.Max(current, upgraded);
         if (now != null) now.FillAmount = top > 0 ? current / top : 0f;
         if (next != null) next.FillAmount = upgraded > 0 ? 1f : 0f;
@@ -33,6 +39,9 @@ public sealed class TowerMenuFigure : Component
     /// <summary>For the level row: shares of the kind's levels, written as levels counted from 1.</summary>
     public void SetLevel(int level, float share, float nextShare)
     {
+        if (level == shownNow && nextShare == shownNext) return;
+        shownNow = level;
+        shownNext = nextShare;
         if (now != null) now.FillAmount = share;
         if (next != null) next.FillAmount = nextShare;
         string a = (level + 1).ToString(CultureInfo.InvariantCulture);

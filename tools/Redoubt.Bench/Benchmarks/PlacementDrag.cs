@@ -7,7 +7,8 @@ namespace Redoubt.Bench.Benchmarks;
 /// <summary>
 /// A tower icon dragged round and round over level 1 with 40 towers standing: every frame the icon follows
 /// the finger, tests the forbidden ground, the standing footprints and the field edge, and repaints its
-/// circles. The frame cost and the bytes a frame allocates while the icon is out (the target is 0).
+/// circles. The frame cost and the bytes a frame allocates while the icon is out, and then the bytes a frame
+/// while the tower menu stands open on a tower (the targets are 0).
 /// </summary>
 public sealed class PlacementDrag : IBenchmark
 {
@@ -48,6 +49,21 @@ public sealed class PlacementDrag : IBenchmark
         if (!button.gun_ico.ActiveSelf) throw new InvalidOperationException("the icon went away during the drag");
         context.Report("us_per_frame", r.MicrosecondsPerStep, "us");
         context.Report("bytes_per_frame", r.BytesPerStep, "bytes");
+
+        // Then the icon put away and the tower menu open on a standing tower, refreshing its figures.
+        button.gun_ico.SetActive(false);
+        var menu = GameObject.Find(tower_controller.TowerMenuObject)?.GetComponent<ITowerMenu>() ?? throw new InvalidOperationException("no tower menu");
+        var standing = level_factory.towers!.GetChild(0).GetChild(0).GetChild(0).GameObject.GetComponent<tower_controller>()!;
+        menu.setTower(standing, false);
+        void Idle()
+        {
+            Input.SetFrame(ReadOnlySpan<Touch>.Empty, prev, false, 0f);
+            Input.SetKeys(ReadOnlySpan<Key>.Empty, ReadOnlySpan<Key>.Empty);
+            FrameLoop.RunFrame(host.FrameTime);
+        }
+        var m = FrameMeter.Measure(Idle, context.Count(120, 30), context.Count(9, 3), context.Count(60, 10));
+        if (!menu.IsOpen) throw new InvalidOperationException("the tower menu closed");
+        context.Report("menu_open_bytes_per_frame", m.BytesPerStep, "bytes");
         EngineRuntime.Reset();
         BattleStatics.ResetAll();
     }
