@@ -1,6 +1,7 @@
 using System.Numerics;
 using Redoubt.Engine;
 using Redoubt.Game;
+using Redoubt.Tests.Battle;
 
 namespace Redoubt.Tests.Placement;
 
@@ -230,5 +231,26 @@ public sealed class TowerPlacementTests : PlacementTest
         Host.At(Host.Frame, 0, ScreenForTower(Good), TouchPhase.Ended);
         Host.Run(2);
         Assert.Empty(Towers());
+    }
+
+    [Fact]
+    public void The_icon_shows_range_footprint_and_for_the_howitzer_its_dead_zone()
+    {
+        PrefManager.SetPref(PrefManager.UnlockTowerID, 8);
+        PrefManager.SetPref(PrefManager.ExpirienceLevel, 19);
+        LessonDone();
+        Files.Level(0, BattleFiles.LevelXml("""<towerBtn type="0"/><towerBtn type="8"/>""" + BattleFiles.Enemy(last: true)));
+        Files.Map(0, BattleFiles.MapXml(air: false, water: false));
+        OpenBattle(0);
+        var gun = TowerButton(0).Icon!;
+        var howitzer = TowerButton(7).Icon!;
+        static float Diameter(SpriteRenderer sr) => sr.Sprite!.WorldSize.X * sr.Transform.LocalScale.X;
+        Assert.Equal(2 * level_loader.towerParametrs[0][0].radius, Diameter(gun.radiusSr!), 2);
+        Assert.Equal(2 * level_loader.towerParametrs[7][0].radius, Diameter(howitzer.radiusSr!), 2);
+        Assert.Equal(2 * PlacedTowers.Footprint(gun.gun!.GameObject.GetComponent<SpriteRenderer>()!.Sprite) * 1.05f, Diameter(gun.boundSr!), 2);
+        Assert.False(gun.unRadiusSr!.GameObject.ActiveSelf);
+        Assert.True(howitzer.unRadiusSr!.GameObject.ActiveSelf);
+        // The dead-zone picture draws its ring at 290/408 of its half width.
+        Assert.Equal(2 * tower7_controller.unRadiusValue, Diameter(howitzer.unRadiusSr) * 290f / 408f, 2);
     }
 }
