@@ -148,14 +148,23 @@ public static class PlacementScene
         var animator = target.AddComponent<Animator>();
         animator.Controller = AnimatorController.ShowHide("target_lesson", "Show", shown, hidden);
 
-        BuildGlidingHint(sObj, lesson, loader, r);
+        BuildGlidingHint(sObj, lesson, loader, map, r);
     }
 
-    private static void BuildGlidingHint(GameObject sObj, MapLesson lesson, level_loader? loader, float r)
+    /// <summary>Where the first weapon button's centre lies on the field at the map's starting view, on the window as it is now.</summary>
+    private static Vector2 FirstButtonInWorld(MapDescription map)
+    {
+        float scale = MathF.Sqrt(Screen.Width / 1280f * (Screen.Height / 720f));
+        var button = new Vector2(12 + BattleSceneHud.WeaponButtonWidth * 0.5f, 12 + BattleSceneHud.WeaponButtonHeight * 0.5f) * scale;
+        float ppu = Screen.Height / (2f * map.Camera.Size);
+        return new Vector2(map.Camera.X + (button.X - Screen.Width * 0.5f) / ppu, map.Camera.Y + (button.Y - Screen.Height * 0.5f) / ppu);
+    }
+
+    private static void BuildGlidingHint(GameObject sObj, MapLesson lesson, level_loader? loader, MapDescription map, float r)
     {
         var hint = new GameObject("LessonHand", sObj.Transform);
-        // From below and to the left of the target, where the weapon panel is.
-        var from = lesson.Target + new Vector2(-220, -180);
+        // From the first weapon button (the lesson's camera does not move), so the ghost shows the drag to make.
+        var from = FirstButtonInWorld(map);
         hint.Transform.LocalPosition = new Vector3(from, -8);
         var ghost = new GameObject("ghost", hint.Transform);
         var sr = ghost.AddComponent<SpriteRenderer>();
