@@ -18,7 +18,7 @@ public sealed class PlacementWindowTests(ITestOutputHelper output)
         ("valid", 1, "20:50,662:down;26:400,560:move", 60),
         ("invalid", 1, "20:50,662:down;26:400,300:move", 60),
         // The first battle: the tower dropped on the lesson's ground, then tapped; the menu slides in.
-        ("menu", 0, "20:50,662:down;26:321,184:move;50:321,184:up;70:321,72:down;71:321,72:up", 110),
+        ("menu", 0, "20:50,662:down;26:321,513:move;50:321,513:up;70:321,401:down;71:321,401:up", 110),
     ];
 
     [Fact]
