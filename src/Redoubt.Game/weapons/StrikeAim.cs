@@ -108,11 +108,7 @@ public abstract class StrikeAim : Component, IPooledAim
             if (i >= units.Count) continue;
             var u = units[i];
             if (u == null) continue;
-            var p = u.cashTransform.Position;
-            float dx = p.X - c.X, dy = p.Y - c.Y;
-            if (MathF.Abs(dx) >= r || MathF.Abs(dy) >= r) continue;
-            float dz = p.Z - c.Z;
-            if (dx * dx + dy * dy + dz * dz < sq) u.SetAimDamage();
+            if (BlastArea.Covers(u, c, r, sq)) u.SetAimDamage();
         }
     }
 

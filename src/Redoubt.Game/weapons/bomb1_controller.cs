@@ -29,11 +29,7 @@ public class bomb1_controller : bomb_controller
             if (i >= units.Count) continue;
             var u = units[i];
             if (u == null) continue;
-            var p = u.cashTransform.Position;
-            float dx = p.X - c.X, dy = p.Y - c.Y;
-            if (MathF.Abs(dx) >= radius || MathF.Abs(dy) >= radius) continue;
-            float dz = p.Z - c.Z;
-            if (dx * dx + dy * dy + dz * dz < sq) fire(u);
+            if (BlastArea.Covers(u, c, radius, sq)) fire(u);
         }
     }
 }

@@ -123,11 +123,7 @@ public abstract class rocket_controller : Component, IPooledRocket
             if (i >= units.Count) continue;
             var u = units[i];
             if (u == null) continue;
-            var p = u.cashTransform.Position;
-            float dx = p.X - c.X, dy = p.Y - c.Y;
-            if (MathF.Abs(dx) >= reach || MathF.Abs(dy) >= reach) continue;
-            float dz = p.Z - c.Z;
-            if (dx * dx + dy * dy + dz * dz < sqReach) u.SetDamage(d);
+            if (BlastArea.Covers(u, c, reach, sqReach)) u.SetDamage(d);
         }
     }
 
