@@ -21,7 +21,9 @@ namespace Redoubt.Engine;
 /// </summary>
 public static class FrameLoop
 {
-    private static readonly DispatchList Updates = new(), Fixed = new(), Lates = new(), Starts = new();
+    // One ordered list of components per phase; each component keeps its index in each list it is in.
+    private static readonly SlotList<Component> Updates = new((c, i) => c.UpdateSlot = i), Fixed = new((c, i) => c.FixedSlot = i),
+        Lates = new((c, i) => c.LateSlot = i), Starts = new((c, i) => c.StartSlot = i);
     private static readonly SlotList<Renderer> Renderers = new(static (r, slot) => r.RenderSlot = slot);
 
     /// <summary>The renderers whose object has a component that listens for entering and leaving the view.</summary>
@@ -175,10 +177,10 @@ public static class FrameLoop
         RoutineScheduler.RunEndOfFrame();
         RoutineScheduler.EndFrame();
 
-        Updates.Compact(DispatchList.SlotKind.Update);
-        Fixed.Compact(DispatchList.SlotKind.Fixed);
-        Lates.Compact(DispatchList.SlotKind.Late);
-        Starts.Compact(DispatchList.SlotKind.Start);
+        Updates.Compact();
+        Fixed.Compact();
+        Lates.Compact();
+        Starts.Compact();
         Renderers.Compact();
         Watched.Compact();
         Physics2D.Compact();
@@ -187,7 +189,8 @@ public static class FrameLoop
 
     private enum Phase { Fixed, Update, Late }
 
-    private static void Dispatch(DispatchList list, Phase phase)
+    /// <summary>One phase over its list: a pass sees the components present when it began; ones added during it run from the next pass.</summary>
+    private static void Dispatch(SlotList<Component> list, Phase phase)
     {
         int n = list.Count;
         for (int i = 0; i < n; i++)
@@ -215,7 +218,7 @@ public static class FrameLoop
             Starts.Remove(ref c.StartSlot);
             c.OnStart();
         }
-        Starts.Compact(DispatchList.SlotKind.Start);
+        Starts.Compact();
     }
 
     private static void LayoutCanvases()
