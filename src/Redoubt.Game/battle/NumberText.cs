@@ -26,4 +26,8 @@ public static class NumberText
         if (value < 0 || value >= Cached) return value.ToString(CultureInfo.InvariantCulture);
         return Texts[value] ??= value.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>A large figure with its thousands grouped ("76,360,000"), for the end screens' scores.</summary>
+    public static string Grouped(int value) =>
+        value is > -10_000 and < 10_000 ? Of(value) : value.ToString("#,0", CultureInfo.InvariantCulture);
 }

@@ -197,7 +197,7 @@ public sealed class WinGameMenu : Component
         {
             value += Time.DeltaTime / timeToTextAnimation * target;
             if (value > target) value = target;
-            text.Content = NumberText.Of((int)value);
+            text.Content = NumberText.Grouped((int)value);
             yield return Wait.NextFrame;
         }
     }

@@ -46,7 +46,7 @@ public sealed class WinScreenTests : BattleEndTest
         Assert.Equal("1", TextAt(Screen + "Rank/Num"));
         // The score and the reward count up to their figures.
         Seconds(2.5f);
-        Assert.Equal("50000", TextAt(Screen + "Score/Num"));
+        Assert.Equal("50,000", TextAt(Screen + "Score/Num"));
         Assert.Equal("103", TextAt(Screen + "Money/Num"));
     }
 
