@@ -559,7 +559,8 @@ public class tower_controller : Component, IPooledTower
 
     protected void TapTest()
     {
-        if (Input.TouchCount == 0) return;
+        // Two fingers landing together start a pinch (the desktop's wheel is one), not a tap on what lies under them.
+        if (Input.TouchCount != 1) return;
         var touch = Input.GetTouch(0);
         if (touch.Phase != TouchPhase.Began) return;
         if (TowerTouchGate.Locked()) return;
@@ -573,6 +574,8 @@ public class tower_controller : Component, IPooledTower
         if (MathF.Abs(dy) >= rBoundTower || MathF.Abs(dx) >= rBoundTower) return;
         if (dx * dx + dy * dy > rBoundTower * rBoundTower) return;
         Select();
+        // The touch was the tower's: dragging on from it does not pan the field under the open menu.
+        camera_controller.ClaimTouch(touch.FingerId);
     }
 
     /// <summary>Selects this tower in the tower menu, opening its panel when another tower was selected.</summary>

@@ -49,4 +49,19 @@ public sealed class TowerTapTests : TowerFixture
         TapAt(new Vector2(0, middle.rBoundTower + 2));
         Assert.Same(left, menu.CurrentTower); // outside the footprint
     }
+
+    [Fact]
+    public void Two_fingers_landing_on_a_tower_start_a_pinch_not_a_tap()
+    {
+        var menu = Scene.Create("Tower_menu").AddComponent<FakeMenu>();
+        Tower<tower0_controller>(0, x: 0, y: 0);
+        var at = ScreenOf(Vector2.Zero);
+        // The desktop's wheel: two fingers either side of the pointer, landing on the same frame.
+        Host.At(Host.Frame, 0, at - new Vector2(4, 0), TouchPhase.Began).At(Host.Frame, 1, at + new Vector2(4, 0), TouchPhase.Began);
+        Host.Step();
+        Assert.Null(menu.CurrentTower);
+
+        TapAt(Vector2.Zero);
+        Assert.NotNull(menu.CurrentTower);
+    }
 }
