@@ -3,8 +3,9 @@ using Redoubt.Engine;
 namespace Redoubt.Game;
 
 /// <summary>
-/// The battle screen's "saved" notice. For now it records when the wave scheduler asks for a mid-battle
-/// save; writing the record itself comes with the autosave.
+/// The battle screen's "saved" notice and the writer of the mid-battle save. For now it records when the wave
+/// scheduler asks for a save; writing the record itself comes with the autosave, and until then the notice stays
+/// hidden, since a "saved" notice with nothing saved would tell the player a falsehood.
 /// </summary>
 public sealed class SaveSemiStageProgress : Component
 {
@@ -18,7 +19,5 @@ public sealed class SaveSemiStageProgress : Component
     {
         if (!isActive) return;
         Activations.Add((numWave, numWaveTotal));
-        Transform.Parent?.GameObject.SetActive(true);
-        GameObject.SetActive(true);
     }
 }
