@@ -138,6 +138,8 @@ internal sealed class DesktopHost
         double last = 0;
         int frames = 0;
         bool scriptedDown = false;
+        // Scripted touches stand for fingers; the real mouse is a pointer.
+        Input.TouchesAreMouse = options.Touches == null;
         bool screenshot = options.Screenshot != null;
         ApplyFrameRate(screenshot);
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)

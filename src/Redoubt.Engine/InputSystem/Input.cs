@@ -23,6 +23,12 @@ public static class Input
     /// <summary>True when the host has a pointer over the window (hover is meaningful).</summary>
     public static bool PointerPresent { get; private set; }
 
+    /// <summary>
+    /// True when touch 0 is a mouse pointer rather than a finger (set by the host): what is dragged can then sit
+    /// under the pointer, where a finger would hide it.
+    /// </summary>
+    public static bool TouchesAreMouse { get; set; }
+
     /// <summary>Wheel movement this frame, in notches (positive away from the user).</summary>
     public static float ScrollDelta { get; private set; }
 
@@ -59,6 +65,7 @@ public static class Input
         TouchCount = 0;
         PointerPosition = default;
         PointerPresent = false;
+        TouchesAreMouse = false;
         ScrollDelta = 0;
         Array.Clear(Held);
         Array.Clear(Down);

@@ -269,6 +269,8 @@ public sealed class GunIcoController2_0 : Component
     /// </summary>
     public float Lift(float viewportY, float orthographicSize)
     {
+        // A mouse pointer hides nothing: the tower sits right under it.
+        if (Input.TouchesAreMouse) return 0f;
         float lift = viewportY >= displayPartOfHeightToChangeAdditional
             ? additionalHeight
             : additionalHeight / 3f + additionalHeight * (viewportY / displayPartOfHeightToChangeAdditional * 2f) / 3f;

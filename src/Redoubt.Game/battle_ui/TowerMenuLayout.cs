@@ -63,6 +63,8 @@ public static class TowerMenuLayout
         var tapHint = Rect(canvas, "TapTowerHint", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -146), new Vector2(330, 76));
         LessonHints.Pointer(tapHint, "Tap your tower", "to open its menu", LessonHints.Down);
         tapHint.AddComponent<HandAdviceController>().adviceName = AdviceName.AdviceGamePushTowerToUpdate;
+        // The bubble points at the lesson's tower, wherever the view is.
+        tapHint.AddComponent<HintAboveWorldPoint>().gap = 64f;
         tapHint.SetActive(false);
         var setupHand = GameObject.Find(interface_controller.InterfaceRoot)?.Transform.Find("Canvas/Panel_down/Gun_buttons/Tower_Button_0/Hand")?.GameObject;
         setupHand?.GetComponent<HandAdviceController>()?.nextAdvice.Add(tapHint);

@@ -319,7 +319,7 @@ public static partial class BattleSceneHud
     private static void BuildLessonHand(Transform button, interface_controller ui)
     {
         var hand = Rect(button, "Hand", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(-12, 8), new Vector2(330, 84));
-        LessonHints.Pointer(hand, "Drag the machine gun", "onto free ground by the road", LessonHints.Down);
+        LessonHints.Pointer(hand, "Drag the machine gun", "onto the marked spot by the road", LessonHints.Down);
         hand.AddComponent<HandAdviceController>().adviceName = AdviceName.AdviceGameTowerSetup;
         hand.SetActive(false);
         ui.handAdviceSetupTower = hand;
