@@ -15,7 +15,11 @@ public static class TowerPanelTemplates
     };
 
     public static readonly Color ExperienceColor = Color.FromBytes(150, 230, 110);
-    public static readonly Color Track = new(0.06f, 0.07f, 0.09f, 0.8f);
+    /// <summary>Empty pips and the empty bar: a light slate that reads as "not yet" over grass, sand and snow.</summary>
+    public static readonly Color Track = new(0.20f, 0.23f, 0.28f, 0.6f);
+
+    /// <summary>The thin cuts between pips and the bar's rim.</summary>
+    public static readonly Color Cut = new(0.05f, 0.06f, 0.08f, 0.9f);
 
     public const float Width = 64, StarsHeight = 9, BarHeight = 5, Gap = 2;
 
@@ -67,7 +71,7 @@ public static class TowerPanelTemplates
         for (int g = 1; g < 4; g++)
         {
             var cut = Rect(stars.Transform, "cut_" + g.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(g * 0.25f, 0), new Vector2(g * 0.25f, 1), new Vector2(2, 0), Vector2.Zero);
-            Flat(cut, Track);
+            Flat(cut, Cut);
         }
         var bar = Rect(body.Transform, "expirience", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, BarHeight), new Vector2(0, BarHeight * 0.5f));
         Flat(bar, Track);
