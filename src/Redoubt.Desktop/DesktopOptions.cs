@@ -6,7 +6,7 @@ namespace Redoubt.Desktop;
 internal sealed class DesktopOptions
 {
     public const string Usage =
-        "usage: Redoubt [--level N | --scene NAME] [--data-dir DIR] [--screenshot FILE.png --frames N] [--bot NAME] [--show win|lose|pause] [--autostart] [--touches SCRIPT]";
+        "usage: Redoubt [--level N | --scene NAME] [--data-dir DIR] [--screenshot FILE.png --frames N] [--bot NAME] [--unlock-all] [--show win|lose|pause] [--autostart] [--touches SCRIPT]";
 
     public int? Level { get; private set; }
 
@@ -19,6 +19,9 @@ internal sealed class DesktopOptions
     public int Frames { get; private set; }
 
     public string? Bot { get; private set; }
+
+    /// <summary>Start from the progress of a player who has unlocked every tower kind and level (written into the save).</summary>
+    public bool UnlockAll { get; private set; }
 
     /// <summary>A battle end screen to open once the battle has loaded (a look at it without playing there).</summary>
     public string? Show { get; private set; }
@@ -46,6 +49,11 @@ internal sealed class DesktopOptions
             if (name == "--autostart")
             {
                 o.AutoStart = true;
+                continue;
+            }
+            if (name == "--unlock-all")
+            {
+                o.UnlockAll = true;
                 continue;
             }
             if (i + 1 >= args.Count)
