@@ -157,9 +157,10 @@ public sealed class BasicBot : IBattleBot
             // A kind not yet on the field comes before upgrades: a mix of kinds covers what one kind misses.
             bool wantBuild = spot != null && (built.Count < 4 || !Owns(kind) || upgrade == null || buildValue >= upgradeValue);
             bool canBuild = spot != null && interface_controller.money >= record.price;
-            if (Environment.GetEnvironmentVariable("BOTDBG") != null) Console.Error.WriteLine($"t={Time.GameTime:0} money={interface_controller.money} kind={kind} spot={spot?.At} cover={cover:0.00} bv={buildValue:0.0000} up={upgrade?.type}/{upgrade?.level} uv={upgradeValue:0.0000} cost={upgradeCost} want={wantBuild}");
+            // A kind not yet on the field is saved up for while the defence holds, not spent on upgrades.
+            bool calmNow = Time.GameTime - lastLeak > CalmBeforeNewKind;
             bool canUpgrade = upgrade != null && interface_controller.money >= upgradeCost;
-            if (wantBuild && !canBuild && canUpgrade && upgradeValue >= 0.6f * buildValue) wantBuild = false;
+            if (wantBuild && !canBuild && canUpgrade && (Owns(kind) || !calmNow) && upgradeValue >= 0.6f * buildValue) wantBuild = false;
             else if (!wantBuild && !canUpgrade && canBuild && buildValue >= 0.6f * upgradeValue) wantBuild = true;
             if (wantBuild)
             {
@@ -207,11 +208,12 @@ public sealed class BasicBot : IBattleBot
         if (hasAir)
         {
             // The anti-air kinds take turns; the airfield, dear for what it does, only once.
+            bool airfield = !Owns(AirfieldKind);
             int count = 0;
-            foreach (int k in kinds) if (TowerTemplates.TargetsAir(k) && k != AirfieldKind) count++;
+            foreach (int k in kinds) if (TowerTemplates.TargetsAir(k) && (k != AirfieldKind || airfield)) count++;
             int pick = count > 0 ? air % count : 0;
             foreach (int k in kinds)
-                if (TowerTemplates.TargetsAir(k) && k != AirfieldKind && pick-- == 0) airKind = k;
+                if (TowerTemplates.TargetsAir(k) && (k != AirfieldKind || airfield) && pick-- == 0) airKind = k;
         }
         if (airKind >= 0 && air * 3 < built.Count + 1) return airKind;
         if (kinds.Contains(FrostKind) && calm && built.Count >= 4 && (frost + 1) * 6 < built.Count) return FrostKind;
