@@ -7,9 +7,11 @@ namespace Redoubt.Game;
 /// <summary>
 /// A plain, sensible player. It looks at the battle twice a second: it places towers of the kinds the level
 /// offers on free ground beside the roads (off the forbidden ground, clear of other towers, inside the field),
-/// choosing the spots that cover the most road within the tower's range, keeps a share of anti-air towers
-/// when the level has air roads, upgrades its best-placed towers once it has a few, and calls the air
-/// support on crowds near the end of their lanes. Everything goes through what a player's actions reach:
+/// choosing the spots that cover the most road within the tower's range (the sprays close to the road, the
+/// howitzer with the road beyond its dead zone, the airfield off the roadside), keeps a share of anti-air
+/// towers when the level has air roads, buys the cheap strong guns in bulk and one of every other kind once
+/// the defence holds, upgrades its best-placed towers once it has a few, and calls the air support on crowds
+/// near the end of their lanes. Everything goes through what a player's actions reach:
 /// <see cref="level_factory.createTower"/> with the price taken by <see cref="interface_controller.setMoney"/>,
 /// <see cref="tower_controller.updateLevel"/>, and the strike aims.
 /// </summary>
