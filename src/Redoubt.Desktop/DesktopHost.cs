@@ -62,6 +62,8 @@ internal sealed class DesktopHost
         try
         {
             Prefs.Store = prefs;
+            if (options.UnlockAll) UnlockAll.Preset();
+            if (options.Difficulty is int difficulty) GameParametrs.DIFFICULT = difficulty;
             Application.UrlOpener = new XdgUrlOpener();
             // Measuring needs only the font files, so layout is right from the first frame.
             Text.Measure = fonts.Measure;

@@ -6,7 +6,7 @@ namespace Redoubt.Desktop;
 internal sealed class DesktopOptions
 {
     public const string Usage =
-        "usage: Redoubt [--level N | --scene NAME] [--data-dir DIR] [--screenshot FILE.png --frames N] [--bot NAME] [--show win|lose|pause] [--autostart] [--touches SCRIPT]";
+        "usage: Redoubt [--level N | --scene NAME] [--data-dir DIR] [--screenshot FILE.png --frames N] [--bot NAME] [--unlock-all] [--difficulty D] [--show win|lose|pause] [--autostart] [--touches SCRIPT]";
 
     public int? Level { get; private set; }
 
@@ -19,6 +19,12 @@ internal sealed class DesktopOptions
     public int Frames { get; private set; }
 
     public string? Bot { get; private set; }
+
+    /// <summary>The battle's difficulty (0 hard, 1 normal, 2 easy, -1 unreal), or null for the game's own (hard).</summary>
+    public int? Difficulty { get; private set; }
+
+    /// <summary>Start from the progress of a player who has unlocked every tower kind and level (written into the save).</summary>
+    public bool UnlockAll { get; private set; }
 
     /// <summary>A battle end screen to open once the battle has loaded (a look at it without playing there).</summary>
     public string? Show { get; private set; }
@@ -46,6 +52,11 @@ internal sealed class DesktopOptions
             if (name == "--autostart")
             {
                 o.AutoStart = true;
+                continue;
+            }
+            if (name == "--unlock-all")
+            {
+                o.UnlockAll = true;
                 continue;
             }
             if (i + 1 >= args.Count)
@@ -80,6 +91,11 @@ internal sealed class DesktopOptions
                     o.Frames = frames;
                     framesGiven = true;
                     break;
+                case "--difficulty":
+                    if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int difficulty) || difficulty is < -1 or > 2)
+                        return Fail(out error, $"--difficulty wants -1 (unreal), 0 (hard), 1 (normal) or 2 (easy), not \"{value}\"");
+                    o.Difficulty = difficulty;
+                    break;
                 case "--bot":
                     if (value.Length == 0) return Fail(out error, "--bot wants a bot name");
                     o.Bot = value;
@@ -104,7 +120,7 @@ internal sealed class DesktopOptions
         return o;
     }
 
-    private static bool IsOption(string name) => name is "--level" or "--scene" or "--data-dir" or "--screenshot" or "--frames" or "--bot" or "--show" or "--touches";
+    private static bool IsOption(string name) => name is "--level" or "--difficulty" or "--scene" or "--data-dir" or "--screenshot" or "--frames" or "--bot" or "--show" or "--touches";
 
     private static DesktopOptions? Fail(out string error, string message)
     {

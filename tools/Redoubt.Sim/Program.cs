@@ -2,11 +2,12 @@ using System.Globalization;
 using Redoubt.Game;
 
 // Plays one battle headlessly and prints one JSON line:
-//   dotnet run -c Release --project tools/Redoubt.Sim -- --level N --difficulty D [--seed S] [--bot none|basic]
+//   dotnet run -c Release --project tools/Redoubt.Sim -- --level N --difficulty D [--seed S] [--bot none|basic] [--unlock-all]
 // Exit code 0 for a battle played to its end (won or lost), 2 for bad arguments, 1 for a battle that did not load.
 
 int level = -1, difficulty = 1, seed = 1;
 string bot = "none";
+bool unlockAll = false;
 try
 {
     for (int i = 0; i < args.Length; i++)
@@ -18,9 +19,11 @@ try
             case "--difficulty": difficulty = int.Parse(Next(), CultureInfo.InvariantCulture); break;
             case "--seed": seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
             case "--bot": bot = Next(); break;
+            case "--unlock-all": unlockAll = true; break;
             case "--help" or "-h":
-                Console.WriteLine("usage: Redoubt.Sim --level N [--difficulty D] [--seed S] [--bot " + string.Join("|", BattleBots.Names) + "]");
+                Console.WriteLine("usage: Redoubt.Sim --level N [--difficulty D] [--seed S] [--bot " + string.Join("|", BattleBots.Names) + "] [--unlock-all]");
                 Console.WriteLine("  difficulty: 0 hard, 1 normal (default), 2 easy, -1 unreal");
+                Console.WriteLine("  --unlock-all: play as a player who has unlocked every tower kind and level");
                 return 0;
             default: throw new ArgumentException("unknown argument " + args[i]);
         }
@@ -38,7 +41,7 @@ catch (Exception e) when (e is ArgumentException or FormatException or OverflowE
 HeadlessBattle battle;
 try
 {
-    battle = new HeadlessBattle(level, difficulty, seed, bot).Open();
+    battle = new HeadlessBattle(level, difficulty, seed, bot, unlockAll).Open();
 }
 catch (InvalidOperationException e)
 {

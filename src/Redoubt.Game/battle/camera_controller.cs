@@ -133,11 +133,20 @@ public sealed class camera_controller : Component
         curWidthToNormal = 1280f / Screen.Width;
         zoomTo = Vector3.Zero;
 
-        float size = Size;
-        maxXright = w * 0.5f - size * aspectRatio - StartMargin;
-        maxXleft = -maxXright;
-        maxYright = h * 0.5f - size - StartMargin;
-        maxYleft = -maxYright;
+        if (GameBoot.BotName != null)
+        {
+            // A bot plays wherever the roads run: watching it needs the whole field in view.
+            Size = _ortoSizeMaxTotal;
+            LimitsWithoutMargin();
+        }
+        else
+        {
+            float size = Size;
+            maxXright = w * 0.5f - size * aspectRatio - StartMargin;
+            maxXleft = -maxXright;
+            maxYright = h * 0.5f - size - StartMargin;
+            maxYleft = -maxYright;
+        }
         ClampRig();
 
         SetTimeScale(1f);

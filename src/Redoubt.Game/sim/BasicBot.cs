@@ -7,9 +7,11 @@ namespace Redoubt.Game;
 /// <summary>
 /// A plain, sensible player. It looks at the battle twice a second: it places towers of the kinds the level
 /// offers on free ground beside the roads (off the forbidden ground, clear of other towers, inside the field),
-/// choosing the spots that cover the most road within the tower's range, keeps a share of anti-air towers
-/// when the level has air roads, upgrades its best-placed towers once it has a few, and calls the air
-/// support on crowds near the end of their lanes. Everything goes through what a player's actions reach:
+/// choosing the spots that cover the most road within the tower's range (the sprays close to the road, the
+/// howitzer with the road beyond its dead zone, the airfield off the roadside), keeps a share of anti-air
+/// towers when the level has air roads, buys the cheap strong guns in bulk and one of every other kind once
+/// the defence holds, upgrades its best-placed towers once it has a few, and calls the air support on crowds
+/// near the end of their lanes. Everything goes through what a player's actions reach:
 /// <see cref="level_factory.createTower"/> with the price taken by <see cref="interface_controller.setMoney"/>,
 /// <see cref="tower_controller.updateLevel"/>, and the strike aims.
 /// </summary>
@@ -154,10 +156,13 @@ public sealed class BasicBot : IBattleBot
             float buildValue = spot != null ? cover / record.price : 0f;
             int upgradeCost = upgrade?.getUpdatePrice() ?? int.MaxValue;
             // A few towers first; then whichever buys more, or the other when the better one is out of reach for now.
-            bool wantBuild = spot != null && (built.Count < 4 || upgrade == null || buildValue >= upgradeValue);
+            // A kind not yet on the field comes before upgrades: a mix of kinds covers what one kind misses.
+            bool wantBuild = spot != null && (built.Count < 4 || !Owns(kind) || upgrade == null || buildValue >= upgradeValue);
             bool canBuild = spot != null && interface_controller.money >= record.price;
+            // A kind not yet on the field is saved up for while the defence holds, not spent on upgrades.
+            bool calmNow = Time.GameTime - lastLeak > CalmBeforeNewKind;
             bool canUpgrade = upgrade != null && interface_controller.money >= upgradeCost;
-            if (wantBuild && !canBuild && canUpgrade && upgradeValue >= 0.6f * buildValue) wantBuild = false;
+            if (wantBuild && !canBuild && canUpgrade && (Owns(kind) || !calmNow) && upgradeValue >= 0.6f * buildValue) wantBuild = false;
             else if (!wantBuild && !canUpgrade && canBuild && buildValue >= 0.6f * upgradeValue) wantBuild = true;
             if (wantBuild)
             {
@@ -178,7 +183,11 @@ public sealed class BasicBot : IBattleBot
         }
     }
 
-    /// <summary>Mostly the cheapest strong gun; a third anti-air where there are air roads; frost now and then.</summary>
+    /// <summary>
+    /// Once the first few guns stand, one of every offered kind not yet on the field (the cheapest first);
+    /// otherwise a third anti-air where there are air roads, frost now and then, and the bulk from the kinds
+    /// that give the most damage for their price.
+    /// </summary>
     private int NextKind()
     {
         if (kinds.Count == 0) return -1;
@@ -186,35 +195,67 @@ public sealed class BasicBot : IBattleBot
         foreach (var b in built)
         {
             if (TowerTemplates.TargetsAir(b.Kind)) air++;
-            if (b.Kind == 2) frost++;
+            if (b.Kind == FrostKind) frost++;
+        }
+        bool calm = Time.GameTime - lastLeak > CalmBeforeNewKind;
+        if (built.Count >= FirstGuns)
+        {
+            // Saved up for when the defence holds; bought at once when the money is there anyway.
+            int missing = -1;
+            foreach (int k in kinds)
+                if (!Owns(k) && (calm || Price(k) <= interface_controller.money) && (missing < 0 || Price(k) < Price(missing))) missing = k;
+            if (missing >= 0) return missing;
         }
         int airKind = -1;
         if (hasAir)
         {
-            // The anti-air kinds take turns; the sniper and the rocket battery before the airfield.
+            // The anti-air kinds take turns; the airfield, dear for what it does, only once.
+            bool airfield = !Owns(AirfieldKind);
             int count = 0;
-            foreach (int k in kinds) if (TowerTemplates.TargetsAir(k)) count++;
+            foreach (int k in kinds) if (TowerTemplates.TargetsAir(k) && (k != AirfieldKind || airfield)) count++;
             int pick = count > 0 ? air % count : 0;
             foreach (int k in kinds)
-                if (TowerTemplates.TargetsAir(k) && pick-- == 0) airKind = k;
+                if (TowerTemplates.TargetsAir(k) && (k != AirfieldKind || airfield) && pick-- == 0) airKind = k;
         }
         if (airKind >= 0 && air * 3 < built.Count + 1) return airKind;
-        if (kinds.Contains(2) && built.Count >= 4 && frost * 5 < built.Count) return 2;
+        if (kinds.Contains(FrostKind) && calm && built.Count >= 4 && (frost + 1) * 6 < built.Count) return FrostKind;
         return cycle.Count > 0 ? cycle[placements % cycle.Count] : kinds[0];
     }
 
-    /// <summary>The order the damage kinds are bought in: the cheap machine-gun nest twice, every other offered kind once.</summary>
+    /// <summary>Towers bought before the bot starts on the kinds it has not tried yet.</summary>
+    private const int FirstGuns = 6;
+
+    /// <summary>Seconds without a unit near the end of its lane before the bot saves up for a kind it has not tried.</summary>
+    private const float CalmBeforeNewKind = 20f;
+
+    private double lastLeak = double.NegativeInfinity;
+
+    private static int Price(int kind) => level_loader.towerParametrs[kind][0].price;
+
+    private bool Owns(int kind)
+    {
+        foreach (var b in built)
+            if (b.Kind == kind) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The order the bulk of the towers is bought in: the cheap machine-gun nest twice, then the rocket battery,
+    /// the most damage for their price. The dearer kinds (the sprays, the sniper, the salvo launcher, the lightning,
+    /// the howitzer, the airfield) come once each when the defence holds, or in turn as anti-air.
+    /// </summary>
     private readonly List<int> cycle = new();
 
     private void MakeCycle()
     {
-        foreach (int k in kinds)
-        {
-            if (k == 2) continue;
-            cycle.Add(k);
-            if (k == 0) cycle.Insert(0, 0);
-        }
+        foreach (int k in BulkOrder)
+            if (kinds.Contains(k)) cycle.Add(k);
+        if (cycle.Count == 0)
+            foreach (int k in kinds)
+                if (k != FrostKind) cycle.Add(k);
     }
+
+    private static readonly int[] BulkOrder = { 0, 0, 1 };
 
     private Site? BestSpot(int kind, float range, out float cover)
     {
@@ -227,7 +268,9 @@ public sealed class BasicBot : IBattleBot
             if (MathF.Abs(s.At.X) + bound > field.Width * 0.5f || MathF.Abs(s.At.Y) + bound > field.Height * 0.5f) continue;
             if (forbidden!.Overlaps(s.At, bound)) { s.Taken = true; continue; }
             if (OverlapsTower(s.At, bound)) continue;
-            float c = Coverage(s.At, range * 0.92f, kind);
+            float c = Coverage(s.At, Reach(kind, range), kind);
+            // The airfield's planes fly out to their prey: the ground beside the roads is better left to the guns.
+            if (kind == AirfieldKind && NearRoad(s.At, 80f)) c *= 0.5f;
             if (c > cover)
             {
                 cover = c;
@@ -244,10 +287,35 @@ public sealed class BasicBot : IBattleBot
     private float Coverage(Vector2 at, float range, int kind)
     {
         float sq = range * range;
-        float sum = Need(0) * CoverageOf(trail_make.coordinateRoadTrail, at, sq, 1f) / BestCover(0, range);
-        if (hasWater) sum += Need(1) * ShipFactor(kind) * CoverageOf(trail_make.coordinateShipTrail, at, sq, 1f) / BestCover(1, range);
-        if (hasAir && TowerTemplates.TargetsAir(kind)) sum += Need(2) * CoverageOf(trail_make.coordinateAirTrail, at, sq, 1f) / BestCover(2, range);
+        float dead = DeadZone(kind);
+        float sum = Need(0) * CoverageOf(trail_make.coordinateRoadTrail, at, sq, dead) / BestCover(0, range);
+        if (hasWater) sum += Need(1) * ShipFactor(kind) * CoverageOf(trail_make.coordinateShipTrail, at, sq, dead) / BestCover(1, range);
+        if (hasAir && TowerTemplates.TargetsAir(kind)) sum += Need(2) * CoverageOf(trail_make.coordinateAirTrail, at, sq, dead) / BestCover(2, range);
         return sum;
+    }
+
+    private const int FrostKind = 2, FlameKind = 4, HowitzerKind = 7, AirfieldKind = 8;
+
+    private static bool IsCone(int kind) => kind is FrostKind or FlameKind;
+
+    /// <summary>
+    /// The range the bot counts road within: a little inside the real one, and well inside it for the sprays,
+    /// whose cone is narrow: they go where the road passes close by or bends round them.
+    /// </summary>
+    private static float Reach(int kind, float range) => range * (IsCone(kind) ? 0.7f : 0.92f);
+
+    /// <summary>Squared distance below which a tower cannot fire: the howitzer's dead zone with a margin, so it stands back.</summary>
+    private static float DeadZone(int kind)
+    {
+        if (kind != HowitzerKind) return 0f;
+        float r = tower7_controller.unRadiusValue + 30f;
+        return r * r;
+    }
+
+    private static bool NearRoad(Vector2 at, float distance)
+    {
+        float sq = distance * distance;
+        return CoverageOf(trail_make.coordinateRoadTrail, at, sq, 0f) > 0f || CoverageOf(trail_make.coordinateShipTrail, at, sq, 0f) > 0f;
     }
 
     private readonly Dictionary<(int, int), float> bestCover = new();
@@ -263,7 +331,7 @@ public sealed class BasicBot : IBattleBot
         foreach (var s in sites)
         {
             if (forbidden!.Overlaps(s.At, 30f)) continue;
-            best = MathF.Max(best, CoverageOf(routes, s.At, sq, 1f));
+            best = MathF.Max(best, CoverageOf(routes, s.At, sq, 0f));
         }
         bestCover[key] = best;
         return best;
@@ -289,7 +357,11 @@ public sealed class BasicBot : IBattleBot
     private void Leaks(List<enemies_controller> units, int roadKind)
     {
         foreach (var u in units)
-            if (u.road.Count > 0 && u.k >= u.road.Count - 2) leak[roadKind] += 1f;
+            if (u.road.Count > 0 && u.k >= u.road.Count - 2)
+            {
+                leak[roadKind] += 1f;
+                lastLeak = Time.GameTime;
+            }
     }
 
     private static float ShipFactor(int kind) =>
@@ -300,19 +372,24 @@ public sealed class BasicBot : IBattleBot
     {
         float sq = f.radius * f.radius;
         float dps = f.damage * f.vFire;
-        defence[0] += dps * CoverageOf(trail_make.coordinateRoadTrail, at, sq, 1f);
-        defence[1] += dps * f.kShip * CoverageOf(trail_make.coordinateShipTrail, at, sq, 1f);
-        if (TowerTemplates.TargetsAir(kind)) defence[2] += dps * CoverageOf(trail_make.coordinateAirTrail, at, sq, 1f);
+        float dead = DeadZone(kind);
+        defence[0] += dps * CoverageOf(trail_make.coordinateRoadTrail, at, sq, dead);
+        defence[1] += dps * f.kShip * CoverageOf(trail_make.coordinateShipTrail, at, sq, dead);
+        if (TowerTemplates.TargetsAir(kind)) defence[2] += dps * CoverageOf(trail_make.coordinateAirTrail, at, sq, dead);
     }
 
-    private static float CoverageOf(List<List<Vector2>> routes, Vector2 at, float sq, float weight)
+    /// <summary>Sampled road points between <paramref name="deadSq"/> and <paramref name="sq"/> (squared distances) of a spot.</summary>
+    private static float CoverageOf(List<List<Vector2>> routes, Vector2 at, float sq, float deadSq)
     {
         float sum = 0f;
         foreach (var route in routes)
         {
             int n = route.Count;
             for (int i = 0; i < n; i++)
-                if (Vector2.DistanceSquared(route[i], at) < sq) sum += weight * (1f + 0.5f * i / n);
+            {
+                float d = Vector2.DistanceSquared(route[i], at);
+                if (d < sq && d >= deadSq) sum += 1f + 0.5f * i / n;
+            }
         }
         return sum;
     }
@@ -383,7 +460,7 @@ public sealed class BasicBot : IBattleBot
             var now = level_loader.towerParametrs[t.type][t.level];
             var next = level_loader.towerParametrs[t.type][t.level + 1];
             float gain = (next.damage * next.vFire) / MathF.Max(0.001f, now.damage * now.vFire) - 1f;
-            float v = gain * Coverage(b.At, next.radius * 0.92f, b.Kind) / cost;
+            float v = gain * Coverage(b.At, Reach(b.Kind, next.radius), b.Kind) / cost;
             if (v > value)
             {
                 value = v;

@@ -18,7 +18,8 @@ public sealed class HeadlessBattle
     private readonly Stopwatch wall = new();
     private GameObject? winMenu, loseMenu;
 
-    public HeadlessBattle(int level, int difficulty, int seed, string bot = "none")
+    /// <param name="unlockAll">start from the progress of a player who has unlocked every tower kind and level</param>
+    public HeadlessBattle(int level, int difficulty, int seed, string bot = "none", bool unlockAll = false)
     {
         Level = level;
         Difficulty = difficulty;
@@ -29,6 +30,8 @@ public sealed class HeadlessBattle
         BattleStatics.ResetAll();
         Log.WriteToConsole = false;
         PresetLesson();
+        if (unlockAll) UnlockAll.Preset();
+        UnlockedAll = unlockAll;
         GameParametrs.DIFFICULT = difficulty;
         Bot = BattleBots.Create(bot);
     }
@@ -38,6 +41,7 @@ public sealed class HeadlessBattle
     public int Seed { get; }
     public HeadlessHost Host { get; }
     public IBattleBot? Bot { get; }
+    public bool UnlockedAll { get; }
     public level_loader Loader { get; private set; } = null!;
 
     public bool Won => winMenu?.ActiveSelf == true;
@@ -101,6 +105,7 @@ public sealed class HeadlessBattle
         var b = new StringBuilder();
         b.Append('{');
         Field(b, "level", Level); Field(b, "difficulty", Difficulty); Field(b, "seed", Seed);
+        if (UnlockedAll) b.Append("\"unlock_all\":true,");
         FieldText(b, "result", Won ? "win" : Lost ? "lose" : "unfinished");
         Field(b, "wave", interface_controller.wave);
         Field(b, "lives", interface_controller.life);

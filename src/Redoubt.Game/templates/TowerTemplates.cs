@@ -90,16 +90,8 @@ public static class TowerTemplates
                 t.sizeBang = kind == 0 ? 16f + 2f * level : 28f + 3f * level;
                 // The sniper's barrels fire together; the machine guns take turns.
                 t.isOneTimeShoot = kind == 3;
-                var muzzles = GunMuzzles(kind, level);
-                for (int i = 0; i < muzzles.Length; i++)
-                {
-                    var point = new GameObject("barrel_" + N(i), obj.Transform);
-                    point.Transform.LocalPosition = new Vector3(muzzles[i], -0.2f);
-                    var gun = point.AddComponent<Tower_0_0_gun_controller>();
-                    gun.effects.Add(Effect(point.Transform, "muzzle_flash", "gfx/towers/muzzle_flash", 30, 22, new Color(1f, 0.9f, 0.6f, 1f), flash, 0.0333f,
-                        kind == 3 ? 1.3f : 0.9f));
-                    t.guns.Add(gun);
-                }
+                // The gun picture is only the receiver: the barrels sit on it, each kicking back as it fires.
+                t.guns.AddRange(Barrels(obj, art, kind, level, recoil, flash));
                 break;
             }
             case 1:
@@ -109,7 +101,7 @@ public static class TowerTemplates
                 ((tower2_controller)tower).snowEmitter = Spray(obj, GunMuzzles(kind, level)[0].X, "gfx/effects/particle_frost", new Color(0.8f, 0.95f, 1f, 0.9f), 14f, particle);
                 break;
             case 4:
-                ((tower3_controller)tower).fireEmitter = Spray(obj, GunMuzzles(kind, level)[0].X, "gfx/effects/particle_flame", new Color(1f, 0.8f, 0.5f, 0.95f), 10f, particle);
+                ((tower3_controller)tower).fireEmitter = Spray(obj, GunMuzzles(kind, level)[0].X, "gfx/effects/particle_flame", new Color(1f, 0.8f, 0.5f, 0.95f), 13f, particle);
                 break;
             case 5:
                 ((tower4_controller)tower).guns.AddRange(Barrels(obj, art, kind, level, recoil, flash));
@@ -159,11 +151,11 @@ public static class TowerTemplates
             barrel.Transform.LocalPosition = new Vector3(mounts[i], -0.2f);
             var gun = barrel.AddComponent<Tower_0_0_gun_controller>();
             var animator = barrel.AddComponent<Animator>();
-            animator.Controller = RecoilAnimation(recoil, (int)MathF.Round(mounts[i].X * 10f), kind == 7 ? 6f : 3f);
+            animator.Controller = RecoilAnimation(recoil, (int)MathF.Round(mounts[i].X * 10f), kind switch { 7 => 6f, 0 or 3 => 2f, _ => 3f });
             gun.animatorFire = animator;
             barrel.SetOperation("EndFire", gun.EndFire);
-            var e = Effect(barrel.Transform, "muzzle_flash", "gfx/towers/muzzle_flash", 30, 22, new Color(1f, 0.85f, 0.55f, 1f), flash, 0.0333f,
-                kind == 7 ? 1.6f : 0.7f);
+            var e = Effect(barrel.Transform, "muzzle_flash", "gfx/towers/muzzle_flash", 30, 22, new Color(1f, 0.87f, 0.58f, 1f), flash, 0.0333f,
+                kind switch { 7 => 1.6f, 3 => 1.3f, 0 => 0.9f, _ => 0.7f });
             e.Transform.LocalPosition = new Vector3(muzzle, 0f, -0.1f);
             gun.effects.Add(e);
             list.Add(gun);
@@ -171,27 +163,15 @@ public static class TowerTemplates
         return list;
     }
 
-    /// <summary>Muzzles from the gun's pivot of the kinds without separate barrels (the art's mount table).</summary>
+    /// <summary>Muzzles from the gun's pivot of the kinds without barrels: the sprays and the tesla coil (the art's mount table).</summary>
     private static Vector2[] GunMuzzles(int kind, int level)
     {
         float x;
         switch (kind)
         {
-            case 0:
-                x = 27f + 2f * level;
-                return level switch
-                {
-                    0 => new[] { new Vector2(x, 0f) },
-                    1 or 2 => new[] { new Vector2(x, 2f), new Vector2(x, -2f) },
-                    3 => new[] { new Vector2(x, 3.9f), new Vector2(x, 0f), new Vector2(x, -3.9f) },
-                    _ => new[] { new Vector2(x, 5.9f), new Vector2(x, 2f), new Vector2(x, -2f), new Vector2(x, -5.9f) },
-                };
             case 2:
                 x = 27f + 2f * level;
                 return level < 3 ? new[] { new Vector2(x, 0f) } : new[] { new Vector2(x, 5.5f), new Vector2(x, -5.5f) };
-            case 3:
-                x = 41f + 4.5f * level;
-                return level < 3 ? new[] { new Vector2(x, 0f) } : new[] { new Vector2(x, 1.7f), new Vector2(x, -1.7f) };
             case 4:
                 x = 22f + 1.75f * level;
                 return level < 2 ? new[] { new Vector2(x, 0f) }
@@ -207,6 +187,19 @@ public static class TowerTemplates
     {
         switch (kind)
         {
+            case 0:
+            {
+                var mounts = level switch
+                {
+                    0 => Column(3f, 1, 0f),
+                    1 or 2 => Column(3f, 2, 4f),
+                    3 => Column(3f, 3, 3.9f),
+                    _ => [new Vector2(3f, 5.9f), new Vector2(3f, 2f), new Vector2(3f, -2f), new Vector2(3f, -5.9f)],
+                };
+                return (mounts, 24f + 2f * level, 31f + 2f * level, 10f);
+            }
+            case 3:
+                return (level < 3 ? Column(2f, 1, 0f) : Column(2f, 2, 3.4f), 39f + 4.5f * level, MathF.Round(45f + 4.5f * level), 10f);
             case 1:
             {
                 int n = level == 5 ? 8 : 2 + level;
@@ -265,12 +258,13 @@ public static class TowerTemplates
         var emitter = spray.AddComponent<MyEmitter>();
         emitter.speed = 230f;
         emitter.deltaAngle = spread;
-        emitter.numParticles = 28;
+        // Dense enough to read as one stream reaching the target, not a row of separate puffs.
+        emitter.numParticles = 44;
         emitter.startScale = 0.8f;
         emitter.speedScale = 2.2f;
         // No renderer of its own: the spray counts as on screen and its particles are culled one by one.
         emitter.isVisible = true;
-        for (int i = 0; i < 24; i++)
+        for (int i = 0; i < 40; i++)
         {
             var p = new GameObject("particle_" + N(i), spray.Transform);
             p.AddComponent<ParticleLife>();
