@@ -63,7 +63,7 @@ internal sealed class DesktopHost
         {
             Prefs.Store = prefs;
             if (options.UnlockAll) UnlockAll.Preset();
-            if (options.Difficulty is int difficulty) GameParametrs.DIFFICULT = difficulty;
+            GameParametrs.DIFFICULT = options.Difficulty ?? GameBoot.DefaultDifficulty;
             Application.UrlOpener = new XdgUrlOpener();
             // Measuring needs only the font files, so layout is right from the first frame.
             Text.Measure = fonts.Measure;

@@ -20,7 +20,7 @@ internal sealed class DesktopOptions
 
     public string? Bot { get; private set; }
 
-    /// <summary>The battle's difficulty (0 hard, 1 normal, 2 easy, -1 unreal), or null for the game's own (hard).</summary>
+    /// <summary>The battle's difficulty (0 hard, 1 normal, 2 easy, -1 unreal), or null for the game's default (normal).</summary>
     public int? Difficulty { get; private set; }
 
     /// <summary>Start from the progress of a player who has unlocked every tower kind and level (written into the save).</summary>

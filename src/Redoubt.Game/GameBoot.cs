@@ -17,6 +17,12 @@ public static class GameBoot
         (RenderTestScene.Name, RenderTestScene.Build),
     ];
 
+    /// <summary>
+    /// The difficulty a battle is played at when nothing chose one: normal. The level map's difficulty choice
+    /// takes this place once it exists.
+    /// </summary>
+    public const int DefaultDifficulty = 1;
+
     /// <summary>Levels of the campaign: ids 0 to 36.</summary>
     public const int CampaignLevels = 37;
 

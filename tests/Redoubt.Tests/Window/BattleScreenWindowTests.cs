@@ -75,7 +75,7 @@ public sealed class BattleScreenWindowTests(ITestOutputHelper output)
         bool passed = false;
         try
         {
-            var run = await DesktopProgram.RunWithWindow("--level", "1", "--show", screen, "--screenshot", shot, "--frames", "150",
+            var run = await DesktopProgram.RunWithWindow("--level", "1", "--difficulty", "0", "--show", screen, "--screenshot", shot, "--frames", "150",
                 "--data-dir", Path.Combine(dir.FullName, "data"));
             Assert.True(run.ExitCode == 0, $"the program exited with {run.ExitCode}: {run.Errors}");
             var image = ImageResult.FromMemory(await File.ReadAllBytesAsync(shot), ColorComponents.RedGreenBlueAlpha);
