@@ -94,7 +94,10 @@ public static partial class BattleSceneHud
         buttons.acceleration_off = IconButton(bar.Transform, "acceleration_off", 66, "gfx/ui/icon_speed2", ">>", buttons.acselGame);
         buttons.acceleration_on = IconButton(bar.Transform, "acceleration_on", 66, "gfx/ui/icon_speed2", ">>", buttons.acselGame, SpeedOnColor);
         buttons.acceleration_on.SetActive(false);
-        IconButton(bar.Transform, "menu", 132, "gfx/ui/icon_menu", "=", buttons.callMenu);
+        var menu = IconButton(bar.Transform, "menu", 132, "gfx/ui/icon_menu", "=", buttons.callMenu);
+        // The lesson holds these buttons until its last step; each dims on its own, as the bar's own opacity is the pause menu's.
+        foreach (var held in new[] { buttons.stop, buttons.play, buttons.acceleration_off, buttons.acceleration_on, menu })
+            held.AddComponent<LessonLockedLook>();
         BuildInterfaceFade(bar);
     }
 
@@ -319,7 +322,7 @@ public static partial class BattleSceneHud
     private static void BuildLessonHand(Transform button, interface_controller ui)
     {
         var hand = Rect(button, "Hand", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(-12, 8), new Vector2(330, 84));
-        LessonHints.Pointer(hand, "Drag the machine gun", "onto the marked spot by the road", LessonHints.Down);
+        LessonHints.Pointer(hand, "Drag the machine gun", "onto the marked spot", LessonHints.Down);
         hand.AddComponent<HandAdviceController>().adviceName = AdviceName.AdviceGameTowerSetup;
         hand.SetActive(false);
         ui.handAdviceSetupTower = hand;
