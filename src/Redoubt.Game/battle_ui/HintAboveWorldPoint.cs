@@ -27,6 +27,9 @@ public sealed class HintAboveWorldPoint : Component
     {
         rect = GetComponent<RectTransform>();
         canvas = GetComponentInParent<Canvas>();
+        // The point is made with the scene; a level without it leaves the bubble where its builder put it.
+        target = GameObject.Find(targetPath)?.Transform;
+        if (target == null) return;
         if (rect != null)
         {
             rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
@@ -39,7 +42,6 @@ public sealed class HintAboveWorldPoint : Component
 
     private void Follow()
     {
-        target ??= GameObject.Find(targetPath)?.Transform;
         var cam = Camera.Main;
         if (target == null || rect == null || cam == null) return;
         var screen = cam.WorldToScreenPoint(target.Position);

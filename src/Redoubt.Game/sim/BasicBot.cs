@@ -267,7 +267,7 @@ public sealed class BasicBot : IBattleBot
             if (s.Taken) continue;
             if (MathF.Abs(s.At.X) + bound > field.Width * 0.5f || MathF.Abs(s.At.Y) + bound > field.Height * 0.5f) continue;
             if (forbidden!.Overlaps(s.At, bound)) { s.Taken = true; continue; }
-            if (OverlapsTower(s.At, bound)) continue;
+            if (PlacedTowers.Overlaps(s.At, bound)) continue;
             float c = Coverage(s.At, Reach(kind, range), kind);
             // The airfield's planes fly out to their prey: the ground beside the roads is better left to the guns.
             if (kind == AirfieldKind && NearRoad(s.At, 80f)) c *= 0.5f;
@@ -407,31 +407,6 @@ public sealed class BasicBot : IBattleBot
             }
         }
         return TowerTemplates.BaseWidth(kind, 0) * 0.5f * tower_controller.TOWER_SCALE_VECTOR.X;
-    }
-
-    /// <summary>The footprint would touch a standing tower's (touching counts, as it does for the player).</summary>
-    private static bool OverlapsTower(Vector2 at, float bound)
-    {
-        var root = level_factory.towers;
-        if (root == null) return false;
-        for (int k = 0; k < root.ChildCount; k++)
-        {
-            var group = root.GetChild(k);
-            for (int l = 0; l < group.ChildCount; l++)
-            {
-                var levelGroup = group.GetChild(l);
-                for (int i = 0; i < levelGroup.ChildCount; i++)
-                {
-                    var obj = levelGroup.GetChild(i).GameObject;
-                    if (!obj.ActiveSelf) continue;
-                    var t = obj.GetComponent<tower_controller>();
-                    if (t == null) continue;
-                    float sum = t.rBoundTower + bound;
-                    if (Vector2.DistanceSquared(t.cashTransform.Position.Xy(), at) <= sum * sum) return true;
-                }
-            }
-        }
-        return false;
     }
 
     private void Place(int kind, gun_parametrs f, Site spot)
