@@ -1,8 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Extensions.DependencyInjection;
 using Raylib_cs;
-using Redoubt.Engine;
-using Redoubt.Game;
 
 namespace Redoubt.Desktop;
 

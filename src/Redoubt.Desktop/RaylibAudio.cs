@@ -1,5 +1,4 @@
 using Raylib_cs;
-using Redoubt.Engine;
 
 namespace Redoubt.Desktop;
 

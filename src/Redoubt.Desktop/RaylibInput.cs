@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Redoubt.Engine;
 
 namespace Redoubt.Desktop;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Redoubt.Engine;
-using EngineColor = Redoubt.Engine.Color;
+using EngineColor = Redoubt.Engine.Core.Color;
 using RlColor = Raylib_cs.Color;
 
 namespace Redoubt.Desktop;
@@ -9,7 +8,7 @@ namespace Redoubt.Desktop;
 /// <summary>
 /// Executes the engine's draw list with Raylib, in list order (the engine has already sorted it: the
 /// world by depth, then the canvases). Consecutive commands on one texture land in one Raylib batch, and
-/// flat shapes share Raylib's default white texture with <see cref="Engine.Texture.White"/>.
+/// flat shapes share Raylib's default white texture with <see cref="Engine.Graphics.Texture.White"/>.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IDisposable
 {
@@ -61,7 +60,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     }
 
     /// <summary>The Raylib texture of an engine texture, loaded on first use and kept in its host data.</summary>
-    private Texture2D Resolve(Engine.Texture? texture)
+    private Texture2D Resolve(Engine.Graphics.Texture? texture)
     {
         if (texture == null || texture.Path.Length == 0) return white;
         if (texture.HostData is LoadedTexture loaded) return loaded.Texture;

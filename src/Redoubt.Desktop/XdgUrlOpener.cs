@@ -1,6 +1,5 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using Redoubt.Engine;
 
 namespace Redoubt.Desktop;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Redoubt.Engine;
 
 // Usage: Redoubt.PrefsWriter <db path> [count]
 // Writes keys k0, k1, ... of rotating types and prints "key type value" for each only after its

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Redoubt.Game;
 
 // Plays one battle headlessly and prints one JSON line:
 //   dotnet run -c Release --project tools/Redoubt.Sim -- --level N --difficulty D [--seed S] [--bot none|basic] [--unlock-all]

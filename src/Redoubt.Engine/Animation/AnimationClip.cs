@@ -1,4 +1,4 @@
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Animation;
 
 /// <summary>A timeline of property tracks and named-operation events; shared by every object that plays it.</summary>
 public sealed class AnimationClip

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Animation;
 
 /// <summary>
 /// Plays an animator controller on its object: boolean parameters switch states, each state's clip drives

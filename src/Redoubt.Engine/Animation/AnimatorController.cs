@@ -1,4 +1,4 @@
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Animation;
 
 /// <summary>States, boolean parameters with their defaults and transitions; shared by the animators that use it.</summary>
 public sealed class AnimatorController

@@ -1,4 +1,4 @@
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Animation;
 
 /// <summary>A named state of an animator controller, playing one clip (or none) at a speed.</summary>
 public sealed class AnimatorState

@@ -1,4 +1,4 @@
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Animation;
 
 /// <summary>
 /// A switch from one state (null: any state) to another when every boolean condition holds and, with an

@@ -1,4 +1,4 @@
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Animation;
 
 /// <summary>What a clip track drives on its target object.</summary>
 public enum ClipProperty

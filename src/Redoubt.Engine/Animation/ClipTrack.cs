@@ -1,4 +1,4 @@
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Animation;
 
 /// <summary>
 /// Keyframes for one property of the animated object or of a descendant (<see cref="Path"/>, "" for the

@@ -1,3 +1,3 @@
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Animation;
 
 public readonly record struct Keyframe(float Time, float Value);

@@ -1,4 +1,4 @@
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Core;
 
 /// <summary>The running program: quitting, focus, and opening web addresses.</summary>
 public static class Application

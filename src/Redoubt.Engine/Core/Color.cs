@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Core;
 
 /// <summary>A colour with components from 0 to 1; multiplied as tints.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

@@ -1,4 +1,4 @@
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Core;
 
 /// <summary>
 /// The game's one random source (xoshiro128**), seedable so that a headless battle replays exactly.

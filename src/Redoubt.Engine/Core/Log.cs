@@ -1,4 +1,4 @@
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Core;
 
 /// <summary>
 /// The game's debug log: plain lines, no levels. Hosts add sinks (the console, a file, a test's list).

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Core;
 
 /// <summary>Small float helpers; angles are degrees, counter-clockwise from +x.</summary>
 public static class Mathf

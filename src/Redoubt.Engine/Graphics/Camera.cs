@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Graphics;
 
 /// <summary>
 /// An orthographic camera looking down the view axis at its position. Screen points are pixels from the

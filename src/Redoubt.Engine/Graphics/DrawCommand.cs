@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Graphics;
 
 /// <summary>
 /// One thing to draw, in raster pixels of the window (origin top-left, y down). The host executes the

@@ -1,4 +1,4 @@
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Graphics;
 
 /// <summary>The commands of one frame, reused from frame to frame.</summary>
 public sealed class DrawList

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Graphics;
 
 /// <summary>An axis-aligned rectangle of floats (x, y is the minimum corner).</summary>
 public readonly record struct RectF(float X, float Y, float Width, float Height)

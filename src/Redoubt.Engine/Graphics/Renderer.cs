@@ -1,4 +1,4 @@
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Graphics;
 
 /// <summary>
 /// Something drawn in the world. Renderers are drawn by <see cref="SortingOrder"/>, then from far

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Graphics;
 
 /// <summary>
 /// A rectangle of a texture with a pivot and a pixels-per-unit figure, so that its size in the world

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Graphics;
 
 /// <summary>Draws a sprite at its object's transform, tinted, optionally flipped about the pivot.</summary>
 public sealed class SpriteRenderer : Renderer

@@ -1,4 +1,4 @@
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Graphics;
 
 /// <summary>
 /// A picture file by its content path ("gfx/units.png"). The size is known without decoding; the pixels

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Graphics;
 
 /// <summary>Maps world points to raster pixels for one camera and window size.</summary>
 public readonly struct ViewTransform

@@ -1,6 +1,5 @@
-using Redoubt.Engine.Routines;
 
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Hosting;
 
 /// <summary>Sets the engine's process-wide state back to a fresh start; hosts and tests call it first.</summary>
 public static class EngineRuntime
@@ -18,7 +17,7 @@ public static class EngineRuntime
         Input.Reset();
         Time.Reset();
         Screen.Reset();
-        Templates.Reset();
+        TemplateLibrary.Reset();
         Services.Reset();
         Application.Reset();
         Camera.Main = null;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Hosting;
 
 /// <summary>
 /// Runs the engine without a window: frames of a given frame time, a fixed random seed and scripted

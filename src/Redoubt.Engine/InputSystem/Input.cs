@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.InputSystem;
 
 /// <summary>
 /// The touches, pointer and keys of the current frame, fed by the host before each frame.

@@ -1,4 +1,4 @@
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.InputSystem;
 
 /// <summary>The keys the game reads. The host maps its own key codes onto these.</summary>
 public enum Key

@@ -1,4 +1,4 @@
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.InputSystem;
 
 /// <summary>The size of the drawing surface in pixels, set by the host.</summary>
 public static class Screen

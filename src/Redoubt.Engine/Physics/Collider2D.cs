@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Physics;
 
 /// <summary>A 2D collider of its object, in the object's local space; registered with <see cref="Physics2D"/> while shown.</summary>
 public abstract class Collider2D : Component

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Physics;
 
 /// <summary>Plane geometry used by the colliders.</summary>
 public static class Geometry2D

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Physics;
 
 /// <summary>Point and overlap queries over the colliders of shown objects.</summary>
 public static class Physics2D

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Physics;
 
 /// <summary>
 /// One or more closed paths in local space. A point is inside by the even-odd rule over all paths, so an

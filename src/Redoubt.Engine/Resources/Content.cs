@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Xml.Linq;
 
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Resources;
 
 /// <summary>
 /// The game's resources by path under the content folder: text resources ("level_info/level_3" reads

@@ -1,4 +1,4 @@
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Resources;
 
 /// <summary>A content file is missing or malformed. The message names the file, the element and what is wrong.</summary>
 public sealed class ContentError : Exception

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Resources;
 
 /// <summary>Reads a PNG's size from its header, and its alpha channel when a touch test needs it.</summary>
 internal static class PngInfo

@@ -1,4 +1,4 @@
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Timing;
 
 /// <summary>
 /// Game and real time of the current frame. The real frame time is capped by <see cref="MaximumDeltaTime"/>

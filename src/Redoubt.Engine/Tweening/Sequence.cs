@@ -1,4 +1,4 @@
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Tweening;
 
 /// <summary>Tweens one after another, with waits and calls between them; it can loop as a whole.</summary>
 public sealed class Sequence : Tween

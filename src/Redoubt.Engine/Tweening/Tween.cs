@@ -1,4 +1,4 @@
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Tweening;
 
 /// <summary>
 /// A value animated over time: made by <see cref="Tweens"/>, it starts on the next frame and runs in game

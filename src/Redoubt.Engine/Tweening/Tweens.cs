@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Tweening;
 
 /// <summary>Makes and runs tweens: scale, move, fade, colour, any value, and sequences.</summary>
 public static class Tweens

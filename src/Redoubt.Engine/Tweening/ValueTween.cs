@@ -1,4 +1,4 @@
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.Tweening;
 
 /// <summary>A tween of one value between its value at the start and an end value.</summary>
 public sealed class ValueTween<T> : Tween

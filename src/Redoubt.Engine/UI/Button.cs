@@ -1,4 +1,4 @@
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.UI;
 
 /// <summary>A control that calls its listeners when a touch goes down and comes up on it.</summary>
 public sealed class Button : Selectable, IPointerClickHandler

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.UI;
 
 /// <summary>
 /// The root of an interface. An overlay canvas is laid out at a reference resolution and scaled to the

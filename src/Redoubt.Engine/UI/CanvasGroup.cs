@@ -1,4 +1,4 @@
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.UI;
 
 /// <summary>Fades everything below its object, and can stop it taking touches.</summary>
 public sealed class CanvasGroup : Component

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.UI;
 
 /// <summary>How a canvas's world maps to the window: the screen itself (overlay) or the world through a camera.</summary>
 public readonly struct CanvasSpace

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.UI;
 
 /// <summary>Something an interface canvas draws in its object's rectangle; touches hit it when it is a raycast target.</summary>
 public abstract class Graphic : Component

@@ -1,4 +1,4 @@
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.UI;
 
 /// <summary>Called when a touch on the control moved past the drag threshold.</summary>
 public interface IBeginDragHandler : IPointerHandler

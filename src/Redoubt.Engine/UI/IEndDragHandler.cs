@@ -1,4 +1,4 @@
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.UI;
 
 /// <summary>Called when a dragging touch was lifted.</summary>
 public interface IEndDragHandler : IPointerHandler

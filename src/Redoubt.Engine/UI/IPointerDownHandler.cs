@@ -1,4 +1,4 @@
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.UI;
 
 /// <summary>Called when a touch went down on the control.</summary>
 public interface IPointerDownHandler : IPointerHandler

@@ -1,4 +1,4 @@
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.UI;
 
 /// <summary>Called when the pointer moved over the control (hover).</summary>
 public interface IPointerEnterHandler : IPointerHandler

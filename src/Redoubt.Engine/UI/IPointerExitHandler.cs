@@ -1,4 +1,4 @@
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.UI;
 
 /// <summary>Called when the pointer left the control.</summary>
 public interface IPointerExitHandler : IPointerHandler

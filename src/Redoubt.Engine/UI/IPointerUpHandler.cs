@@ -1,4 +1,4 @@
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.UI;
 
 /// <summary>Called when the touch that went down on the control was lifted.</summary>
 public interface IPointerUpHandler : IPointerHandler

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.UI;
 
 /// <summary>A picture (or a flat colour when it has no sprite) filling its rectangle.</summary>
 public sealed class Image : Graphic

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.UI;
 
 /// <summary>What an interface control learns about a touch or the pointer.</summary>
 public sealed class PointerEvent

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.UI;
 
 /// <summary>
 /// A rectangle anchored to its parent's rectangle, for interface objects. The layout pass places the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.UI;
 
 /// <summary>
 /// A horizontal list of pages inside its rectangle: the content follows a drag and, when let go, glides to

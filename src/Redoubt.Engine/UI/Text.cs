@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.UI;
 
 /// <summary>A text in its rectangle, with a font, a size in canvas units, an alignment and a colour.</summary>
 public sealed class Text : Graphic

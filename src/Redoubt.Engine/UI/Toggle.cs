@@ -1,4 +1,4 @@
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.UI;
 
 /// <summary>An on/off control; its check graphic is shown while on.</summary>
 public sealed class Toggle : Selectable, IPointerClickHandler

@@ -1,4 +1,4 @@
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.UI;
 
 /// <summary>A list of listeners that a control calls, bound once when the screen is built.</summary>
 public sealed class UiEvent

@@ -1,4 +1,4 @@
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.UI;
 
 /// <summary>A list of listeners taking one value (a toggle's state, a page number).</summary>
 public sealed class UiEvent<T>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redoubt.Engine;
+namespace Redoubt.Engine.UI;
 
 /// <summary>
 /// Delivers touches and the pointer to interface controls. A touch that goes down on a graphic belongs

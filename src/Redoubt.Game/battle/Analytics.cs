@@ -1,4 +1,4 @@
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle;
 
 /// <summary>The analytics hooks the battle reports to; they report nowhere until an analytics service exists.</summary>
 public static class Analytics

@@ -1,4 +1,4 @@
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle;
 
 /// <summary>The game speed of a battle; the battlefield camera owns it (<see cref="camera_controller.SetTimeScale"/>).</summary>
 public static class BattleSpeed

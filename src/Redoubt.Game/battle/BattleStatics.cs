@@ -1,4 +1,4 @@
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle;
 
 /// <summary>
 /// Puts the battle's process-wide state back to its process-start values: the counters, the level and weapon

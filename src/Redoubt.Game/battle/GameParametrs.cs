@@ -1,4 +1,4 @@
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle;
 
 /// <summary>Process-wide game switches handed from scene to scene.</summary>
 public static class GameParametrs

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle;
 
 /// <summary>
 /// Roads that run along the same stretch would draw their preview markers one over the other. While both
@@ -141,7 +140,7 @@ public sealed class MultiRoadTrails : Component
                     if (counter > n)
                     {
                         counter = 0;
-                        var marker = Templates.Instantiate(MarkerTemplates[kind], lineObject.Transform);
+                        var marker = TemplateLibrary.Instantiate(MarkerTemplates[kind], lineObject.Transform);
                         marker.Transform.Position = new Vector3(curPosition.X, curPosition.Y, MarkerDepth[kind]);
                         marker.Transform.Rotation = heading;
                         if (mirror)

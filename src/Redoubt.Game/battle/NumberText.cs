@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle;
 
 /// <summary>
 /// Decimal texts of small whole numbers, made once and reused, so that the counters of the battle screen

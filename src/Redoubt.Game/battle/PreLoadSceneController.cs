@@ -1,4 +1,4 @@
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle;
 
 /// <summary>The loading scene's controller; for now only the level chosen to be played.</summary>
 public static class PreLoadSceneController

@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle;
 
 /// <summary>The countdown view shown before a wave: a caption, the seconds, a "continue" object hidden meanwhile, and a panel animator with "Close".</summary>
 public sealed class WaveTimer : Component

@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Xml.Linq;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle;
 
 /// <summary>
 /// Strict readers of the figures in the level and weapon files. Numbers never depend on the machine's

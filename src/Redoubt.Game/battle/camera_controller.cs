@@ -1,7 +1,6 @@
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle;
 
 /// <summary>
 /// The battlefield camera, on the camera's rig: one finger pans, two fingers (the desktop's wheel) pinch-zoom

@@ -1,4 +1,4 @@
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle;
 
 /// <summary>One line of a wave: <see cref="num"/> units of one kind and sub-type released on one road.</summary>
 public struct enemies_line

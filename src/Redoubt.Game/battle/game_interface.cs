@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle;
 
 /// <summary>
 /// The battle screen's play, pause, double-speed, start-wave and menu buttons. Each does nothing until the

@@ -1,4 +1,4 @@
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle;
 
 /// <summary>The figures of one weapon: a tower kind at one level, a bomb, or an air-support kind. Fields an element does not fill stay 0.</summary>
 public struct gun_parametrs

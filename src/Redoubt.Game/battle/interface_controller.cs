@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle;
 
 /// <summary>
 /// The battle counters (money, lives, waves and the totals the win screen and the autosave read) and the

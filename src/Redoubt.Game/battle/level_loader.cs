@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using System.Xml.Linq;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle;
 
 /// <summary>
 /// The battle scene's conductor: runs the start-up, reads the weapon figures and the level description

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Redoubt.Engine;
-using Redoubt.Engine.Routines;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle;
 
 /// <summary>
 /// The road network (lanes and preview lines of the three road kinds, read from the scene's markers) and the

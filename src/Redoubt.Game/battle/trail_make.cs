@@ -1,7 +1,6 @@
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle;
 
 /// <summary>
 /// Route sampler and preview builder: walks each preview line the way a turning unit would, drops a preview
@@ -112,7 +111,7 @@ public sealed class trail_make : Component
 
     private static void PlaceMarker(string template, Transform parent, Vector3 position, float heading, bool mirror)
     {
-        var marker = Templates.Instantiate(template, parent);
+        var marker = TemplateLibrary.Instantiate(template, parent);
         marker.Transform.Position = position;
         marker.Transform.Rotation = heading;
         if (mirror)

@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.BattleUi;
 
 /// <summary>The badge on a tower that shows how many additional damage steps it has bought (hidden at none).</summary>
 public sealed class AdditionalUpdateController : Component, IAdditionalUpdateBadge

@@ -1,4 +1,4 @@
-namespace Redoubt.Game;
+namespace Redoubt.Game.BattleUi;
 
 /// <summary>The advice keys: each name is also its saved key (an int, 1 once the step is done).</summary>
 public enum AdviceName

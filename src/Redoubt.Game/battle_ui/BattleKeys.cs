@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.BattleUi;
 
 /// <summary>
 /// Keyboard shortcuts of the battle screen: Space pauses and resumes, F toggles double speed (1 to 9 belong to

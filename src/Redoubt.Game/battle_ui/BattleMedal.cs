@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.BattleUi;
 
 /// <summary>The medal a win earns at a difficulty: its saved key (null for none), its reward coefficient and its look.</summary>
 public readonly record struct BattleMedal(string? Key, float Coefficient, string Caption, Color Color)

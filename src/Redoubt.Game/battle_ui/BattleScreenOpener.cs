@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.BattleUi;
 
 /// <summary>
 /// Opens one of the screens that stop a battle as soon as the battle has loaded, as the battle itself would:

@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.BattleUi;
 
 /// <summary>
 /// Whether a screen that takes the battle's touches away is showing: the pause menu, the win or lose screen

@@ -1,8 +1,6 @@
 using System.Numerics;
-using Redoubt.Engine;
-using Redoubt.Engine.Routines;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.BattleUi;
 
 /// <summary>
 /// The drag icon of a weapon button: a tower's picture with its range, footprint and dead-zone circles, or a

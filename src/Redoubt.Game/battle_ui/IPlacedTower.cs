@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.BattleUi;
 
 /// <summary>
 /// What the battle interface needs of a standing tower: its footprint for placement, and the figures and

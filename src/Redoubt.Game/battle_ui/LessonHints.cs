@@ -1,7 +1,6 @@
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.BattleUi;
 
 /// <summary>
 /// The look of the lesson's hints on the battle screen: an amber bubble with dark text and a tip pointing at

@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.BattleUi;
 
 /// <summary>
 /// Dims a group of buttons while the first battle's lesson holds them (they ignore presses until the lesson's

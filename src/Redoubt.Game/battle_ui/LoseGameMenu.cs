@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.BattleUi;
 
 /// <summary>The lose screen ("Lose_menu"): shown when the last life is lost, it stops the battle and offers a retry or the way out.</summary>
 public sealed class LoseGameMenu : Component

@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.BattleUi;
 
 /// <summary>
 /// The lose screen's offer to continue: five more lives for a rewarded advertisement, once per battle (lives from

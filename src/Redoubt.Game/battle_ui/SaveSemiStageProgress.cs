@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.BattleUi;
 
 /// <summary>
 /// The battle screen's "saved" notice and the writer of the mid-battle save. For now it records when the wave

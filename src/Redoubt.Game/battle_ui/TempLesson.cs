@@ -1,7 +1,6 @@
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.BattleUi;
 
 /// <summary>A marker that glides to its goal once told to (<see cref="Move"/>) and can be put back (<see cref="Disable"/>).</summary>
 public sealed class TempLesson : Component

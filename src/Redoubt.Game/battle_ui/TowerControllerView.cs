@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.BattleUi;
 
 /// <summary>The tower menu's view of a standing tower: the tower's own figures and actions, one view per tower object.</summary>
 public sealed class TowerControllerView : Component, IPlacedTower

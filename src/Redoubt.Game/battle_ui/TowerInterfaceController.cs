@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.BattleUi;
 
 /// <summary>
 /// A tower's own small panel: its stars in four tiers (bronze, silver, gold, brilliant; each tier fills a

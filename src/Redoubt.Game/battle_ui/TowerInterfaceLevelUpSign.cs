@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.BattleUi;
 
 /// <summary>The sign above a tower that has just won a star, in the colour of its tier.</summary>
 public sealed class TowerInterfaceLevelUpSign : Component, ITowerLevelUpSign

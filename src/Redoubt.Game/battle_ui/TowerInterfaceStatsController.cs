@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.BattleUi;
 
 /// <summary>
 /// A part of the tower's panel that shows for a while and then closes itself: after <see cref="timeWaitClose"/>

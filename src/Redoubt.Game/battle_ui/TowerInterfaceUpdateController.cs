@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.BattleUi;
 
 /// <summary>
 /// A part of the tower's panel offering the damage and speed choices: <see cref="Call"/> opens it with both

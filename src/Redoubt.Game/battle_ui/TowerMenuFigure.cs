@@ -1,7 +1,6 @@
 using System.Globalization;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.BattleUi;
 
 /// <summary>
 /// One figure row of the tower menu: a bar whose bright part is the figure now and whose faint part is what

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Redoubt.Engine;
-using static Redoubt.Game.BattleSceneHud;
+using static Redoubt.Game.Scenes.BattleSceneHud;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.BattleUi;
 
 /// <summary>
 /// Builds the tower menu on the battle screen: a panel at the right edge that slides in when a tower is

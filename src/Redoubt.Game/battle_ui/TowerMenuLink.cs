@@ -1,10 +1,10 @@
-namespace Redoubt.Game;
+namespace Redoubt.Game.BattleUi;
 
 /// <summary>
 /// The scene root "Tower_menu" that towers look up to reach the tower menu; the menu itself lives on the
 /// battle screen's canvas, so this hands every call on to it.
 /// </summary>
-public sealed class TowerMenuLink : Redoubt.Engine.Component, ITowerMenu
+public sealed class TowerMenuLink : Component, ITowerMenu
 {
     public tower_menu? menu;
 

@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.BattleUi;
 
 /// <summary>
 /// The row of weapon buttons ("Gun_buttons"): the buttons the level offers stand side by side from the left,

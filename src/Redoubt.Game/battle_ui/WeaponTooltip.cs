@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.BattleUi;
 
 /// <summary>
 /// The tooltip over a weapon button under the pointer: the weapon's name and its figures (price, range,

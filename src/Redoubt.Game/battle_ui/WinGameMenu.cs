@@ -1,7 +1,5 @@
-using Redoubt.Engine;
-using Redoubt.Engine.Routines;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.BattleUi;
 
 /// <summary>
 /// The win screen ("Win_menu"): shown by the wave scheduler once the last wave is over, it works out the battle's

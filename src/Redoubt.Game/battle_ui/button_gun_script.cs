@@ -1,9 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Redoubt.Engine;
-using Redoubt.Engine.Routines;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.BattleUi;
 
 /// <summary>
 /// A weapon button of the battle screen's lower panel: a tower kind, the air strike or bomb help. Pressing it
@@ -79,7 +77,7 @@ public sealed class button_gun_script : Component, IPointerDownHandler, IPointer
         // Towers never reload: their buttons have no use for the reload bar.
         if (type == 0) reloadImage?.GameObject.SetActive(false);
 
-        gun_ico = Templates.Instantiate(type == 0 ? TowerIconTemplate : type == 2 ? AirIconTemplate : BombHelpIconTemplate);
+        gun_ico = TemplateLibrary.Instantiate(type == 0 ? TowerIconTemplate : type == 2 ? AirIconTemplate : BombHelpIconTemplate);
         var icon = gun_ico.GetComponent<GunIcoController2_0>()!;
         if (type == 0) icon.Init(0, localType, gun_ico_sprite);
         else icon.Init(type, localType, activeState?.GetComponent<Image>()?.Sprite, this);

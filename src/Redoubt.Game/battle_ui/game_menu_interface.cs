@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.BattleUi;
 
 /// <summary>
 /// The pause menu: while it shows the battle stands still and the battle screen's controls are hidden. It resumes,

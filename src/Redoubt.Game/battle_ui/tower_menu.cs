@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.BattleUi;
 
 /// <summary>
 /// The tower menu ("Tower_menu"): tapping a standing tower selects it and slides the menu in with the tower's

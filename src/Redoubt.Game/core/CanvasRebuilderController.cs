@@ -1,7 +1,5 @@
-using Redoubt.Engine;
-using Redoubt.Engine.Routines;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Core;
 
 /// <summary>
 /// Lays out its own rectangle again once the first frame is over, for screens whose content is filled

@@ -1,7 +1,7 @@
 using System.Buffers;
 using System.Collections;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Core;
 
 /// <summary>
 /// Process-wide publish/subscribe by event class. A send calls every listener at once, on the

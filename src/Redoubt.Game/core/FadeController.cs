@@ -1,8 +1,6 @@
 using System.Globalization;
-using Redoubt.Engine;
-using Redoubt.Engine.Routines;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Core;
 
 /// <summary>
 /// The scene's fade: every scene switch fades the screen out and then opens the target scene. While a switch is

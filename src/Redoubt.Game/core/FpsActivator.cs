@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Core;
 
 /// <summary>Asks the frame-rate watchdog for <see cref="_time"/> seconds of full speed whenever its object is shown.</summary>
 /// <remarks>

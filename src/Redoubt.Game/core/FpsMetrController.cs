@@ -1,7 +1,6 @@
 using System.Globalization;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Core;
 
 /// <summary>
 /// The on-screen frame-rate meter: averages the real (unscaled) rate over <see cref="numToAverage0"/>

@@ -1,4 +1,4 @@
-namespace Redoubt.Game;
+namespace Redoubt.Game.Core;
 
 /// <summary>The names of the scenes that screens switch to.</summary>
 public static class SceneSwitcher

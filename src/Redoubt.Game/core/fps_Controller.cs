@@ -1,7 +1,6 @@
 using Microsoft.Extensions.DependencyInjection;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Core;
 
 /// <summary>
 /// The frame-rate watchdog. It drops the engine to a saving frame rate while the screen is still and

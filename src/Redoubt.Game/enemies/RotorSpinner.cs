@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Enemies;
 
 /// <summary>Spins a helicopter's rotor while the battle runs.</summary>
 public sealed class RotorSpinner : Component

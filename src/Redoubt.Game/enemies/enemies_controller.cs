@@ -1,7 +1,6 @@
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Enemies;
 
 /// <summary>
 /// What every enemy unit does: follows the points of its lane with a limited turning rate, takes damage
@@ -108,7 +107,7 @@ public abstract class enemies_controller : Component
         if (lifeEmmiterTransform != null)
         {
             var holder = cashTransform.Find("smoke") ?? cashTransform;
-            var obj = Templates.Instantiate(lifeEmmiterTransform, holder);
+            var obj = TemplateLibrary.Instantiate(lifeEmmiterTransform, holder);
             lifeEmmiter = obj.GetComponent<TrailCreator>()
                           ?? throw new InvalidOperationException($"template \"{lifeEmmiterTransform}\" has no TrailCreator");
             lifeEmmiter.Init(lifeEmmiterID);

@@ -1,4 +1,4 @@
-namespace Redoubt.Game;
+namespace Redoubt.Game.Enemies;
 
 /// <summary>An aircraft: travels the lanes of the air roads.</summary>
 public sealed class plane_controller : enemies_controller

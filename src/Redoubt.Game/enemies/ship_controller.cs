@@ -1,4 +1,4 @@
-namespace Redoubt.Game;
+namespace Redoubt.Game.Enemies;
 
 /// <summary>A ship: travels the lanes of the water roads.</summary>
 public sealed class ship_controller : enemies_controller

@@ -1,4 +1,4 @@
-namespace Redoubt.Game;
+namespace Redoubt.Game.Enemies;
 
 /// <summary>A ground unit: travels the lanes of the ground roads.</summary>
 public sealed class tank_controller : enemies_controller

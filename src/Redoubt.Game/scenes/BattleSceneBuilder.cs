@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Scenes;
 
 /// <summary>
 /// Builds the battle scene "N_level" of level N from its map: the field, the road markers the road controller

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Scenes;
 
 /// <summary>
 /// The screens that stop a battle, laid over the battle screen: the win screen "Win_menu", the lose screen

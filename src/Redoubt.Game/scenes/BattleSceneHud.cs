@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Scenes;
 
 /// <summary>
 /// The battle screen under "Interface Camera/Canvas": the counters panel (money, lives, wave), pause and speed

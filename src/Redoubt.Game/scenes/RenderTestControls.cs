@@ -1,7 +1,6 @@
 using System.Globalization;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Scenes;
 
 /// <summary>
 /// The render test's live part: keys 1, 2 and 0 set the target frame rate to 10, 60 or unlimited, and

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Scenes;
 
 /// <summary>
 /// "render_test": one of every kind of drawing, at places the window test samples. The camera shows one

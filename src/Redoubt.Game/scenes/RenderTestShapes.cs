@@ -1,7 +1,6 @@
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Scenes;
 
 /// <summary>The render test's line and circles, in world units about its object's position.</summary>
 internal sealed class RenderTestShapes : Renderer

@@ -1,4 +1,4 @@
-namespace Redoubt.Game;
+namespace Redoubt.Game.Services;
 
 /// <summary>
 /// The rewarded-advertisement service as the battle screens use it: whether an advertisement is ready, and

@@ -1,4 +1,4 @@
-namespace Redoubt.Game;
+namespace Redoubt.Game.Services;
 
 /// <summary>
 /// The advertisement service of a game without advertisements: never loaded, and showing grants nothing.

@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Sim;
 
 /// <summary>
 /// A plain, sensible player. It looks at the battle twice a second: it places towers of the kinds the level

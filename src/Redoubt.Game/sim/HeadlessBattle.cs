@@ -1,9 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Sim;
 
 /// <summary>
 /// One battle played without a window: a fresh engine with the given seed, a fresh in-memory store with the

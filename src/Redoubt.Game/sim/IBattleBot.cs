@@ -1,4 +1,4 @@
-namespace Redoubt.Game;
+namespace Redoubt.Game.Sim;
 
 /// <summary>
 /// Plays a battle in the player's place, through the same operations a player's actions reach. The runner

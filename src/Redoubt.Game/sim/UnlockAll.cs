@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Sim;
 
 /// <summary>
 /// Makes the saved progress that of a player who has unlocked everything: every tower kind on the battle

@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Templates;
 
 /// <summary>
 /// Explosions "prefabs/bangs/bang_0".."bang_11", marks "prefabs/trails/trail_0".."trail_9", the route preview
@@ -42,12 +41,12 @@ public static class EffectTemplates
         {
             int n = i;
             var controller = BangAnimation(n);
-            Templates.Register("prefabs/bangs/bang_" + N(n), () => BuildBang(n, controller));
+            TemplateLibrary.Register("prefabs/bangs/bang_" + N(n), () => BuildBang(n, controller));
         }
         for (int i = 0; i < TrailCount; i++)
         {
             int n = i;
-            Templates.Register("prefabs/trails/trail_" + N(n), () => BuildMark(n));
+            TemplateLibrary.Register("prefabs/trails/trail_" + N(n), () => BuildMark(n));
         }
         Preview("prefabs/interface/trail_road", "gfx/effects/preview_ground", 20, 14);
         Preview("prefabs/interface/trail_air", "gfx/effects/preview_air", 22, 16);
@@ -117,7 +116,7 @@ public static class EffectTemplates
 
     private static void Preview(string path, string sprite, float w, float h)
     {
-        Templates.Register(path, () =>
+        TemplateLibrary.Register(path, () =>
         {
             var obj = new GameObject(path[(path.LastIndexOf('/') + 1)..]);
             obj.AddComponent<SpriteRenderer>().Sprite = GameSprites.Load(sprite, w, h);
@@ -127,7 +126,7 @@ public static class EffectTemplates
 
     private static void Debug(string path, Color color)
     {
-        Templates.Register(path, () =>
+        TemplateLibrary.Register(path, () =>
         {
             var obj = new GameObject(path[(path.LastIndexOf('/') + 1)..]);
             var sr = obj.AddComponent<SpriteRenderer>();

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Templates;
 
 /// <summary>
 /// Pictures for the templates by resource path. A picture the art has not produced yet stands in as a flat

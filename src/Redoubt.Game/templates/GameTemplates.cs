@@ -1,8 +1,7 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Templates;
 
-/// <summary>Registers every object template of the game with <see cref="Templates"/>; the battle scene builder calls it before building.</summary>
+/// <summary>Registers every object template of the game with <see cref="TemplateLibrary"/>; the battle scene builder calls it before building.</summary>
 public static class GameTemplates
 {
     public static void RegisterAll()

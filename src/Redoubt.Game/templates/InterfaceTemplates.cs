@@ -1,7 +1,6 @@
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Templates;
 
 /// <summary>
 /// Templates of the battle interface made by path: the three drag icons of the weapon buttons and the tower's
@@ -19,9 +18,9 @@ public static class InterfaceTemplates
 
     public static void Register()
     {
-        Templates.Register(button_gun_script.TowerIconTemplate, () => Icon("gun_ico_2_0", tower: true));
-        Templates.Register(button_gun_script.AirIconTemplate, () => Icon("aim_air_ico_2_0", tower: false));
-        Templates.Register(button_gun_script.BombHelpIconTemplate, () => Icon("aim_bomb_help_ico_2_0", tower: false));
+        TemplateLibrary.Register(button_gun_script.TowerIconTemplate, () => Icon("gun_ico_2_0", tower: true));
+        TemplateLibrary.Register(button_gun_script.AirIconTemplate, () => Icon("aim_air_ico_2_0", tower: false));
+        TemplateLibrary.Register(button_gun_script.BombHelpIconTemplate, () => Icon("aim_bomb_help_ico_2_0", tower: false));
         TowerPanelTemplates.Register();
     }
 

@@ -1,7 +1,6 @@
 using System.Globalization;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Templates;
 
 /// <summary>
 /// Stand-in templates for the objects whose behaviour comes later: towers "prefabs/towers/tower_K/tower_L" for
@@ -19,9 +18,9 @@ public static class PlaceholderTemplates
             for (int l = 0; l < level_factory.TowerLevelGroups; l++)
             {
                 var path = "prefabs/towers/tower_" + N(k) + "/tower_" + N(l);
-                if (Templates.Has(path)) continue;
+                if (TemplateLibrary.Has(path)) continue;
                 var name = "tower_" + N(k) + "_" + N(l);
-                Templates.Register(path, () => Hidden<PlaceholderTower>(name));
+                TemplateLibrary.Register(path, () => Hidden<PlaceholderTower>(name));
             }
         }
     }

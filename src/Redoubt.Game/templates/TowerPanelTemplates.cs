@@ -1,7 +1,6 @@
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Templates;
 
 /// <summary>
 /// The tower's own panel "Tower Interface v2" (a small world-space canvas above the tower: four star pips in
@@ -28,8 +27,8 @@ public static class TowerPanelTemplates
 
     public static void Register()
     {
-        Templates.Register(InterfaceTemplates.TowerPanelPath, Panel);
-        Templates.Register(InterfaceTemplates.LevelUpSignPath, Sign);
+        TemplateLibrary.Register(InterfaceTemplates.TowerPanelPath, Panel);
+        TemplateLibrary.Register(InterfaceTemplates.LevelUpSignPath, Sign);
     }
 
     private static GameObject Panel()

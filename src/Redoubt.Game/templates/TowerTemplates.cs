@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Templates;
 
 /// <summary>
 /// The tower templates "prefabs/towers/tower_K/tower_L" of the nine kinds at every level a pool group can hold,
@@ -28,7 +27,7 @@ public static class TowerTemplates
 
     public static void Register()
     {
-        Templates.Register(tower_controller.RadiusTemplate, BuildRadius);
+        TemplateLibrary.Register(tower_controller.RadiusTemplate, BuildRadius);
         var recoil = new Dictionary<int, AnimatorController>();
         var flash = MuzzleFlashAnimation();
         var particle = ParticleAnimation();
@@ -37,7 +36,7 @@ public static class TowerTemplates
             for (int l = 0; l < level_factory.TowerLevelGroups; l++)
             {
                 int kind = k, level = l;
-                Templates.Register(Path(kind, level), () => Build(kind, level, recoil, flash, particle));
+                TemplateLibrary.Register(Path(kind, level), () => Build(kind, level, recoil, flash, particle));
             }
         }
     }

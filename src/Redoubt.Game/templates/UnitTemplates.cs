@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Templates;
 
 /// <summary>
 /// The enemy unit templates "prefabs/tanks/tank_N", "prefabs/planes/plane_N", "prefabs/ships/ship_N" and the
@@ -62,21 +61,21 @@ public static class UnitTemplates
     public static void Register()
     {
         var life = LifeController();
-        Templates.Register(LifeEmitterPath, BuildLifeEmitter);
+        TemplateLibrary.Register(LifeEmitterPath, BuildLifeEmitter);
         for (int i = 0; i < Tanks.Length; i++)
         {
             int n = i;
-            Templates.Register("prefabs/tanks/tank_" + N(n), () => BuildTank(n, life));
+            TemplateLibrary.Register("prefabs/tanks/tank_" + N(n), () => BuildTank(n, life));
         }
         for (int i = 0; i < Planes.Length; i++)
         {
             int n = i;
-            Templates.Register("prefabs/planes/plane_" + N(n), () => BuildPlane(n, life));
+            TemplateLibrary.Register("prefabs/planes/plane_" + N(n), () => BuildPlane(n, life));
         }
         for (int i = 0; i < Ships.Length; i++)
         {
             int n = i;
-            Templates.Register("prefabs/ships/ship_" + N(n), () => BuildShip(n, life));
+            TemplateLibrary.Register("prefabs/ships/ship_" + N(n), () => BuildShip(n, life));
         }
     }
 

@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Templates;
 
 /// <summary>
 /// The shot and strike templates: rockets "prefabs/rockets/rocket_0..2", the lightning link
@@ -44,28 +43,28 @@ public static class WeaponTemplates
         for (int i = 0; i < Rockets.Length; i++)
         {
             int n = i;
-            Templates.Register("prefabs/rockets/rocket_" + N(n), () => BuildRocket(n));
+            TemplateLibrary.Register("prefabs/rockets/rocket_" + N(n), () => BuildRocket(n));
         }
-        Templates.Register("prefabs/flash/flash_0", BuildFlash);
+        TemplateLibrary.Register("prefabs/flash/flash_0", BuildFlash);
         var fall = BombFall();
         for (int i = 0; i < Bombs.Length; i++)
         {
             int n = i;
-            Templates.Register("prefabs/bombs/bomb_" + N(n), () => BuildBomb(n, fall));
+            TemplateLibrary.Register("prefabs/bombs/bomb_" + N(n), () => BuildBomb(n, fall));
         }
         for (int i = 0; i < StrikePlanes.Length; i++)
         {
             int n = i;
-            Templates.Register("prefabs/attack planes/attack_plane_" + N(n), () => BuildStrikePlane(n));
+            TemplateLibrary.Register("prefabs/attack planes/attack_plane_" + N(n), () => BuildStrikePlane(n));
         }
         for (int i = 0; i < BombHelps.Length; i++)
         {
             int n = i;
-            Templates.Register("prefabs/bomb help/bomb_help_" + N(n), () => BuildBombHelp(n));
+            TemplateLibrary.Register("prefabs/bomb help/bomb_help_" + N(n), () => BuildBombHelp(n));
         }
         var pulse = AimPulse();
-        Templates.Register(AirAimPath, () => BuildAim<AimAttackPlanes>("aim_air", "gfx/weapons/aim_air", pulse));
-        Templates.Register(BombHelpAimPath, () => BuildAim<AimBombHelp>("aim_bomb_help", "gfx/weapons/aim_bomb_help", pulse));
+        TemplateLibrary.Register(AirAimPath, () => BuildAim<AimAttackPlanes>("aim_air", "gfx/weapons/aim_air", pulse));
+        TemplateLibrary.Register(BombHelpAimPath, () => BuildAim<AimBombHelp>("aim_bomb_help", "gfx/weapons/aim_bomb_help", pulse));
     }
 
     private static GameObject BuildRocket(int n)

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Towers;
 
 /// <summary>
 /// What the two spray towers share: a triangle cone from a point 80 behind the tower out past its range,

@@ -1,4 +1,4 @@
-namespace Redoubt.Game;
+namespace Redoubt.Game.Towers;
 
 /// <summary>The sign over a tower that can be upgraded (the template "prefabs/interface/game/Tower Interface LevelUp Sign").</summary>
 public interface ITowerLevelUpSign

@@ -1,4 +1,4 @@
-namespace Redoubt.Game;
+namespace Redoubt.Game.Towers;
 
 /// <summary>
 /// The battle's tower menu as towers see it: the component on the scene object "Tower_menu". A tapped tower

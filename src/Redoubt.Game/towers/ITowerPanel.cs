@@ -1,4 +1,4 @@
-namespace Redoubt.Game;
+namespace Redoubt.Game.Towers;
 
 /// <summary>
 /// A tower's own star panel (the template "prefabs/interface/game/Tower Interface v2" made under the tower):

@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Towers;
 
 /// <summary>The shop's reader of the air-support figures: the attack-plane and the bomb-help records, in file order.</summary>
 public sealed class LoadSkillsParametrs : Component

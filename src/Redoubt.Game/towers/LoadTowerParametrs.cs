@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Towers;
 
 /// <summary>The shop's reader of the tower figures: the level-0 record of every tower element, as written in the file.</summary>
 public sealed class LoadTowerParametrs : Component

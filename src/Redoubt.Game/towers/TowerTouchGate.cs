@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Towers;
 
 /// <summary>
 /// Whether a tap on the field may select a tower: not while the game menu or a battle-end screen shows, nor

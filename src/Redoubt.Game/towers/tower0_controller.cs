@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Towers;
 
 /// <summary>Hit-scan guns: the damage lands on the target the moment the tower fires.</summary>
 public sealed class tower0_controller : tower_controller

@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Towers;
 
 /// <summary>Homing rockets: one rocket a shot, from each barrel in turn.</summary>
 public sealed class tower1_controller : tower_controller

@@ -1,4 +1,4 @@
-namespace Redoubt.Game;
+namespace Redoubt.Game.Towers;
 
 /// <summary>
 /// The freezing cone: every tick slows every unit in its cone by damage × the time since the last tick. It

@@ -1,4 +1,4 @@
-namespace Redoubt.Game;
+namespace Redoubt.Game.Towers;
 
 /// <summary>The flame cone: every tick burns every unit in its cone for damage × the time since the last tick.</summary>
 public sealed class tower3_controller : ConeTowerController

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Towers;
 
 /// <summary>
 /// The multi-barrel splash launcher: aimed splash rockets, one barrel after another with a short stagger

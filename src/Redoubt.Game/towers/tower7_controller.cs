@@ -1,4 +1,4 @@
-namespace Redoubt.Game;
+namespace Redoubt.Game.Towers;
 
 /// <summary>
 /// The howitzer: a splash launcher with a slower barrel stagger (0.25 s) that cannot fire at anything within

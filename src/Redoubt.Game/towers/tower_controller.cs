@@ -1,7 +1,6 @@
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Towers;
 
 /// <summary>
 /// What every tower shares: set-up from its weapon figures, the range and footprint circles, the ranking of
@@ -150,9 +149,9 @@ public class tower_controller : Component, IPooledTower
         this.type = type;
         this.level = level;
 
-        if (Templates.Has(RadiusTemplate))
+        if (TemplateLibrary.Has(RadiusTemplate))
         {
-            var ring = Templates.Instantiate(RadiusTemplate, cashTransform);
+            var ring = TemplateLibrary.Instantiate(RadiusTemplate, cashTransform);
             ring.Name = "radius";
             var lp = ring.Transform.LocalPosition;
             ring.Transform.LocalPosition = new Vector3(0f, 0f, lp.Z);
@@ -196,13 +195,13 @@ public class tower_controller : Component, IPooledTower
     {
         towerInterface = null;
         towerInterfaceLevelUpSign = null;
-        if (Templates.Has(InterfaceTemplate))
+        if (TemplateLibrary.Has(InterfaceTemplate))
         {
             var panel = MakePanel(InterfaceTemplate);
             towerInterfaceTransform = panel.Transform;
             towerInterface = panel.GetComponentInChildren<ITowerPanel>(includeHidden: true);
         }
-        if (Templates.Has(LevelUpSignTemplate))
+        if (TemplateLibrary.Has(LevelUpSignTemplate))
         {
             var sign = MakePanel(LevelUpSignTemplate);
             towerInterfaceLevelUpSignTransform = sign.Transform;
@@ -212,7 +211,7 @@ public class tower_controller : Component, IPooledTower
 
     private GameObject MakePanel(string template)
     {
-        var panel = Templates.Instantiate(template, cashTransform);
+        var panel = TemplateLibrary.Instantiate(template, cashTransform);
         var lp = panel.Transform.LocalPosition;
         panel.Transform.LocalPosition = new Vector3(0f, 0f, lp.Z);
         float s = 1f / TOWER_SCALE_VECTOR.X;

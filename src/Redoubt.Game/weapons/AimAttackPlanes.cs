@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Weapons;
 
 /// <summary>The attack-plane strike: a flight of planes crosses the point on parallel lanes, dropping bombs.</summary>
 public sealed class AimAttackPlanes : StrikeAim

@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Weapons;
 
 /// <summary>The bomb-help strike: a salvo of bombs flies in from afar and bursts around the point.</summary>
 public sealed class AimBombHelp : StrikeAim

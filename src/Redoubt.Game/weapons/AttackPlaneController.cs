@@ -1,7 +1,6 @@
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Weapons;
 
 /// <summary>
 /// One plane of an attack-plane strike: it flies a straight lane across the aim and, once past the closest

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Weapons;
 
 /// <summary>The reach test every burst and strike shares: a quick square test on the field, then the true distance.</summary>
 public static class BlastArea

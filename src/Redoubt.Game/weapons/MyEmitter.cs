@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Weapons;
 
 /// <summary>
 /// The particle spray of a cone tower: a child of the tower whose own children are the particles. While on

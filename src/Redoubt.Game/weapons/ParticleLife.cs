@@ -1,7 +1,6 @@
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Weapons;
 
 /// <summary>One particle of a cone tower's spray: flies along its facing, grows, spins its picture and hides when its time is up.</summary>
 public sealed class ParticleLife : Component

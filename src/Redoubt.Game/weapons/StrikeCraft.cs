@@ -1,7 +1,6 @@
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Weapons;
 
 /// <summary>
 /// What the two kinds of strike craft share: a straight flight at a fixed heading towards a point, the test

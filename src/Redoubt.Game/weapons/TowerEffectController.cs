@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Weapons;
 
 /// <summary>Switches on a tower's effect object: hides a competing effect when shown; its animations hide it or its parent.</summary>
 public sealed class TowerEffectController : Component

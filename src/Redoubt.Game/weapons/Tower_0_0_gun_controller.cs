@@ -1,7 +1,6 @@
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Weapons;
 
 /// <summary>
 /// One barrel of a tower: <see cref="Fire"/> shows its muzzle effects and starts its recoil, whose clip ends

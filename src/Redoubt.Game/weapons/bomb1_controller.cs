@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Weapons;
 
 /// <summary>
 /// The bomb the strike planes drop. Its fall animation ends by calling <see cref="Bang"/>. It can also hurt

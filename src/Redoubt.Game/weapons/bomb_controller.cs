@@ -1,7 +1,6 @@
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Weapons;
 
 /// <summary>
 /// A falling bomb: it glides on along its drop heading while its fall animation plays, and bursts where the

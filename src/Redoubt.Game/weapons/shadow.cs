@@ -1,9 +1,8 @@
 using System.Numerics;
-using Redoubt.Engine;
 
 #pragma warning disable CS8981 // the design's lower-case name is kept
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Weapons;
 
 /// <summary>
 /// A drop shadow: a child "shadow" showing the object's own picture, tinted, at a fixed world offset. It is

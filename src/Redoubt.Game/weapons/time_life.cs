@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Weapons;
 
 /// <summary>
 /// Hides its object a set time after it was shown, and optionally its picture sooner. Pooled objects use it

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Redoubt.Engine;
 
 namespace Redoubt.Tests.Battle;
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Redoubt.Engine;
-using Redoubt.Game;
 using static Redoubt.Tests.Battle.BattleFiles;
 
 namespace Redoubt.Tests.Battle;

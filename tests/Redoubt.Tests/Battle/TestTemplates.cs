@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Redoubt.Engine;
-using Redoubt.Game;
 
 namespace Redoubt.Tests.Battle;
 
@@ -25,10 +23,10 @@ internal static class TestTemplates
         Hidden("prefabs/bomb help/aim_bomb_help", o => o.AddComponent<TestAim>());
         InterfaceTemplates.Register();
         foreach (var path in new[] { "trail_road", "trail_air", "trail_ship", "multi_trail_road", "multi_trail_air", "multi_trail_ship", "trail_0", "trail_1", "trail_2" })
-            Templates.Register("prefabs/interface/" + path, () => new GameObject(path));
+            TemplateLibrary.Register("prefabs/interface/" + path, () => new GameObject(path));
     }
 
-    private static void Hidden(string path, Action<GameObject> build) => Templates.Register(path, () =>
+    private static void Hidden(string path, Action<GameObject> build) => TemplateLibrary.Register(path, () =>
     {
         var obj = new GameObject(path[(path.LastIndexOf('/') + 1)..]);
         build(obj);

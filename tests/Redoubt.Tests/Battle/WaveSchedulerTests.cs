@@ -1,5 +1,3 @@
-using Redoubt.Engine;
-using Redoubt.Game;
 using static Redoubt.Tests.Battle.BattleFiles;
 
 namespace Redoubt.Tests.Battle;

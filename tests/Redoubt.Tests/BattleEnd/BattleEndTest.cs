@@ -1,6 +1,4 @@
 using Microsoft.Extensions.DependencyInjection;
-using Redoubt.Engine;
-using Redoubt.Game;
 using Redoubt.Tests.Battle;
 using static Redoubt.Tests.Battle.BattleFiles;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Microsoft.Extensions.DependencyInjection;
-using Redoubt.Engine;
-using Redoubt.Game;
 
 namespace Redoubt.Tests.Core;
 
@@ -9,13 +7,13 @@ namespace Redoubt.Tests.Core;
 public sealed class FpsControllerTests : IDisposable
 {
     private const float Eps = 1e-5f;
-    private readonly IPrefsStore _previous = Redoubt.Engine.Prefs.Store;
+    private readonly IPrefsStore _previous = Redoubt.Engine.Persistence.Prefs.Store;
     private readonly MemoryPrefsStore _store = new();
     private readonly HeadlessHost _host = new();
 
     public FpsControllerTests()
     {
-        Redoubt.Engine.Prefs.Store = _store;
+        Redoubt.Engine.Persistence.Prefs.Store = _store;
         fps_Controller.ResetStatics();
     }
 
@@ -23,7 +21,7 @@ public sealed class FpsControllerTests : IDisposable
     {
         EngineRuntime.Reset();
         fps_Controller.ResetStatics();
-        Redoubt.Engine.Prefs.Store = _previous;
+        Redoubt.Engine.Persistence.Prefs.Store = _previous;
     }
 
     private static void AssertTiming(int rate, float fixedStep, float longestStep)

@@ -1,8 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
-using Redoubt.Engine;
-using Redoubt.Engine.Routines;
 
 namespace Redoubt.Tests.Engine;
 

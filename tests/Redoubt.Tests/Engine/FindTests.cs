@@ -1,4 +1,3 @@
-using Redoubt.Engine;
 
 namespace Redoubt.Tests.Engine;
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Redoubt.Engine;
-using Redoubt.Engine.Routines;
 
 namespace Redoubt.Tests.Engine;
 

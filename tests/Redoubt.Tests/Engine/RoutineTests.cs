@@ -1,5 +1,3 @@
-using Redoubt.Engine;
-using Redoubt.Engine.Routines;
 
 namespace Redoubt.Tests.Engine;
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Redoubt.Engine;
-using Redoubt.Game;
 
 namespace Redoubt.Tests.Placement;
 
@@ -139,8 +137,8 @@ public sealed class TowerMenuTests : PlacementTest
         // The tower makes its panel and its sign side by side under itself.
         var tower = new GameObject("tower");
         SceneManager.ActiveScene!.Add(tower);
-        var panelObject = Templates.Instantiate(InterfaceTemplates.TowerPanelPath, tower.Transform);
-        var signObject = Templates.Instantiate(InterfaceTemplates.LevelUpSignPath, tower.Transform);
+        var panelObject = TemplateLibrary.Instantiate(InterfaceTemplates.TowerPanelPath, tower.Transform);
+        var signObject = TemplateLibrary.Instantiate(InterfaceTemplates.LevelUpSignPath, tower.Transform);
         var panel = panelObject.GetComponent<TowerInterfaceController>()!;
         panelObject.SetActive(true);
         panel.SetMaxParametrs(8, 200);
@@ -158,7 +156,7 @@ public sealed class TowerMenuTests : PlacementTest
     public void The_badge_shows_the_additional_level_from_one_to_four_and_hides_at_none()
     {
         OpenPlacementBattle();
-        var panel = Templates.Instantiate(InterfaceTemplates.TowerPanelPath);
+        var panel = TemplateLibrary.Instantiate(InterfaceTemplates.TowerPanelPath);
         panel.SetActive(true);
         var badge = panel.GetComponentInChildren<AdditionalUpdateController>(includeHidden: true)!;
         var shown = new List<string>();

@@ -1,12 +1,10 @@
 using System.Numerics;
-using Redoubt.Engine;
-using Redoubt.Game;
 
 namespace Redoubt.Tests.Pools;
 
 public sealed class LevelFactoryTests : PoolFixture
 {
-    public LevelFactoryTests() : base(() => Templates.Register("prefabs/rockets/rocket_1", () =>
+    public LevelFactoryTests() : base(() => TemplateLibrary.Register("prefabs/rockets/rocket_1", () =>
     {
         var obj = new GameObject("rocket_1");
         obj.SetActive(false);

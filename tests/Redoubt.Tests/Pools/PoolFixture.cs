@@ -1,6 +1,4 @@
 using System.Numerics;
-using Redoubt.Engine;
-using Redoubt.Game;
 
 namespace Redoubt.Tests.Pools;
 

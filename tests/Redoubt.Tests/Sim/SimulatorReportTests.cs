@@ -1,6 +1,4 @@
 using System.Text.Json;
-using Redoubt.Engine;
-using Redoubt.Game;
 
 namespace Redoubt.Tests.Sim;
 

@@ -1,6 +1,4 @@
 using System.Numerics;
-using Redoubt.Engine;
-using Redoubt.Game;
 
 namespace Redoubt.Tests.Towers;
 
@@ -11,7 +9,7 @@ public sealed class TowerKindTests : TowerFixture
     public TowerKindTests() : base(() =>
     {
         for (int t = 0; t < 3; t++)
-            Templates.Register("prefabs/rockets/rocket_" + t, () =>
+            TemplateLibrary.Register("prefabs/rockets/rocket_" + t, () =>
             {
                 var obj = new GameObject("rocket");
                 obj.AddComponent<RecordingRocket>();

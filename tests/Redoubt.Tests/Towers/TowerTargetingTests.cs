@@ -1,5 +1,4 @@
 using System.Numerics;
-using Redoubt.Game;
 
 namespace Redoubt.Tests.Towers;
 

@@ -1,5 +1,3 @@
-using Redoubt.Engine;
-using Redoubt.Game;
 using Redoubt.Tests.Battle;
 
 namespace Redoubt.Tests.Towers;

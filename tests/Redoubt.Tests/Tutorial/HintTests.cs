@@ -1,5 +1,3 @@
-using Redoubt.Engine;
-using Redoubt.Game;
 
 namespace Redoubt.Tests.Tutorial;
 

@@ -1,5 +1,3 @@
-using Redoubt.Engine;
-using Redoubt.Game;
 using StbImageSharp;
 using Xunit.Abstractions;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Redoubt.Engine;
 
 namespace Redoubt.Bench.Benchmarks;
 

@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Redoubt.Engine;
-using Redoubt.Game;
 
 namespace Redoubt.Bench.Benchmarks;
 

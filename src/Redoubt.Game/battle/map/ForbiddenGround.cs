@@ -1,7 +1,6 @@
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle.Map;
 
 /// <summary>
 /// The ground where no tower may stand: every ground and water road ribbon (its preview line buffered by

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle.Map;
 
 /// <summary>
 /// The battle scene content of one level as read from "maps/level_N": the field, the camera start, the route

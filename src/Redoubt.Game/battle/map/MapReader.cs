@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using System.Xml.Linq;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle.Map;
 
 /// <summary>
 /// Reads a level's map, the text resource "maps/level_N" (format: content/maps/README.md). Strict: a missing or

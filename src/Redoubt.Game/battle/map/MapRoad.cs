@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle.Map;
 
 /// <summary>
 /// One road: its lanes (each a list of points in travel order, z 0), its preview line (also the centre line

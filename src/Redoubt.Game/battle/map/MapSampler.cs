@@ -1,4 +1,4 @@
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle.Map;
 
 /// <summary>Settings of the route sampler: arrival radius, step length and the preview marker spacing per road kind.</summary>
 public sealed record MapSampler(

@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle.Marks;
 
 /// <summary>Keeps an object carried by a turning unit upright: its world rotation stays what it was when created.</summary>
 public sealed class NoRotateChildObject : Component

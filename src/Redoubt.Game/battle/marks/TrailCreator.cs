@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle.Marks;
 
 /// <summary>
 /// Leaves marks behind a moving carrier (track prints, exhaust, damage smoke): one mark from the pool each

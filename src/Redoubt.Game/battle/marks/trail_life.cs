@@ -1,7 +1,6 @@
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle.Marks;
 
 /// <summary>
 /// One pooled mark: a picture that lives a while, may spin, grow and fade, then hides itself back into the

@@ -1,4 +1,4 @@
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle.Pools;
 
 /// <summary>
 /// A pooled object of a single-type category (rockets, bolts, bombs, strike planes, aims): made once from its

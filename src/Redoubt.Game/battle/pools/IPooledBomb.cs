@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle.Pools;
 
 /// <summary>A bomb as the pool sees it: dropped by <see cref="setParameters"/>.</summary>
 public interface IPooledBomb : IPooled

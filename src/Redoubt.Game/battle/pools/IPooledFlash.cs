@@ -1,6 +1,5 @@
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle.Pools;
 
 /// <summary>A lightning link as the pool sees it; <paramref name="maxDist"/> of <see cref="refresh"/> is a squared length.</summary>
 public interface IPooledFlash : IPooled

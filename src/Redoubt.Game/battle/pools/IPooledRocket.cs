@@ -1,7 +1,6 @@
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle.Pools;
 
 /// <summary>A rocket as the pool sees it: launched by <see cref="Refresh"/>.</summary>
 public interface IPooledRocket : IPooled

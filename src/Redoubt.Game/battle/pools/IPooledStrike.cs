@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle.Pools;
 
 /// <summary>An attack plane or a bomb-help bomb as the pool sees it: sent off by <see cref="Refresh"/>.</summary>
 public interface IPooledStrike : IPooled

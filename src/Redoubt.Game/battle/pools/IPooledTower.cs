@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle.Pools;
 
 /// <summary>
 /// A tower as the pool sees it: <see cref="init"/> once when made (it parks itself under sub-group

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle.Pools;
 
 /// <summary>
 /// Stands in for a tower template until the real ones exist, so that pre-creating towers and placing them

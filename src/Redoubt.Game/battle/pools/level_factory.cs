@@ -1,8 +1,7 @@
 using System.Globalization;
 using System.Numerics;
-using Redoubt.Engine;
 
-namespace Redoubt.Game;
+namespace Redoubt.Game.Battle.Pools;
 
 /// <summary>
 /// The pools of every short-lived battle object. A pooled object is never destroyed during a battle: shown
@@ -475,9 +474,9 @@ public static class level_factory
         if (trailWidths[type] > 0f) return trailWidths[type];
         var path = PathOf(Kind.Trail, type, 0);
         float width = 0f;
-        if (Templates.Has(path))
+        if (TemplateLibrary.Has(path))
         {
-            var probe = Templates.Build(path);
+            var probe = TemplateLibrary.Build(path);
             var sr = probe.GetComponentInChildren<SpriteRenderer>(includeHidden: true);
             if (sr != null) width = sr.WorldSize.X;
         }
@@ -514,7 +513,7 @@ public static class level_factory
     }
 
     private static GameObject Make(Kind kind, int type, int level, Transform group) =>
-        Templates.Instantiate(PathOf(kind, type, level), group);
+        TemplateLibrary.Instantiate(PathOf(kind, type, level), group);
 
     private static string PathOf(Kind kind, int type, int level)
     {

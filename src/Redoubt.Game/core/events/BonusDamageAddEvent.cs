@@ -1,4 +1,4 @@
-namespace Redoubt.Game;
+namespace Redoubt.Game.Core.Events;
 
 /// <summary>The number of stored player damage bonuses changes by <see cref="Count"/>.</summary>
 public sealed class BonusDamageAddEvent : EventManager.IEvent

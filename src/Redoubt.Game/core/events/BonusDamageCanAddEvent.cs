@@ -1,4 +1,4 @@
-namespace Redoubt.Game;
+namespace Redoubt.Game.Core.Events;
 
 /// <summary>Whether the chosen shop element can still add a player damage bonus.</summary>
 public sealed class BonusDamageCanAddEvent : EventManager.IEvent

@@ -1,4 +1,4 @@
-namespace Redoubt.Game;
+namespace Redoubt.Game.Core.Events;
 
 /// <summary>Battle money changed and its text shows the new value.</summary>
 public sealed class ChangeMoneyEvent : EventManager.IEvent

@@ -1,4 +1,4 @@
-namespace Redoubt.Game;
+namespace Redoubt.Game.Core.Events;
 
 /// <summary>The game-services sign-in state: <see cref="Init"/> is true when signed in.</summary>
 public sealed class GPSEvent : EventManager.IEvent

@@ -1,0 +1,48 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Redoubt.Engine.SceneGraph;
+
+/// <summary>
+/// What a component type overrides, found once per type, so that the frame loop only dispatches to
+/// components that do something in a phase; and named operations bound to delegates once.
+/// </summary>
+internal sealed class ComponentTraits
+{
+    private static readonly ConcurrentDictionary<Type, ComponentTraits> Cache = new();
+    private const BindingFlags InstanceAny = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    public bool HasStart, HasUpdate, HasFixedUpdate, HasLateUpdate, HasVisibility, HasTouch;
+
+    public static ComponentTraits For(Type type) => Cache.GetOrAdd(type, Build);
+
+    private static ComponentTraits Build(Type type)
+    {
+        bool Overrides(string method, params Type[] args)
+        {
+            var m = type.GetMethod(method, InstanceAny, null, args, null);
+            return m != null && m.DeclaringType != typeof(Component);
+        }
+        return new ComponentTraits
+        {
+            HasStart = Overrides("OnStart"),
+            HasUpdate = Overrides("OnUpdate"),
+            HasFixedUpdate = Overrides("OnFixedUpdate"),
+            HasLateUpdate = Overrides("OnLateUpdate"),
+            HasVisibility = Overrides("OnBecameVisible") || Overrides("OnBecameInvisible"),
+            HasTouch = Overrides("OnTouchBegan", typeof(Touch)),
+        };
+    }
+
+    /// <summary>A delegate to the parameterless method <paramref name="name"/> of the component, or null.</summary>
+    public static Action? BindOperation(Component component, string name)
+    {
+        for (var t = component.GetType(); t != null && t != typeof(Component); t = t.BaseType)
+        {
+            var m = t.GetMethod(name, InstanceAny | BindingFlags.DeclaredOnly, null, Type.EmptyTypes, null);
+            if (m != null && m.ReturnType == typeof(void))
+                return (Action)Delegate.CreateDelegate(typeof(Action), component, m);
+        }
+        return null;
+    }
+}

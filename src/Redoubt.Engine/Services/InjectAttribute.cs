@@ -1,7 +1,0 @@
-namespace Redoubt.Engine;
-
-/// <summary>Marks a component field or property that receives a service when the component is created.</summary>
-[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
-public sealed class InjectAttribute : Attribute
-{
-}

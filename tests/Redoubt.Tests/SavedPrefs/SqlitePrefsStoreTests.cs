@@ -1,0 +1,183 @@
+using Microsoft.Data.Sqlite;
+
+namespace Redoubt.Tests.SavedPrefs;
+
+[Collection("Global")]
+public sealed class SqlitePrefsStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly List<string> _log = new();
+    private readonly Action<string> _sink;
+
+    public SqlitePrefsStoreTests()
+    {
+        _sink = _log.Add;
+        Log.AddSink(_sink);
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(_sink);
+        _folder.Dispose();
+    }
+
+    private string DbPath => _folder.File("prefs.db");
+
+    [Fact]
+    public void ValuesSurviveReopenExactly()
+    {
+        float[] floats = { 0.1f, 1f / 3f, -0f, float.Epsilon, float.MaxValue, float.NegativeInfinity, float.NaN, 16777217f, 1e10f };
+        using (var store = SqlitePrefsStore.Open(DbPath))
+        {
+            store.SetInt("min", int.MinValue);
+            store.SetInt("max", int.MaxValue);
+            for (int i = 0; i < floats.Length; i++)
+                store.SetFloat("f" + i, floats[i]);
+            store.SetString("text", "Привет, 世界 🎯 'quote' \"dq\"\n");
+            store.SetString("empty", "");
+            store.SetInt("gone", 1);
+            store.DeleteKey("gone");
+            store.SetInt("retyped", 1);
+            store.SetString("retyped", "now text");
+        }
+
+        using var reopened = SqlitePrefsStore.Open(DbPath);
+        Assert.Equal(int.MinValue, reopened.GetInt("min"));
+        Assert.Equal(int.MaxValue, reopened.GetInt("max"));
+        for (int i = 0; i < floats.Length; i++)
+            Assert.Equal(BitConverter.SingleToInt32Bits(floats[i]), BitConverter.SingleToInt32Bits(reopened.GetFloat("f" + i)));
+        Assert.Equal("Привет, 世界 🎯 'quote' \"dq\"\n", reopened.GetString("text"));
+        Assert.True(reopened.HasKey("empty"));
+        Assert.Equal("", reopened.GetString("empty", "fallback"));
+        Assert.False(reopened.HasKey("gone"));
+        Assert.Equal("now text", reopened.GetString("retyped"));
+        Assert.Equal(0, reopened.GetInt("retyped"));
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void DeleteAllSurvivesReopen()
+    {
+        using (var store = SqlitePrefsStore.Open(DbPath))
+        {
+            store.SetInt("a", 1);
+            store.DeleteAll();
+            store.SetInt("b", 2);
+        }
+
+        using var reopened = SqlitePrefsStore.Open(DbPath);
+        Assert.False(reopened.HasKey("a"));
+        Assert.Equal(2, reopened.GetInt("b"));
+        Assert.Equal(1, reopened.Count);
+    }
+
+    [Fact]
+    public void OpenCreatesMissingFoldersAndAWalDatabase()
+    {
+        string path = _folder.File(Path.Combine("a", "b", "prefs.db"));
+        using (var store = SqlitePrefsStore.Open(path))
+            store.SetInt("x", 3);
+
+        using (var raw = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            raw.Open();
+            using var cmd = raw.CreateCommand();
+            cmd.CommandText = "PRAGMA journal_mode";
+            Assert.Equal("wal", cmd.ExecuteScalar());
+        }
+
+        using var reopened = SqlitePrefsStore.Open(path);
+        Assert.Equal(3, reopened.GetInt("x"));
+    }
+
+    [Fact]
+    public void GarbageFileIsMovedAsideWithItsJournalsAndAFreshStoreIsUsed()
+    {
+        byte[] garbage = new byte[4096];
+        new Random(7).NextBytes(garbage);
+        byte[] garbageWal = new byte[512];
+        new Random(8).NextBytes(garbageWal);
+        File.WriteAllBytes(DbPath, garbage);
+        File.WriteAllBytes(DbPath + "-wal", garbageWal);
+
+        string aside;
+        using (var store = SqlitePrefsStore.Open(DbPath))
+        {
+            aside = AssertMovedAside(garbage);
+            Assert.Equal(garbageWal, File.ReadAllBytes(aside + "-wal"));
+            Assert.Equal(0, store.Count);
+            store.SetString("Language", "de");
+        }
+
+        using (var reopened = SqlitePrefsStore.Open(DbPath))
+            Assert.Equal("de", reopened.GetString("Language"));
+        Assert.Single(_log);
+
+        // A second bad file within the same second must not overwrite the first one set aside.
+        _log.Clear();
+        File.WriteAllBytes(DbPath, garbage);
+        using (SqlitePrefsStore.Open(DbPath))
+        {
+            string second = AssertMovedAside(garbage);
+            Assert.NotEqual(aside, second);
+            Assert.Equal(garbage, File.ReadAllBytes(aside));
+        }
+    }
+
+    [Fact]
+    public void TruncatedDatabaseIsMovedAsideAndAFreshStoreIsUsed()
+    {
+        using (var store = SqlitePrefsStore.Open(DbPath))
+        {
+            for (int i = 0; i < 2000; i++)
+                store.SetString("key" + i, new string('x', 100) + i);
+        }
+
+        byte[] whole = File.ReadAllBytes(DbPath);
+        Assert.False(File.Exists(DbPath + "-wal") && new FileInfo(DbPath + "-wal").Length > 0, "the close should have checkpointed");
+        byte[] truncated = whole[..(whole.Length / 2)];
+        File.WriteAllBytes(DbPath, truncated);
+
+        using var fresh = SqlitePrefsStore.Open(DbPath);
+        AssertMovedAside(truncated);
+        Assert.Equal(0, fresh.Count);
+        fresh.SetInt("after", 1);
+        Assert.Equal(1, fresh.GetInt("after"));
+    }
+
+    [Fact]
+    public void AnEmptyFileIsAFreshDatabaseNotACorruptOne()
+    {
+        File.WriteAllBytes(DbPath, Array.Empty<byte>());
+
+        using var store = SqlitePrefsStore.Open(DbPath);
+        store.SetInt("x", 1);
+
+        Assert.Empty(_log);
+        Assert.Empty(Directory.GetFiles(_folder.Path, "*.corrupt-*"));
+    }
+
+    /// <summary>Checks the one log line, and that the bad bytes were kept under the name it gives.</summary>
+    private string AssertMovedAside(byte[] original)
+    {
+        string line = Assert.Single(_log);
+        string aside = Assert.Single(
+            Directory.GetFiles(_folder.Path, "prefs.db.corrupt-*").Where(f => !f.EndsWith("-wal") && !f.EndsWith("-shm")),
+            f => line.Contains($"'{f}'", StringComparison.Ordinal) && File.ReadAllBytes(f).AsSpan().SequenceEqual(original));
+        Assert.Matches(@"prefs\.db\.corrupt-\d{8}-\d{6}(-\d+)?$", aside);
+        Assert.Contains(DbPath, line);
+        return aside;
+    }
+
+    [Theory]
+    [InlineData("/games/saves", "/xdg", "/home/p", "/games/saves/prefs.db")]
+    [InlineData(null, "/xdg", "/home/p", "/xdg/redoubt/prefs.db")]
+    [InlineData(null, "", "/home/p", "/home/p/.local/share/redoubt/prefs.db")]
+    [InlineData(null, null, "/home/p", "/home/p/.local/share/redoubt/prefs.db")]
+    [InlineData(null, "relative/xdg", "/home/p", "/home/p/.local/share/redoubt/prefs.db")]
+    public void DefaultPathPrefersTheDataDirThenXdgThenHome(string? dataDir, string? xdg, string home, string expected)
+    {
+        string path = SqlitePrefsStore.DefaultPath(dataDir, name => name == "XDG_DATA_HOME" ? xdg : null, home);
+        Assert.Equal(expected, path);
+    }
+}
