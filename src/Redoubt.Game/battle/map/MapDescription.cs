@@ -20,7 +20,7 @@ public sealed class MapDescription
 
     public float Height { get; init; }
 
-    /// <summary>grass, sand, snow or coast: picks the ground look.</summary>
+    /// <summary>grass, sand, snow, coast or industry: picks the ground look.</summary>
     public string Theme { get; init; } = "grass";
 
     public required MapCamera Camera { get; init; }

@@ -11,8 +11,14 @@ namespace Redoubt.Game.Battle.Map;
 /// </summary>
 public static class MapReader
 {
-    private static readonly string[] Themes = { "grass", "sand", "snow", "coast" };
-    private static readonly string[] SceneryKinds = { "tree", "rock", "house", "bush", "crater" };
+    private static readonly string[] Themes = { "grass", "sand", "snow", "coast", "industry" };
+    private static readonly string[] SceneryKinds =
+    {
+        "tree", "rock", "house", "bush", "crater", // every chapter
+        "palm", "cactus", "dune", // desert
+        "pine", "ice", "snowdrift", // winter
+        "dock", "crane", "container", "silo", "wreck", // coast and industry
+    };
 
     /// <summary>The resource path of a level's map.</summary>
     public static string ResourcePath(int levelId) => "maps/level_" + levelId.ToString(CultureInfo.InvariantCulture);
