@@ -1,0 +1,84 @@
+namespace Redoubt.Game.Battle;
+
+public sealed partial class level_loader
+{
+    public static float PERCENTTOMAXDIFF;
+    public static float PERCENTTODIFF;
+    public static float MAXPERCENTTOWAVE;
+    public static float PERCENTTOUNREALDIFF;
+    public static float BASEPERCENT = 100;
+    public static float PERCENTTOCURRENTWAVE;
+    public static float PERCENTTOCURRENTLEVELDIFF;
+    public static float PERCENTTOONEENEMYWAVE;
+    public static float PERCENTTOONECURRENTLEVELDIFF;
+
+    /// <summary>Current enemy toughness in percent; a hit of d takes d × 100 / CURRENTPERCENT life.</summary>
+    public static float CURRENTPERCENT = 100;
+
+    // ---- Difficulty ------------------------------------------------------------------------------
+
+    public static void CountBasePercentDiff()
+    {
+        BASEPERCENT = GameParametrs.DIFFICULT < 0 ? PERCENTTOUNREALDIFF : PERCENTTOMAXDIFF - PERCENTTODIFF * GameParametrs.DIFFICULT;
+        PERCENTTOCURRENTWAVE = PrefManager.GetFloatPref(PrefManager.AutoSavePercentToCurentLevelWaveDiff);
+        PERCENTTOCURRENTLEVELDIFF = PrefManager.GetFloatPref(PrefManager.AutoSavePercentToCurentLevelDiff);
+        // A level with fewer than 10 start lives would divide by 0; it counts as one tenth.
+        int tenths = Math.Max(1, interface_controller.startLife / 10);
+        PERCENTTOONEENEMYWAVE = MAXPERCENTTOWAVE / tenths;
+        PERCENTTOONECURRENTLEVELDIFF = PERCENTTODIFF / 10f;
+    }
+
+    public static void LoadCurrentPercentDiff() =>
+        CURRENTPERCENT = BASEPERCENT + PERCENTTOCURRENTWAVE + PERCENTTOCURRENTLEVELDIFF;
+
+    /// <summary>A unit escaped (false) or a wave ended (true): nudges the toughness.</summary>
+    public static void CountWavePercent(bool newWave)
+    {
+        if (!newWave)
+        {
+            PERCENTTOCURRENTWAVE = MathF.Max(PERCENTTOCURRENTWAVE - PERCENTTOONEENEMYWAVE, -MAXPERCENTTOWAVE);
+        }
+        else if (PERCENTTOCURRENTWAVE != 0)
+        {
+            PERCENTTOCURRENTWAVE = 0;
+            PERCENTTOCURRENTLEVELDIFF = MathF.Max(PERCENTTOCURRENTLEVELDIFF - 0.9f * PERCENTTOONECURRENTLEVELDIFF, -MAXPERCENTTOWAVE);
+        }
+        else
+        {
+            PERCENTTOCURRENTLEVELDIFF = MathF.Min(PERCENTTOCURRENTLEVELDIFF + 1.7f * PERCENTTOONECURRENTLEVELDIFF, MAXPERCENTTOWAVE);
+        }
+        LoadCurrentPercentDiff();
+    }
+
+    /// <summary>A won level eases the help the first levels give after defeats.</summary>
+    public static void CountPercentHelpWin()
+    {
+        int id = PreLoadSceneController.idLevel;
+        if (id > 7)
+        {
+            PrefManager.SetPref(PrefManager.PercentHelpLevel, 0);
+            return;
+        }
+        int h = PrefManager.GetIntPref(PrefManager.PercentHelpLevel);
+        h -= id < 3 ? 15 : id < 5 ? 10 : 5;
+        PrefManager.SetPref(PrefManager.PercentHelpLevel, Math.Max(0, h));
+    }
+
+    /// <summary>A lost (or abandoned) battle with few lives left makes the next start of an early level easier.</summary>
+    public static void CountPercentHelpLose()
+    {
+        if (interface_controller.life > 12) return;
+        int id = PreLoadSceneController.idLevel;
+        int h = PrefManager.GetIntPref(PrefManager.PercentHelpLevel);
+        if (id >= 8)
+        {
+            h = Math.Min(h + 2, 12);
+        }
+        else
+        {
+            h = id < 3 ? Math.Min(h + 15, 30) : id < 5 ? Math.Min(h + 10, 20) : Math.Min(h + 5, 20);
+            Analytics.HelpGiven(id, h);
+        }
+        PrefManager.SetPref(PrefManager.PercentHelpLevel, h);
+    }
+}

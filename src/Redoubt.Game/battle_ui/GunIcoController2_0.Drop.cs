@@ -1,0 +1,135 @@
+using System.Numerics;
+
+namespace Redoubt.Game.BattleUi;
+
+public sealed partial class GunIcoController2_0
+{
+    // ---- Validation and drop ----------------------------------------------------------------------------
+
+    protected override void OnUpdate()
+    {
+        onEnter = _collider == null || (_levelCollider != null && _collider.Overlaps(_levelCollider));
+        bool released = PointerReleased();
+        // A screen that comes up over the battle (the pause menu on the back key) takes the drag away unplaced,
+        // so the click that closes it does not drop the icon.
+        if (!canCreate || BattleScreens.AnyShown)
+        {
+            if (released || canCreate)
+            {
+                onEnter = false;
+                if (type == 0) PlacedTowers.ShowBounds(false);
+                GameObject.SetActive(false);
+            }
+            return;
+        }
+        if (type == 0) TowerFrame(released);
+        else StrikeFrame(released);
+    }
+
+    private void TowerFrame(bool released)
+    {
+        var record = Record(0, subType);
+        int price = record.price;
+        var pos = Transform.Position;
+        needMoney = interface_controller.money < price;
+        moneyColorAnimator?.SetBool("show", needMoney);
+        if (!onEnter)
+            onEnterTower = PlacedTowers.Overlaps(new Vector2(pos.X, pos.Y), rBoundTower) || OutsideField(pos);
+
+        float d = Vector3.Distance(pos, lastOkPosition);
+        if (d <= maxDistToOkPosition)
+        {
+            if (onEnter || onEnterTower)
+            {
+                Preview.Position = lastOkPosition;
+            }
+            else
+            {
+                Preview.LocalPosition = Vector3.Zero;
+                lastOkPosition = pos;
+            }
+            Paint(needMoney ? wrongPosColor : Color.White);
+        }
+        else
+        {
+            Paint(wrongPosColor);
+            Preview.LocalPosition = Vector3.Zero;
+            lastOkPosition = ResetPosition;
+            if (!onEnter && !onEnterTower)
+            {
+                lastOkPosition = pos;
+                Paint(needMoney ? wrongPosColor : Color.White);
+            }
+        }
+
+        if (!released) return;
+        PlacedTowers.ShowBounds(false);
+        if (IsAcceptable)
+        {
+            var at = new Vector3(lastOkPosition.X, lastOkPosition.Y, 0f);
+            level_factory.createTower(subType, 0, 0f, at, record.radius, record.damage, record.vFire, record.vBullet, record.price,
+                0, 0, 0, 0f, record.kShip, 0);
+            PrefManager.SetPref(PrefManager.AdviceGameTowerSetup, 1);
+            interface_controller.setMoney(interface_controller.money - price);
+            Analytics.Tutor(4);
+        }
+        onEnter = false;
+        GameObject.SetActive(false);
+    }
+
+    private void StrikeFrame(bool released)
+    {
+        int price = Record(type, subType).price;
+        bool poor = interface_controller.money < price;
+        if (poor || NearEdge(viewport))
+        {
+            Paint(wrongPosColor);
+            moneyColorAnimator?.SetBool("show", poor);
+        }
+        else
+        {
+            Paint(Color.White);
+        }
+        if (!released) return;
+        if (IsAcceptable)
+        {
+            var p = Transform.Position;
+            var at = new Vector3(p.X, p.Y, 0f);
+            if (type == 2) level_factory.createAirAim(at);
+            else level_factory.createBombHelpAim(at);
+            button_gun?.StartReload();
+            interface_controller.setMoney(interface_controller.money - price);
+        }
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>Within <see cref="EdgeMargin"/> of a screen edge (exactly at the margin is still acceptable).</summary>
+    public static bool NearEdge(Vector2 viewport) =>
+        viewport.X < EdgeMargin || viewport.X > 1f - EdgeMargin || viewport.Y < EdgeMargin || viewport.Y > 1f - EdgeMargin;
+
+    /// <summary>Outside the field picture (centred on the origin) by x or by y.</summary>
+    private bool OutsideField(Vector3 pos) =>
+        MathF.Abs(pos.X) > _levelBounds.Width * 0.5f || MathF.Abs(pos.Y) > _levelBounds.Height * 0.5f;
+
+    /// <summary>The range circle is opaque white: a release here is accepted.</summary>
+    public bool IsAcceptable => radiusSr != null && radiusSr.Color == Color.White;
+
+    private void Paint(Color color)
+    {
+        if (radiusSr != null) radiusSr.Color = color;
+        if (rangeFill != null) rangeFill.Color = color.WithAlpha(color == Color.White ? 0.14f : 0.22f);
+        float alpha = color == Color.White ? 1f : DimmedAlpha;
+        for (int i = 0; i < pictures.Count; i++) pictures[i].Color = pictures[i].Color.WithAlpha(alpha);
+        for (int i = 0; i < marks.Count; i++) marks[i].Color = color.WithAlpha(0.9f);
+    }
+
+    private static bool PointerReleased()
+    {
+        for (int i = 0; i < Input.TouchCount; i++)
+        {
+            var t = Input.GetTouch(i);
+            if (t.FingerId == 0 && (t.Phase == TouchPhase.Ended || t.Phase == TouchPhase.Canceled)) return true;
+        }
+        return false;
+    }
+}
