@@ -37,25 +37,27 @@ public sealed class MultiRoadTrails : Component
 
     public bool isInit;
 
-    public List<Vector2> PairsOf(int kind) => kind == 0 ? ground_id1roads_id2roads : kind == 1 ? air_id1roads_id2roads : ship_id1roads_id2roads;
+    public List<Vector2> PairsOf(RoadKind kind) =>
+        kind == RoadKind.Ground ? ground_id1roads_id2roads : kind == RoadKind.Air ? air_id1roads_id2roads : ship_id1roads_id2roads;
 
-    private List<List<Vector3>> LinesOf(int kind) => kind == 0 ? multiRoadTrail : kind == 1 ? multiAirRoadTrail : multiShipRoadTrail;
+    private List<List<Vector3>> LinesOf(RoadKind kind) =>
+        kind == RoadKind.Ground ? multiRoadTrail : kind == RoadKind.Air ? multiAirRoadTrail : multiShipRoadTrail;
 
-    private Transform? MultiGroup(int kind) => kind == 0 ? groundMultiRoad : kind == 1 ? airMultiRoad : shipMultiRoad;
+    private Transform? MultiGroup(RoadKind kind) => kind == RoadKind.Ground ? groundMultiRoad : kind == RoadKind.Air ? airMultiRoad : shipMultiRoad;
 
     protected override void OnUpdate()
     {
         if (!GameParametrs.ISPLAY) return;
         if (!isInit) Init();
-        IsNeedMultiTrail(0);
-        IsNeedMultiTrail(1);
-        IsNeedMultiTrail(2);
+        IsNeedMultiTrail(RoadKind.Ground);
+        IsNeedMultiTrail(RoadKind.Air);
+        IsNeedMultiTrail(RoadKind.Water);
     }
 
     public void Init()
     {
         loadMultiTrails();
-        for (int kind = 0; kind < 3; kind++) makeTrails(kind);
+        foreach (var kind in RoadKinds.All) makeTrails(kind);
 
         var parent = Transform.Parent;
         groundRoad = parent?.Find("roads/ground road");
@@ -85,11 +87,11 @@ public sealed class MultiRoadTrails : Component
     public void loadMultiTrails()
     {
         var trail = GameObject.Find("trail")?.Transform;
-        for (int kind = 0; kind < 3; kind++)
+        foreach (var kind in RoadKinds.All)
         {
             var lines = LinesOf(kind);
             lines.Clear();
-            var kindObject = trail?.Find(road_controller.KindObjects[kind]);
+            var kindObject = trail?.Find(road_controller.KindObjects[(int)kind]);
             if (kindObject == null) continue;
             foreach (var pair in PairsOf(kind))
             {
@@ -109,16 +111,16 @@ public sealed class MultiRoadTrails : Component
     }
 
     /// <summary>The combined lines of one kind: the sampler's walk with this component's settings and its own markers.</summary>
-    public void makeTrails(int kind)
+    public void makeTrails(RoadKind kind)
     {
-        var group = new GameObject(trail_make.GroupNames[kind], Transform);
+        var group = new GameObject(trail_make.GroupNames[(int)kind], Transform);
         var lines = LinesOf(kind);
-        float spacing = kind == 0 ? distGroundTrail : kind == 1 ? distAirTrail : distWaterTrail;
+        float spacing = kind == RoadKind.Ground ? distGroundTrail : kind == RoadKind.Air ? distAirTrail : distWaterTrail;
         int n = trail_make.StepsBetweenMarkers(spacing, distStandartTrail);
         float turn = kind switch
         {
-            0 => distStandartTrail * tank_controller.tankRotateSpeed,
-            1 => distStandartTrail * 1.2f * plane_controller.planeRotateSpeed,
+            RoadKind.Ground => distStandartTrail * tank_controller.tankRotateSpeed,
+            RoadKind.Air => distStandartTrail * 1.2f * plane_controller.planeRotateSpeed,
             _ => distStandartTrail * ship_controller.shipRotateSpeed,
         };
         // Once a line of the kind runs right to left, it and every later line of the kind are mirrored.
@@ -140,8 +142,8 @@ public sealed class MultiRoadTrails : Component
                     if (counter > n)
                     {
                         counter = 0;
-                        var marker = TemplateLibrary.Instantiate(MarkerTemplates[kind], lineObject.Transform);
-                        marker.Transform.Position = new Vector3(curPosition.X, curPosition.Y, MarkerDepth[kind]);
+                        var marker = TemplateLibrary.Instantiate(MarkerTemplates[(int)kind], lineObject.Transform);
+                        marker.Transform.Position = new Vector3(curPosition.X, curPosition.Y, MarkerDepth[(int)kind]);
                         marker.Transform.Rotation = heading;
                         if (mirror)
                         {
@@ -158,9 +160,9 @@ public sealed class MultiRoadTrails : Component
     }
 
     /// <summary>Swaps single and combined lines of one kind as the previews of its pairs open and close.</summary>
-    public void IsNeedMultiTrail(int kind)
+    public void IsNeedMultiTrail(RoadKind kind)
     {
-        var list = previews[kind];
+        var list = previews[(int)kind];
         var pairs = PairsOf(kind);
         var multi = MultiGroup(kind);
         if (pairs.Count == 0 || multi == null) return;

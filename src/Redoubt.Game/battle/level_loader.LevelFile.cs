@@ -12,9 +12,7 @@ public sealed partial class level_loader
     /// <summary>Lane choice starts afresh in every battle.</summary>
     public static void RoadUnRepeaterToDefault()
     {
-        tank_controller.prevRoad = new();
-        plane_controller.prevRoad = new();
-        ship_controller.prevRoad = new();
+        foreach (var kind in RoadKinds.All) EnemyRegistry.Of(kind).ForgetLanes();
     }
 
     /// <summary>Reads the current level's description into the battle's tables and counters.</summary>

@@ -45,11 +45,11 @@ public sealed class road_controller : Component
 
     private GameObject? winMenu, loseMenu;
 
-    /// <summary>The lanes of one road kind (0 ground, 1 air, 2 water).</summary>
-    public List<List<List<Vector3>>> LanesOf(int kind) => kind == 0 ? road : kind == 1 ? airRoad : shipRoad;
+    /// <summary>The lanes of one road kind.</summary>
+    public List<List<List<Vector3>>> LanesOf(RoadKind kind) => kind == RoadKind.Ground ? road : kind == RoadKind.Air ? airRoad : shipRoad;
 
     /// <summary>The preview lines of one road kind.</summary>
-    public List<List<Vector3>> TrailsOf(int kind) => kind == 0 ? roadTrail : kind == 1 ? airRoadTrail : shipRoadTrail;
+    public List<List<Vector3>> TrailsOf(RoadKind kind) => kind == RoadKind.Ground ? roadTrail : kind == RoadKind.Air ? airRoadTrail : shipRoadTrail;
 
     // ---- Roads -----------------------------------------------------------------------------------
 
@@ -68,9 +68,7 @@ public sealed class road_controller : Component
             loadTrails();
             if (roads != null)
             {
-                roads.makeTrails(roadTrail, 0);
-                roads.makeTrails(airRoadTrail, 1);
-                roads.makeTrails(shipRoadTrail, 2);
+                foreach (var kind in RoadKinds.All) roads.makeTrails(TrailsOf(kind), kind);
             }
         }
         WaveSetUp();
@@ -81,10 +79,10 @@ public sealed class road_controller : Component
     /// <summary>Reads every lane of the three kinds from the markers under "road", hiding the markers.</summary>
     public void loadRoads()
     {
-        for (int kind = 0; kind < 3; kind++)
+        foreach (var kind in RoadKinds.All)
         {
             var target = LanesOf(kind);
-            var kindObject = Transform.Find(KindObjects[kind]);
+            var kindObject = Transform.Find(KindObjects[(int)kind]);
             if (kindObject == null) continue;
             for (int r = 0; r < kindObject.ChildCount; r++)
             {
@@ -102,9 +100,9 @@ public sealed class road_controller : Component
     {
         var trail = TrailRoot();
         if (trail == null) return;
-        for (int kind = 0; kind < 3; kind++)
+        foreach (var kind in RoadKinds.All)
         {
-            var kindObject = trail.Find(KindObjects[kind]);
+            var kindObject = trail.Find(KindObjects[(int)kind]);
             if (kindObject == null) continue;
             var target = TrailsOf(kind);
             for (int r = 0; r < kindObject.ChildCount; r++)

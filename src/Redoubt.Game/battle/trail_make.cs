@@ -35,13 +35,13 @@ public sealed class trail_make : Component
     public Transform? roadTrails;
 
     /// <summary>The sampled routes of one road kind.</summary>
-    public static List<List<Vector2>> CoordinatesOf(int kind) =>
-        kind == 0 ? coordinateRoadTrail : kind == 1 ? coordinateAirTrail : coordinateShipTrail;
+    public static List<List<Vector2>> CoordinatesOf(RoadKind kind) =>
+        kind == RoadKind.Ground ? coordinateRoadTrail : kind == RoadKind.Air ? coordinateAirTrail : coordinateShipTrail;
 
     private Transform Container => roadTrails ??= GameObject.Find("level/roads")?.Transform
         ?? throw new InvalidOperationException("the battle scene has no \"level/roads\"");
 
-    private float SpacingOf(int kind) => kind == 0 ? distGroundTrail : kind == 1 ? distAirTrail : distWaterTrail;
+    private float SpacingOf(RoadKind kind) => kind == RoadKind.Ground ? distGroundTrail : kind == RoadKind.Air ? distAirTrail : distWaterTrail;
 
     /// <summary>Markers are placed every N + 1 steps: the kind's spacing in whole steps of the sampling length.</summary>
     public static int StepsBetweenMarkers(float spacing, float step)
@@ -51,9 +51,9 @@ public sealed class trail_make : Component
     }
 
     /// <summary>Builds the previews and the sampled routes of one road kind from its preview lines.</summary>
-    public void makeTrails(List<List<Vector3>> lines, int kind)
+    public void makeTrails(List<List<Vector3>> lines, RoadKind kind)
     {
-        var group = new GameObject(GroupNames[kind], Container);
+        var group = new GameObject(GroupNames[(int)kind], Container);
         var coordinates = new List<List<Vector2>>();
         SetCoordinates(kind, coordinates);
         if (lines.Count == 0) return;
@@ -70,15 +70,15 @@ public sealed class trail_make : Component
         }
     }
 
-    private static void SetCoordinates(int kind, List<List<Vector2>> list)
+    private static void SetCoordinates(RoadKind kind, List<List<Vector2>> list)
     {
-        if (kind == 0) coordinateRoadTrail = list;
-        else if (kind == 1) coordinateAirTrail = list;
+        if (kind == RoadKind.Ground) coordinateRoadTrail = list;
+        else if (kind == RoadKind.Air) coordinateAirTrail = list;
         else coordinateShipTrail = list;
     }
 
     /// <summary>The sampler's walk over one preview line, placing a marker when the step counter passes <paramref name="n"/>.</summary>
-    private void Walk(List<Vector3> line, int n, int kind, Transform parent, List<Vector2> route, bool mirror)
+    private void Walk(List<Vector3> line, int n, RoadKind kind, Transform parent, List<Vector2> route, bool mirror)
     {
         float heading = Mathf.Angle((line[1] - line[0]).Xy());
         curPosition = new Vector3(line[0].X, line[0].Y, 0);
@@ -93,13 +93,13 @@ public sealed class trail_make : Component
                 if (marker) counter = 0;
                 float turn = kind switch
                 {
-                    0 => distStandartTrail * tank_controller.tankRotateSpeed,
-                    2 => distWaterTrail * ship_controller.shipRotateSpeed,
+                    RoadKind.Ground => distStandartTrail * tank_controller.tankRotateSpeed,
+                    RoadKind.Water => distWaterTrail * ship_controller.shipRotateSpeed,
                     _ => counter * 1.7f * plane_controller.planeRotateSpeed,
                 };
                 if (marker)
                 {
-                    PlaceMarker(MarkerTemplates[kind], parent, new Vector3(curPosition.X, curPosition.Y, MarkerDepth[kind]), heading, mirror);
+                    PlaceMarker(MarkerTemplates[(int)kind], parent, new Vector3(curPosition.X, curPosition.Y, MarkerDepth[(int)kind]), heading, mirror);
                     route.Add(new Vector2(curPosition.X, curPosition.Y));
                 }
                 heading = Mathf.MoveTowardsAngle(heading, Mathf.Angle(p.Xy() - curPosition.Xy()), turn);
@@ -128,15 +128,15 @@ public sealed class trail_make : Component
     /// </summary>
     public void makeDebugTrails(road_controller roads)
     {
-        for (int kind = 0; kind < 3; kind++)
+        foreach (var kind in RoadKinds.All)
         {
-            var group = new GameObject(GroupNames[kind], Container);
+            var group = new GameObject(GroupNames[(int)kind], Container);
             SetCoordinates(kind, new List<List<Vector2>>());
             distTrail = SpacingOf(kind);
             float turn = kind switch
             {
-                0 => distTrail * tank_controller.tankRotateSpeed,
-                1 => distTrail * 1.7f * plane_controller.planeRotateSpeed,
+                RoadKind.Ground => distTrail * tank_controller.tankRotateSpeed,
+                RoadKind.Air => distTrail * 1.7f * plane_controller.planeRotateSpeed,
                 _ => distTrail * ship_controller.shipRotateSpeed,
             };
             var lanesOfKind = roads.LanesOf(kind);
@@ -152,7 +152,7 @@ public sealed class trail_make : Component
                     {
                         for (int step = 0; step < MaxStepsPerPoint && Vector3.Distance(curPosition, p) > distToNextSegment; step++)
                         {
-                            PlaceMarker(DebugTemplates[kind], roadObject.Transform, new Vector3(curPosition.X, curPosition.Y, MarkerDepth[kind]), heading, false);
+                            PlaceMarker(DebugTemplates[(int)kind], roadObject.Transform, new Vector3(curPosition.X, curPosition.Y, MarkerDepth[(int)kind]), heading, false);
                             heading = Mathf.MoveTowardsAngle(heading, Mathf.Angle(p.Xy() - curPosition.Xy()), turn);
                             var d = Mathf.Direction(heading) * distTrail;
                             curPosition = new Vector3(curPosition.X + d.X, curPosition.Y + d.Y, 0);

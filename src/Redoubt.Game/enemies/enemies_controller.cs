@@ -6,7 +6,7 @@ namespace Redoubt.Game.Enemies;
 /// What every enemy unit does: follows the points of its lane with a limited turning rate, takes damage
 /// scaled by the enemy toughness, pays its price and explodes when destroyed, and costs a life when it
 /// reaches the end of its lane. Its look follows its damage: a darker sprite, a life marker from green to
-/// red that pulses faster, and smoke once it is badly hurt. The three kinds add their lanes and registries.
+/// red that pulses faster, and smoke once it is badly hurt. While shown it is in its road kind's <see cref="EnemyRegistry"/>.
 /// </summary>
 public abstract class enemies_controller : Component
 {
@@ -94,8 +94,11 @@ public abstract class enemies_controller : Component
 
     private GameObject? loseMenu;
 
-    /// <summary>Enemy type of the kind: 0 tank, 1 plane, 2 ship.</summary>
+    /// <summary>Enemy type of the kind, as the level files number it: <see cref="RoadKind"/> (0 tank, 1 plane, 2 ship).</summary>
     public abstract int EnemyType { get; }
+
+    /// <summary>The road kind the unit travels.</summary>
+    public RoadKind Kind => (RoadKind)EnemyType;
 
     /// <summary>Once, when the pool makes the unit. The kinds park it in its pool group and set the turning rate.</summary>
     public virtual void init(int type)
@@ -121,9 +124,18 @@ public abstract class enemies_controller : Component
         enemySize = MeasureSize();
     }
 
-    /// <summary>Each time the pool hands the unit out: a new life, shown. The kinds then put it on a lane.</summary>
+    /// <summary>The kinds' part of <see cref="init"/>: park in the kind's pool group <paramref name="type"/> and take the kind's turning rate.</summary>
+    protected void JoinPool(int type, float turnRate)
+    {
+        var root = level_factory.UnitRoot(Kind);
+        if (root != null) cashTransform.SetParent(level_factory.Group(root, type));
+        rotationSpeed = turnRate * additionalKoefRotateSpeed;
+    }
+
+    /// <summary>Each time the pool hands the unit out: a new life, shown, on a lane of road <paramref name="numRoad"/>.</summary>
     public virtual void refresh(int numRoad, float lives, float speed, int price)
     {
+        idRoad = numRoad;
         this.price = price;
         life0 = life = lives;
         v = v0 = speed * 100f;
@@ -144,6 +156,7 @@ public abstract class enemies_controller : Component
         tempAngSpeedCount = tempAngSpeedCountTower = 0f;
         countNumMove = countNumMove0;
         speedRotateTower = rotationSpeed * coefSpeedRotateTower * v;
+        ChooseLane(Roads().LanesOf(Kind), EnemyRegistry.Of(Kind).LaneHistory, numRoad);
     }
 
     protected override void OnUpdate()
@@ -371,9 +384,9 @@ public abstract class enemies_controller : Component
     }
 
     /// <summary>Adds the unit to its kind's registries (all units, and those of its road).</summary>
-    protected abstract void Register();
+    protected virtual void Register() => EnemyRegistry.Of(Kind).Add(this, idRoad);
 
-    protected abstract void Unregister();
+    protected virtual void Unregister() => EnemyRegistry.Of(Kind).Remove(this, idRoad);
 
     /// <summary>
     /// Picks a lane of road <paramref name="numRoad"/> so that consecutive units of a road spread over its lanes,
@@ -421,23 +434,9 @@ public abstract class enemies_controller : Component
                                ?? throw new InvalidOperationException("no road controller: the scene has no \"road\" object");
 
     /// <summary>Adds <paramref name="unit"/> to list <paramref name="idRoad"/> of a per-road registry, growing it for roads it does not know.</summary>
-    protected static void AddToRoad(List<List<enemies_controller>> perRoad, int idRoad, enemies_controller unit)
-    {
-        if (idRoad < 0) return;
-        while (perRoad.Count <= idRoad) perRoad.Add(new List<enemies_controller>());
-        perRoad[idRoad].Add(unit);
-    }
+    protected static void AddToRoad(List<List<enemies_controller>> perRoad, int idRoad, enemies_controller unit) =>
+        EnemyRegistry.AddToRoad(perRoad, idRoad, unit);
 
-    protected static void RemoveFromRoad(List<List<enemies_controller>> perRoad, int idRoad, enemies_controller unit)
-    {
-        if ((uint)idRoad < (uint)perRoad.Count) perRoad[idRoad].Remove(unit);
-    }
-
-    /// <summary>A new per-road registry with one empty list per sampled route.</summary>
-    protected static List<List<enemies_controller>> PerRoad(List<List<Vector2>> routes)
-    {
-        var list = new List<List<enemies_controller>>(routes.Count);
-        for (int i = 0; i < routes.Count; i++) list.Add(new List<enemies_controller>());
-        return list;
-    }
+    protected static void RemoveFromRoad(List<List<enemies_controller>> perRoad, int idRoad, enemies_controller unit) =>
+        EnemyRegistry.RemoveFromRoad(perRoad, idRoad, unit);
 }

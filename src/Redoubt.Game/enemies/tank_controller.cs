@@ -7,53 +7,22 @@ public sealed class tank_controller : enemies_controller
     public static float tankRotateSpeed = 0.7f;
 
     /// <summary>Every unit of the kind now on the field.</summary>
-    public static List<enemies_controller> currentTanks = new();
+    public static List<enemies_controller> currentTanks => EnemyRegistry.Ground.All;
 
     /// <summary>The units on the field by road index, oldest first.</summary>
-    public static List<List<enemies_controller>> currentRoadTanks = new();
+    public static List<List<enemies_controller>> currentRoadTanks => EnemyRegistry.Ground.ByRoad;
 
-    /// <summary>Per road index, the last and the second-to-last lane chosen (-1 when none).</summary>
-    public static List<int[]> prevRoad = new();
-
-    public override int EnemyType => 0;
+    public override int EnemyType => (int)RoadKind.Ground;
 
     public override void init(int type)
     {
         base.init(type);
-        if (level_factory.tanks != null) cashTransform.SetParent(level_factory.Group(level_factory.tanks, type));
-        rotationSpeed = tankRotateSpeed * additionalKoefRotateSpeed;
-    }
-
-    public override void refresh(int numRoad, float lives, float speed, int price)
-    {
-        idRoad = numRoad;
-        base.refresh(numRoad, lives, speed, price);
-        ChooseLane(Roads().road, prevRoad, numRoad);
+        JoinPool(type, tankRotateSpeed);
     }
 
     /// <summary>Empties the registries: one empty list per sampled route of the kind.</summary>
-    public static void ClearCurrentTanks()
-    {
-        currentRoadTanks = PerRoad(trail_make.coordinateRoadTrail);
-        currentTanks = new List<enemies_controller>();
-    }
+    public static void ClearCurrentTanks() => EnemyRegistry.Ground.Clear();
 
     /// <summary>Empty registries and lane history (tests, a fresh run).</summary>
-    public static void ResetStatics()
-    {
-        ClearCurrentTanks();
-        prevRoad = new List<int[]>();
-    }
-
-    protected override void Register()
-    {
-        AddToRoad(currentRoadTanks, idRoad, this);
-        currentTanks.Add(this);
-    }
-
-    protected override void Unregister()
-    {
-        RemoveFromRoad(currentRoadTanks, idRoad, this);
-        currentTanks.Remove(this);
-    }
+    public static void ResetStatics() => EnemyRegistry.Ground.Reset();
 }

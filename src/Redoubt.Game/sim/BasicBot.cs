@@ -93,11 +93,10 @@ public sealed class BasicBot : IBattleBot
         float total = 0f;
         foreach (var line in level_loader.enemyLines)
         {
-            int roadKind = line.type == 0 ? 0 : line.type == 2 ? 1 : 2;
-            threat[roadKind] += line.lives * line.num;
+            threat[line.type] += line.lives * line.num;
             total += line.lives * line.num;
         }
-        for (int i = 0; i < 3 && total > 0f; i++) threat[i] /= total;
+        for (int i = 0; i < RoadKinds.Count && total > 0f; i++) threat[i] /= total;
         var buttons = battle._interface?.Towers;
         for (int k = 0; k < level_loader.towerParametrs.Count; k++)
         {
@@ -287,9 +286,11 @@ public sealed class BasicBot : IBattleBot
     {
         float sq = range * range;
         float dead = DeadZone(kind);
-        float sum = Need(0) * CoverageOf(trail_make.coordinateRoadTrail, at, sq, dead) / BestCover(0, range);
-        if (hasWater) sum += Need(1) * ShipFactor(kind) * CoverageOf(trail_make.coordinateShipTrail, at, sq, dead) / BestCover(1, range);
-        if (hasAir && TowerTemplates.TargetsAir(kind)) sum += Need(2) * CoverageOf(trail_make.coordinateAirTrail, at, sq, dead) / BestCover(2, range);
+        float sum = Need(RoadKind.Ground) * CoverageOf(trail_make.coordinateRoadTrail, at, sq, dead) / BestCover(RoadKind.Ground, range);
+        if (hasWater)
+            sum += Need(RoadKind.Water) * ShipFactor(kind) * CoverageOf(trail_make.coordinateShipTrail, at, sq, dead) / BestCover(RoadKind.Water, range);
+        if (hasAir && TowerTemplates.TargetsAir(kind))
+            sum += Need(RoadKind.Air) * CoverageOf(trail_make.coordinateAirTrail, at, sq, dead) / BestCover(RoadKind.Air, range);
         return sum;
     }
 
@@ -317,14 +318,14 @@ public sealed class BasicBot : IBattleBot
         return CoverageOf(trail_make.coordinateRoadTrail, at, sq, 0f) > 0f || CoverageOf(trail_make.coordinateShipTrail, at, sq, 0f) > 0f;
     }
 
-    private readonly Dictionary<(int, int), float> bestCover = new();
+    private readonly Dictionary<(RoadKind, int), float> bestCover = new();
 
     /// <summary>The most road of a kind any free spot covers at a range: each road kind's coverage counts as a share of what is possible.</summary>
-    private float BestCover(int roadKind, float range)
+    private float BestCover(RoadKind roadKind, float range)
     {
         var key = (roadKind, (int)range);
         if (bestCover.TryGetValue(key, out float best)) return best;
-        var routes = roadKind == 0 ? trail_make.coordinateRoadTrail : roadKind == 1 ? trail_make.coordinateShipTrail : trail_make.coordinateAirTrail;
+        var routes = trail_make.CoordinatesOf(roadKind);
         float sq = range * range;
         best = 1f;
         foreach (var s in sites)
@@ -336,29 +337,31 @@ public sealed class BasicBot : IBattleBot
         return best;
     }
 
-    private readonly float[] defence = new float[3];
+    // By road kind: the defence standing over it, the share of the level's enemy life on it, and how often units
+    // got near the end of their lanes on it (where the defence is leaking).
+    private readonly float[] defence = new float[RoadKinds.Count];
+    private readonly float[] threat = new float[RoadKinds.Count];
+    private readonly float[] leak = new float[RoadKinds.Count];
 
-    /// <summary>Share of the level's enemy life on each road kind (ground, water, air).</summary>
-    private readonly float[] threat = new float[3];
-
-    /// <summary>Looks at which units got near the end of their lanes, by road kind: where the defence is leaking.</summary>
-    private readonly float[] leak = new float[3];
-
-    private float Need(int roadKind) => (0.25f + 3f * threat[roadKind]) * (1f + 0.2f * leak[roadKind]) / (1f + defence[roadKind] / 300f);
+    private float Need(RoadKind kind)
+    {
+        int k = (int)kind;
+        return (0.25f + 3f * threat[k]) * (1f + 0.2f * leak[k]) / (1f + defence[k] / 300f);
+    }
 
     private void WatchLeaks()
     {
-        Leaks(tank_controller.currentTanks, 0);
-        Leaks(ship_controller.currentShips, 1);
-        Leaks(plane_controller.currentPlanes, 2);
+        Leaks(RoadKind.Ground);
+        Leaks(RoadKind.Water);
+        Leaks(RoadKind.Air);
     }
 
-    private void Leaks(List<enemies_controller> units, int roadKind)
+    private void Leaks(RoadKind kind)
     {
-        foreach (var u in units)
+        foreach (var u in EnemyRegistry.Of(kind).All)
             if (u.road.Count > 0 && u.k >= u.road.Count - 2)
             {
-                leak[roadKind] += 1f;
+                leak[(int)kind] += 1f;
                 lastLeak = Time.GameTime;
             }
     }
@@ -372,9 +375,9 @@ public sealed class BasicBot : IBattleBot
         float sq = f.radius * f.radius;
         float dps = f.damage * f.vFire;
         float dead = DeadZone(kind);
-        defence[0] += dps * CoverageOf(trail_make.coordinateRoadTrail, at, sq, dead);
-        defence[1] += dps * f.kShip * CoverageOf(trail_make.coordinateShipTrail, at, sq, dead);
-        if (TowerTemplates.TargetsAir(kind)) defence[2] += dps * CoverageOf(trail_make.coordinateAirTrail, at, sq, dead);
+        defence[(int)RoadKind.Ground] += dps * CoverageOf(trail_make.coordinateRoadTrail, at, sq, dead);
+        defence[(int)RoadKind.Water] += dps * f.kShip * CoverageOf(trail_make.coordinateShipTrail, at, sq, dead);
+        if (TowerTemplates.TargetsAir(kind)) defence[(int)RoadKind.Air] += dps * CoverageOf(trail_make.coordinateAirTrail, at, sq, dead);
     }
 
     /// <summary>Sampled road points between <paramref name="deadSq"/> and <paramref name="sq"/> (squared distances) of a spot.</summary>

@@ -155,16 +155,17 @@ public abstract class ConeTowerController : tower_controller
         }
 
         float e = 1f / vFire - timeShoot;
-        Sweep(roadOrder, tank_controller.currentRoadTanks, GroundBox, point_0_Rotate, point_1_Rotate, point_2_Rotate, false, e, centre);
-        if (ships)
-            Sweep(shipOrder, ship_controller.currentRoadShips, rShip, point_0_Ship_Rotate, point_1_Ship_Rotate, point_2_Ship_Rotate, true, e, centre);
+        Sweep(RoadKind.Ground, GroundBox, point_0_Rotate, point_1_Rotate, point_2_Rotate, e, centre);
+        if (ships) Sweep(RoadKind.Water, rShip, point_0_Ship_Rotate, point_1_Ship_Rotate, point_2_Ship_Rotate, e, centre);
         AfterTick();
         timeShoot = 1f / vFire;
     }
 
-    private void Sweep(List<Vector2> order, List<List<enemies_controller>> registry, float box, Vector3 p1, Vector3 p2, Vector3 p3,
-        bool ship, float e, Vector3 centre)
+    private void Sweep(RoadKind kind, float box, Vector3 p1, Vector3 p2, Vector3 p3, float e, Vector3 centre)
     {
+        var order = RoadOrderOf(kind);
+        var registry = EnemyRegistry.Of(kind).ByRoad;
+        bool ship = kind == RoadKind.Water;
         for (int o = 0; o < order.Count; o++)
         {
             int road = (int)order[o].X;

@@ -94,14 +94,17 @@ public sealed class tower8_controller : tower_controller
         {
             if (targetPlanes[p] != null) continue;
             var from = planes[p].Position;
-            if (isAirTypeTargetFind) SearchKindForPlane(p, airOrder, plane_controller.currentRoadPlanes, false, c, from);
-            if (targetPlanes[p] == null) SearchKindForPlane(p, shipOrder, ship_controller.currentRoadShips, true, c, from);
-            if (targetPlanes[p] == null) SearchKindForPlane(p, roadOrder, tank_controller.currentRoadTanks, false, c, from);
+            if (isAirTypeTargetFind) SearchKindForPlane(p, RoadKind.Air, c, from);
+            if (targetPlanes[p] == null) SearchKindForPlane(p, RoadKind.Water, c, from);
+            if (targetPlanes[p] == null) SearchKindForPlane(p, RoadKind.Ground, c, from);
         }
     }
 
-    private void SearchKindForPlane(int p, List<Vector2> order, List<List<enemies_controller>> registry, bool ship, Vector3 c, Vector3 from)
+    private void SearchKindForPlane(int p, RoadKind kind, Vector3 c, Vector3 from)
     {
+        var order = RoadOrderOf(kind);
+        var registry = EnemyRegistry.Of(kind).ByRoad;
+        bool ship = kind == RoadKind.Water;
         planeBest = NoneYet;
         for (int o = 0; o < order.Count; o++)
         {

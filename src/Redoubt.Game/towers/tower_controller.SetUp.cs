@@ -133,9 +133,9 @@ public partial class tower_controller
         GameObject.SetActive(true);
         SetRangeShown(false);
 
-        SearchOptimazeRoadOrder(0, trail_make.coordinateRoadTrail);
-        SearchOptimazeRoadOrder(1, trail_make.coordinateShipTrail);
-        if (isAirTypeTargetFind) SearchOptimazeRoadOrder(2, trail_make.coordinateAirTrail);
+        SearchOptimazeRoadOrder(RoadKind.Ground);
+        SearchOptimazeRoadOrder(RoadKind.Water);
+        if (isAirTypeTargetFind) SearchOptimazeRoadOrder(RoadKind.Air);
 
         if (PreLoadSceneController.idLevel >= 2)
         {

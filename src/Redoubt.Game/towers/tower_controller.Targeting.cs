@@ -22,13 +22,17 @@ public partial class tower_controller
 
     // ---- Road ranking -------------------------------------------------------------------------------
 
+    /// <summary>The roads of a kind within reach, nearest first.</summary>
+    public List<Vector2> RoadOrderOf(RoadKind kind) => kind == RoadKind.Ground ? roadOrder : kind == RoadKind.Water ? shipOrder : airOrder;
+
     /// <summary>
-    /// Ranks the roads of one kind (0 ground, 1 water, 2 air) by their nearest sampled point within r + 50,
-    /// nearest first; roads with no point that near are left out.
+    /// Ranks the roads of one kind by their nearest sampled point within r + 50, nearest first; roads with no
+    /// point that near are left out.
     /// </summary>
-    public void SearchOptimazeRoadOrder(int roadKind, List<List<Vector2>> trails)
+    public void SearchOptimazeRoadOrder(RoadKind kind)
     {
-        var order = roadKind == 0 ? roadOrder : roadKind == 1 ? shipOrder : airOrder;
+        var trails = trail_make.CoordinatesOf(kind);
+        var order = RoadOrderOf(kind);
         order.Clear();
         var pairs = rankScratch;
         pairs.Clear();
@@ -107,9 +111,9 @@ public partial class tower_controller
     {
         if (!SearchDue()) return;
         var c = cashTransform.Position;
-        bool found = isAirTypeTargetFind && SearchKind(airOrder, plane_controller.currentRoadPlanes, false, c);
-        if (!found) found = SearchKind(shipOrder, ship_controller.currentRoadShips, true, c);
-        if (!found) found = SearchKind(roadOrder, tank_controller.currentRoadTanks, false, c);
+        bool found = isAirTypeTargetFind && SearchKind(RoadKind.Air, c);
+        if (!found) found = SearchKind(RoadKind.Water, c);
+        if (!found) found = SearchKind(RoadKind.Ground, c);
         if (found)
         {
             targetObject = targetController!.GameObject;
@@ -117,8 +121,11 @@ public partial class tower_controller
         }
     }
 
-    private bool SearchKind(List<Vector2> order, List<List<enemies_controller>> registry, bool ship, Vector3 c)
+    private bool SearchKind(RoadKind kind, Vector3 c)
     {
+        var order = RoadOrderOf(kind);
+        var registry = EnemyRegistry.Of(kind).ByRoad;
+        bool ship = kind == RoadKind.Water;
         minSearch = sqRFirstSearch;
         minAngSearch = 361f;
         targetController = null;

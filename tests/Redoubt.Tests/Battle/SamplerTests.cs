@@ -37,8 +37,8 @@ public sealed class SamplerTests : BattleTest
     private List<Vector2> Route(List<Vector3> line, int kind = 0)
     {
         var lines = new List<List<Vector3>> { line };
-        sampler.makeTrails(lines, kind);
-        return trail_make.CoordinatesOf(kind)[0];
+        sampler.makeTrails(lines, (RoadKind)kind);
+        return trail_make.CoordinatesOf((RoadKind)kind)[0];
     }
 
     private Transform Markers(int kind = 0) => roads.GetChild(kind).GetChild(0);

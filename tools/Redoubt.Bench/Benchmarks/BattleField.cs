@@ -37,7 +37,7 @@ internal sealed class BattleField
         var lanes = level_factory.road ?? throw new InvalidOperationException("no road controller");
         int[] subTypes = { UnitTemplates.TankCount, UnitTemplates.PlaneCount, UnitTemplates.ShipCount };
         for (int kind = 0; kind < 3; kind++)
-            for (int r = 0; r < lanes.LanesOf(kind).Count; r++)
+            for (int r = 0; r < lanes.LanesOf((RoadKind)kind).Count; r++)
                 field.roads.Add(new Road(kind, r, subTypes[kind]));
         if (field.roads.Count == 0) throw new InvalidOperationException($"level {level} has no roads");
 

@@ -9,9 +9,10 @@ namespace Redoubt.Game.Battle.Map;
 /// </summary>
 public sealed class MapDescription
 {
-    public const int Ground = 0;
-    public const int Air = 1;
-    public const int Water = 2;
+    // Road kind indices of Roads and of the file's kind names.
+    public const int Ground = (int)RoadKind.Ground;
+    public const int Air = (int)RoadKind.Air;
+    public const int Water = (int)RoadKind.Water;
 
     /// <summary>Road kind names as written in the file, by kind index.</summary>
     public static readonly string[] KindNames = { "ground", "air", "water" };

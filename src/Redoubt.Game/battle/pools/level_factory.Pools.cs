@@ -26,10 +26,10 @@ public static partial class level_factory
 
     // ----- Take or make -----
 
-    /// <summary>A unit of kind <paramref name="type"/> (0 tank, 1 plane, 2 ship) and its sub-type, refreshed onto road <paramref name="numRoad"/>.</summary>
+    /// <summary>A unit of type <paramref name="type"/> (a <see cref="RoadKind"/>) and its sub-type, refreshed onto road <paramref name="numRoad"/>.</summary>
     public static enemies_controller createEnemy(int type, int subType, float lives, float speed, int price, int numRoad)
     {
-        var root = type == 0 ? Root(tanks) : type == 1 ? Root(planes) : Root(ships);
+        var root = Root(UnitRoot((RoadKind)type));
         var obj = getObject(root, subType);
         var unit = obj != null ? Need<enemies_controller>(obj) : createNewEnemy(type, subType);
         unit.refresh(numRoad, lives, speed, price);
@@ -124,12 +124,12 @@ public static partial class level_factory
 
     // ----- Make only -----
 
-    /// <summary>Makes one unit (kind 1 planes, 0 tanks, any other ships), initialised, hidden and free.</summary>
+    /// <summary>Makes one unit of type <paramref name="type"/> (a <see cref="RoadKind"/>), initialised, hidden and free.</summary>
     public static enemies_controller createNewEnemy(int type, int subType)
     {
-        var kind = type == 1 ? Kind.Plane : type == 0 ? Kind.Tank : Kind.Ship;
-        var root = type == 1 ? Root(planes) : type == 0 ? Root(tanks) : Root(ships);
-        var unit = Need<enemies_controller>(Make(kind, subType, 0, Group(root, subType)));
+        var road = (RoadKind)type;
+        var kind = road == RoadKind.Ground ? Kind.Tank : road == RoadKind.Air ? Kind.Plane : Kind.Ship;
+        var unit = Need<enemies_controller>(Make(kind, subType, 0, Group(Root(UnitRoot(road)), subType)));
         unit.init(subType);
         return unit;
     }

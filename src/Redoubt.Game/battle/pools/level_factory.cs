@@ -133,6 +133,9 @@ public static partial class level_factory
 
     public static Transform TowerTypeGroup(int type) => Group(Root(towers), type);
 
+    /// <summary>The unit pool root of a road kind ("tanks", "planes" or "ships"; any kind beyond the three counts as water).</summary>
+    public static Transform? UnitRoot(RoadKind kind) => kind == RoadKind.Ground ? tanks : kind == RoadKind.Air ? planes : ships;
+
     /// <summary>Sub-group <paramref name="level"/> of tower group <paramref name="type"/>.</summary>
     public static Transform TowerGroup(int type, int level) => Group(TowerTypeGroup(type), level);
 
