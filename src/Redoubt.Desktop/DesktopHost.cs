@@ -41,7 +41,7 @@ internal sealed class DesktopHost
             return Program.UsageError($"there is no bot named \"{options.Bot}\"; known: {string.Join(", ", BattleBots.Names)}");
         string first = GameBoot.FirstScene(options.Scene, options.Level);
         if (!SceneManager.HasBuilder(first)) return Program.UsageError($"there is no scene named \"{first}\"");
-        if (options.Level is int level && first != GameBoot.BattleScene(level))
+        if (options.Level is int level && first != SceneSwitcher.BattleSceneName(level))
             Log.Write($"Level {level} has no battle scene yet; opening \"{first}\"");
 
         SqlitePrefsStore prefs;
@@ -62,6 +62,8 @@ internal sealed class DesktopHost
             Prefs.Store = prefs;
             if (options.UnlockAll) UnlockAll.Preset();
             GameParametrs.DIFFICULT = options.Difficulty ?? GameBoot.DefaultDifficulty;
+            // The start scene reads the saved switches too; a shortcut past it (--level, --scene) needs them as well.
+            SoundSettings.LoadSwitches();
             Application.UrlOpener = new XdgUrlOpener();
             // Measuring needs only the font files, so layout is right from the first frame.
             Text.Measure = fonts.Measure;
@@ -144,7 +146,11 @@ internal sealed class DesktopHost
         ApplyFrameRate(screenshot);
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Screen.FullScreen = !Screen.FullScreen;
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Screen.FullScreen = !Screen.FullScreen;
+                SoundSettings.RememberFullScreen();
+            }
             if (Screen.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Application.SetFocused(Raylib.IsWindowFocused());

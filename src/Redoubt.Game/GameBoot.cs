@@ -13,32 +13,28 @@ public static class GameBoot
     /// <summary>Every scene by name with its builder (a level's battle scene is named <see cref="BattleScene"/>).</summary>
     private static readonly (string Name, Action<Scene> Build)[] Scenes =
     [
+        (SceneSwitcher.firstSceneName, FirstSceneBuilder.Build),
+        (SceneSwitcher.mainMenuSceneName, MainMenuBuilder.Build),
+        (SceneSwitcher.chooseSceneName, ChooseLevelBuilder.Build),
+        (SceneSwitcher.magazineSceneName, ShopSceneBuilder.Build),
+        (SceneSwitcher.preloadSceneName, PreLoadSceneBuilder.Build),
         (RenderTestScene.Name, RenderTestScene.Build),
     ];
 
-    /// <summary>
-    /// The difficulty a battle is played at when nothing chose one: normal. The level map's difficulty choice
-    /// takes this place once it exists.
-    /// </summary>
+    /// <summary>The difficulty a battle opened straight from the command line is played at when none is asked for: normal.</summary>
     public const int DefaultDifficulty = 1;
 
     /// <summary>Levels of the campaign: ids 0 to 36.</summary>
     public const int CampaignLevels = 37;
 
-    /// <summary>
-    /// The scene a plain start opens: the first level's battle. The campaign's menus take this place once
-    /// they exist; until then a player starts on the lesson battle and goes on level by level from its win screen.
-    /// </summary>
-    public static string StartScene => SceneManager.HasBuilder(BattleScene(0)) ? BattleScene(0) : RenderTestScene.Name;
+    /// <summary>The scene a plain start opens: the start scene, which goes on to the main menu.</summary>
+    public const string StartScene = SceneSwitcher.firstSceneName;
 
     /// <summary>The level asked for on the command line (--level N), or null.</summary>
     public static int? RequestedLevel { get; set; }
 
     /// <summary>The bot asked for on the command line (--bot NAME) to play instead of the player, or null.</summary>
     public static string? BotName { get; set; }
-
-    /// <summary>The name of level <paramref name="level"/>'s battle scene: "3_level" for level 3.</summary>
-    public static string BattleScene(int level) => level.ToString(CultureInfo.InvariantCulture) + "_level";
 
     /// <summary>Adds the services that live for the whole process; the host builds the container from them.</summary>
     public static void RegisterServices(IServiceCollection services)
@@ -57,7 +53,8 @@ public static class GameBoot
     {
         GameTemplates.RegisterAll();
         foreach (var (name, build) in Scenes) SceneManager.Register(name, build);
-        foreach (int level in LevelsWithMaps()) SceneManager.Register(BattleScene(level), BattleSceneBuilder.For(level));
+        // Battles are built in steps, so that the loading screen's bar follows the building.
+        foreach (int level in LevelsWithMaps()) SceneManager.RegisterStepped(SceneSwitcher.BattleSceneName(level), BattleSceneBuilder.StepsFor(level));
     }
 
     /// <summary>Every level id that has both its description file and its map in content.</summary>
@@ -78,7 +75,7 @@ public static class GameBoot
     public static string FirstScene(string? sceneName, int? level)
     {
         if (sceneName != null) return sceneName;
-        if (level is int n && SceneManager.HasBuilder(BattleScene(n))) return BattleScene(n);
+        if (level is int n && SceneManager.HasBuilder(SceneSwitcher.BattleSceneName(n))) return SceneSwitcher.BattleSceneName(n);
         return StartScene;
     }
 }

@@ -1,7 +1,7 @@
 namespace Redoubt.Engine.SceneGraph;
 
 /// <summary>
-/// A scene opening in the background. Progress climbs to 0.9 over a few frames; while
+/// A scene opening in the background. Progress climbs to 0.9 as the scene is built; while
 /// <see cref="AllowSceneActivation"/> is false it holds there. Once allowed, the next frame builds and
 /// opens the scene, progress becomes 1 and <see cref="IsDone"/> true.
 /// </summary>
@@ -16,6 +16,9 @@ public sealed class SceneLoadOperation
     public bool AllowSceneActivation { get; set; } = true;
 
     public bool IsDone { get; internal set; }
+
+    /// <summary>The scene's builder reports its steps (the progress follows the work done).</summary>
+    internal bool Stepped { get; set; }
 
     public event Action<SceneLoadOperation>? Completed;
 

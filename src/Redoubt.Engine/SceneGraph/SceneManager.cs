@@ -6,12 +6,16 @@ namespace Redoubt.Engine.SceneGraph;
 /// Scenes by name, each built by a registered builder. One scene is active at a time; the persistent
 /// scene holds objects that live for the whole process. A switch takes effect at the start of the next
 /// frame: the old scene is hidden and destroyed, the new one built, then made live.
+/// A scene can also be built in the background, a step a frame while the current scene goes on: its
+/// builder then reports how far it has got after each step, and that is the load's progress.
 /// </summary>
 public static class SceneManager
 {
-    private static readonly Dictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Func<Scene, IEnumerable<float>>> Builders = new(StringComparer.Ordinal);
     private static string? pendingName;
     private static SceneLoadOperation? background;
+    private static Scene? backgroundScene;
+    private static IEnumerator<float>? backgroundSteps;
 
     /// <summary>Frames a background load takes to reach 0.9 when nothing holds it back.</summary>
     public static int BackgroundFrames { get; set; } = 3;
@@ -31,7 +35,17 @@ public static class SceneManager
         return s;
     }
 
-    public static void Register(string sceneName, Action<Scene> builder) => Builders[sceneName] = builder;
+    public static void Register(string sceneName, Action<Scene> builder) => Builders[sceneName] = scene =>
+    {
+        builder(scene);
+        return [];
+    };
+
+    /// <summary>
+    /// Registers a builder that works in steps and yields, after each, the share of the work done (0 to 1).
+    /// Opened at once it runs every step; opened in the background it runs one step a frame.
+    /// </summary>
+    public static void RegisterStepped(string sceneName, Func<Scene, IEnumerable<float>> builder) => Builders[sceneName] = builder;
 
     public static bool HasBuilder(string sceneName) => Builders.ContainsKey(sceneName);
 
@@ -48,6 +62,7 @@ public static class SceneManager
     {
         if (!Builders.ContainsKey(sceneName))
             throw new ArgumentException($"no scene named \"{sceneName}\" is registered", nameof(sceneName));
+        DropBackground();
         background = new SceneLoadOperation(sceneName);
         return background;
     }
@@ -60,7 +75,12 @@ public static class SceneManager
         ActiveScene?.Unload();
         var scene = new Scene(sceneName) { ServiceScope = Services.CreateScope() };
         ActiveScene = scene;
-        builder(scene);
+        foreach (float _ in builder(scene)) { }
+        return MakeLive(scene);
+    }
+
+    private static Scene MakeLive(Scene scene)
+    {
         scene.GoLive();
         SceneLoaded?.Invoke(scene);
         return scene;
@@ -74,18 +94,58 @@ public static class SceneManager
             pendingName = null;
             OpenNow(name);
         }
-        if (background != null)
+        if (background != null) StepBackground(background);
+    }
+
+    /// <summary>
+    /// One frame of a background load: the next build step (the scene is built apart, not live, so nothing of it
+    /// runs yet), or, once built and allowed, the switch to it. A builder without steps climbs to 0.9 over
+    /// <see cref="BackgroundFrames"/> frames and is built when it opens.
+    /// </summary>
+    private static void StepBackground(SceneLoadOperation op)
+    {
+        if (backgroundScene == null && op.Progress == 0f)
         {
-            var op = background;
-            if (op.Progress < 0.9f)
-                op.Progress = MathF.Min(0.9f, op.Progress + 0.9f / Math.Max(1, BackgroundFrames));
-            else if (op.AllowSceneActivation)
-            {
-                background = null;
-                OpenNow(op.SceneName);
-                op.Complete();
-            }
+            backgroundScene = new Scene(op.SceneName) { ServiceScope = Services.CreateScope() };
+            backgroundSteps = Builders[op.SceneName](backgroundScene).GetEnumerator();
         }
+        if (backgroundSteps != null)
+        {
+            if (backgroundSteps.MoveNext())
+            {
+                op.Stepped = true;
+                op.Progress = MathF.Min(0.9f, 0.9f * Math.Clamp(backgroundSteps.Current, 0f, 1f));
+                return;
+            }
+            backgroundSteps.Dispose();
+            backgroundSteps = null;
+            if (!op.Stepped) op.Progress = MathF.Min(0.9f, 0.9f / Math.Max(1, BackgroundFrames));
+            else op.Progress = 0.9f;
+            return;
+        }
+        if (op.Progress < 0.9f)
+        {
+            op.Progress = MathF.Min(0.9f, op.Progress + 0.9f / Math.Max(1, BackgroundFrames));
+            return;
+        }
+        if (!op.AllowSceneActivation) return;
+        var scene = backgroundScene!;
+        background = null;
+        backgroundScene = null;
+        ActiveScene?.Unload();
+        ActiveScene = scene;
+        MakeLive(scene);
+        op.Complete();
+    }
+
+    /// <summary>A background load given up: its half-built scene is thrown away.</summary>
+    private static void DropBackground()
+    {
+        backgroundSteps?.Dispose();
+        backgroundSteps = null;
+        backgroundScene?.Unload();
+        backgroundScene = null;
+        background = null;
     }
 
     internal static void Reset()
@@ -96,7 +156,7 @@ public static class SceneManager
         Persistent = MakePersistent();
         Builders.Clear();
         pendingName = null;
-        background = null;
+        DropBackground();
         SceneLoaded = null;
     }
 }

@@ -5,6 +5,9 @@ public static class Analytics
 {
     public static void LevelStart(int levelId, int difficulty) { }
 
+    /// <summary>A play period has started (the main menu is up).</summary>
+    public static void PlayStarted() { }
+
     public static void LevelQuit(int levelId, int difficulty, int wave, int life, int earnLifeByBonus, int money) { }
 
     public static void WaveStart(int levelId, int wave, int difficulty) { }

@@ -28,6 +28,9 @@ public static class BattleStatics
         LoseGameMenu.ResetStatics();
         game_menu_interface.ResetStatics();
         FadeController.isClose = true;
+        SavedValue.ResetStatics();
+        SoundSettings.ResetStatics();
+        ChooseSceneLevelController.ResetStatics();
         GunIcoController2_0.ResetStatics();
         BattleScreens.ResetStatics();
     }

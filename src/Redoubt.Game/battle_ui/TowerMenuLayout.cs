@@ -65,7 +65,8 @@ public static class TowerMenuLayout
         // The bubble points at the lesson's tower, wherever the view is.
         tapHint.AddComponent<HintAboveWorldPoint>().gap = 64f;
         tapHint.SetActive(false);
-        var setupHand = GameObject.Find(interface_controller.InterfaceRoot)?.Transform.Find("Canvas/Panel_down/Gun_buttons/Tower_Button_0/Hand")?.GameObject;
+        // The scene being built, which may not be the active one yet (the loading screen builds it in the background).
+        var setupHand = scene?.Find(interface_controller.InterfaceRoot)?.Transform.Find("Canvas/Panel_down/Gun_buttons/Tower_Button_0/Hand")?.GameObject;
         setupHand?.GetComponent<HandAdviceController>()?.nextAdvice.Add(tapHint);
 
         var show = new AnimationClip("tower_menu_show", 0.18f).Track("Tower_menu", ClipProperty.AnchoredX, new Keyframe(0, Away), new Keyframe(0.18f, 0));

@@ -1,10 +1,9 @@
-using System.Globalization;
-
 namespace Redoubt.Game.Core;
 
 /// <summary>
 /// The scene's fade: every scene switch fades the screen out and then opens the target scene. While a switch is
-/// under way <see cref="isClose"/> is false, and the screens that check it ignore further presses.
+/// under way <see cref="isClose"/> is false, and the screens that check it ignore further presses. Each scene
+/// has one; when it is created it also starts, keeps or changes the music for its scene.
 /// </summary>
 public sealed class FadeController : Component
 {
@@ -16,11 +15,20 @@ public sealed class FadeController : Component
     /// <summary>The fade animation: "Close" fades out and the closing clip ends by calling <see cref="Ok"/>.</summary>
     public Animator? fade;
 
+    /// <summary>This scene starts music (the scene's list of clips is <see cref="musicClips"/>).</summary>
+    public bool playMusic;
+
+    /// <summary>The scene's music clips by resource path; the music player keeps the one it has when it is among them.</summary>
+    public string[] musicClips = [];
+
     /// <summary>Seconds of full frame rate the fade asks for.</summary>
     public float timeAnimate = 0.4f;
 
     /// <summary>The watchdog's saving rate in this scene; 0 or less never saves (a battle, whose camera sets its own rate).</summary>
     public int saveFps = -1;
+
+    /// <summary>The scene that the pending switch opens, or null when none is pending.</summary>
+    public string? Pending { get; private set; }
 
     protected override void OnCreated()
     {
@@ -28,19 +36,48 @@ public sealed class FadeController : Component
         fps_Controller.Activate(timeAnimate);
         fade ??= GetComponentInChildren<Animator>(includeHidden: true);
         isClose = true;
+        if (playMusic) StartSceneMusic();
     }
 
-    /// <summary>Fades out, then opens <paramref name="sceneName"/>.</summary>
-    public void StartSwitch(string sceneName) => StartRoutine(Switch(sceneName), "StartSwitch");
+    /// <summary>
+    /// The one place a scene hands its music to the process-wide music player, which fades it in and keeps the
+    /// clip it already plays when that clip is one of this scene's, or changes to one of them.
+    /// </summary>
+    private void StartSceneMusic()
+    {
+        MusicStarter?.Invoke(musicClips);
+    }
+
+    /// <summary>Set by the music player when it starts: called with a scene's clips when a scene with music is created.</summary>
+    public static Action<string[]>? MusicStarter { get; set; }
+
+    /// <summary>Set by the music player when it starts: fades the music out (true) or back in (false).</summary>
+    public static Action<bool>? MusicFader { get; set; }
+
+    /// <summary>Fades out, then opens <paramref name="sceneName"/>. A name with no scene logs why and stays here.</summary>
+    public void StartSwitch(string sceneName)
+    {
+        if (!SceneManager.HasBuilder(sceneName))
+        {
+            Log.Write($"No scene named \"{sceneName}\" to switch to; staying in \"{GameObject.Scene?.Name}\"");
+            return;
+        }
+        StartRoutine(Switch(sceneName), "StartSwitch");
+    }
 
     /// <summary>The closing fade has ended: the pending switch may go ahead.</summary>
     public void Ok() => isClose = true;
 
+    /// <summary>Fades the music out; called from the scene's own controls.</summary>
+    public void Close() => MusicFader?.Invoke(true);
+
     private IEnumerator<Wait> Switch(string sceneName)
     {
         Log.Write("Start load scene: " + sceneName);
+        Pending = sceneName;
         fps_Controller.Activate(timeAnimate);
         isClose = false;
+        MusicFader?.Invoke(true);
         if (fade != null) fade.SetBool(CloseParameter, true);
         else isClose = true;
         while (true)
@@ -48,27 +85,6 @@ public sealed class FadeController : Component
             yield return Wait.EndOfFrame;
             if (isClose) break;
         }
-        SceneManager.LoadScene(SceneToOpen(sceneName));
+        SceneSwitcher.LoadScene(sceneName);
     }
-
-    /// <summary>
-    /// The scene that a switch to <paramref name="sceneName"/> opens. Until the campaign screens (level map,
-    /// shop, loading screen) have their builders, a switch to one of them opens a battle instead: the battle of
-    /// the chosen level, or of the next level after a win, as the level map would offer it. This stand-in ends
-    /// here: once every scene named in <see cref="SceneSwitcher"/> is registered, the name is used as it is.
-    /// </summary>
-    public static string SceneToOpen(string sceneName)
-    {
-        if (SceneManager.HasBuilder(sceneName)) return sceneName;
-        int level = PreLoadSceneController.idLevel;
-        if (sceneName == SceneSwitcher.chooseSceneName && WinGameMenu.IsShow && SceneManager.HasBuilder(BattleScene(level + 1)))
-            level++;
-        PreLoadSceneController.idLevel = level;
-        string battle = BattleScene(level);
-        if (!SceneManager.HasBuilder(battle))
-            throw new InvalidOperationException($"no scene named \"{sceneName}\" and no battle scene for level {level}");
-        return battle;
-    }
-
-    private static string BattleScene(int level) => level.ToString(CultureInfo.InvariantCulture) + "_level";
 }

@@ -18,6 +18,10 @@ public static class PrefManager
     public static readonly string GpgsAuthenticate = "GpgsAuthenticate";
     public static readonly string IsUnlockFPS = "IsUnlockFPS";
     public static readonly string IsShowRate = "IsShowRate";
+    /// <summary>Music and effects volumes in percent (0 to 100; absent is 100), and the full-screen window (1).</summary>
+    public static readonly string MusicVolume = "MusicVolume";
+    public static readonly string EffectVolume = "EffectVolume";
+    public static readonly string FullScreen = "FullScreen";
 
     // Campaign progress; most are indexed by level id.
     public static readonly string UnlockLevel = "UnlockLevel";

@@ -20,10 +20,19 @@ public static class BattleSceneBuilder
     /// <summary>A builder for the engine's scene manager: "N_level" of level <paramref name="levelId"/>.</summary>
     public static Action<Scene> For(int levelId) => scene => Build(scene, levelId);
 
+    /// <summary>The same builder in steps, for the loading screen's background load (its bar follows them).</summary>
+    public static Func<Scene, IEnumerable<float>> StepsFor(int levelId) => scene => Steps(scene, levelId);
+
     /// <summary>The scene name of a level's battle ("3_level").</summary>
-    public static string SceneName(int levelId) => levelId.ToString(CultureInfo.InvariantCulture) + "_level";
+    public static string SceneName(int levelId) => SceneSwitcher.BattleSceneName(levelId);
 
     public static void Build(Scene scene, int levelId)
+    {
+        foreach (float _ in Steps(scene, levelId)) { }
+    }
+
+    /// <summary>Builds the scene, yielding the share of the work done after each part.</summary>
+    public static IEnumerable<float> Steps(Scene scene, int levelId)
     {
         // The battle plays the level of its scene.
         PreLoadSceneController.idLevel = levelId;
@@ -39,6 +48,7 @@ public static class BattleSceneBuilder
         {
             mapError = e.Message;
         }
+        yield return 0.2f;
 
         var level = scene.Create("level");
         var bg = new GameObject("bg", level.Transform);
@@ -58,6 +68,7 @@ public static class BattleSceneBuilder
         if (map != null)
         {
             BuildField(bg, map, levelId);
+            yield return 0.35f;
             BuildMarkers(roadObject, trailObject, map);
             ApplySampler(sampler, map.Sampler);
             var multi = multiroads.AddComponent<MultiRoadTrails>();
@@ -73,19 +84,23 @@ public static class BattleSceneBuilder
             }
         }
 
+        yield return 0.45f;
         level_factory.createRoots(scene);
 
         BuildCamera(scene, map);
+        yield return 0.55f;
 
         var loaderObject = scene.Create("level_loader");
         var loader = loaderObject.AddComponent<level_loader>();
         PlacementScene.Build(scene, level, map, loader);
+        yield return 0.7f;
         var hud = BattleSceneHud.Build(scene, loader);
         roadController._interface = hud;
         loader._interface = hud;
         loader.roadController = roadController;
         loader._lessonNet = lessonNet;
         loader.SceneError = mapError;
+        yield return 1f;
     }
 
     /// <summary>Draw order of the frame bars: above everything else in the world.</summary>

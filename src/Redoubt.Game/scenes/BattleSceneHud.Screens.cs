@@ -12,7 +12,7 @@ public static partial class BattleSceneHud
     public const string WinMenuName = "Win_menu";
     public const string LoseMenuName = "Lose_menu";
     public const string GameMenuName = "Game_menu";
-    public const string FadeName = "Fade";
+    public const string FadeName = SceneFade.Name;
 
     public static readonly Color Cover = new(0.02f, 0.03f, 0.05f, 0.62f);
     public static readonly Color HardColor = Color.FromBytes(190, 140, 255);
@@ -155,9 +155,9 @@ public static partial class BattleSceneHud
     }
 
     /// <summary>A switch row: its caption on the left, and "ON" or "OFF" on the right.</summary>
-    private static (GameObject On, GameObject Off) Switch(Transform panel, string name, float y, string caption, Action onClick)
+    internal static (GameObject On, GameObject Off) Switch(Transform panel, string name, float y, string caption, Action onClick, float width = 320)
     {
-        var row = TextButton(panel, name, 0, y, 320, 54, "", Slate, TextColor, 24, onClick);
+        var row = TextButton(panel, name, 0, y, width, 54, "", Slate, TextColor, 24, onClick);
         var head = Rect(row.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(-36, 0));
         Label(head, caption, 22, TextColor, TextAlign.MiddleLeft);
         var on = Mark(row.Transform, "On", "ON", StartColor, TextColor);
@@ -184,36 +184,8 @@ public static partial class BattleSceneHud
 
     // ---- Fade -------------------------------------------------------------------------------------
 
-    /// <summary>The scene's fade: a black layer over everything that clears as the scene opens and darkens before a switch.</summary>
-    private static FadeController BuildFade(Scene scene)
-    {
-        var root = scene.Create(FadeName);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = 100;
-        root.AddComponent<RectTransform>();
-        var cover = Rect(root.Transform, "Cover", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        var image = cover.AddComponent<Image>();
-        image.Color = Color.Black.WithAlpha(0f);
-        image.RaycastTarget = false;
-        const float length = 0.3f;
-        var open = new AnimationClip("fade_open", length).Track("Cover", ClipProperty.Alpha, new Keyframe(0, 1), new Keyframe(length, 0));
-        var close = new AnimationClip("fade_close", length).Track("Cover", ClipProperty.Alpha, new Keyframe(0, 0), new Keyframe(length, 1))
-            .Event(length, nameof(FadeController.Ok));
-        var controller = new AnimatorController("fade")
-            .State("open", open)
-            .State("close", close)
-            .Bool(FadeController.CloseParameter)
-            .Transition("open", "close", (FadeController.CloseParameter, true));
-        var animator = root.AddComponent<Animator>();
-        animator.Controller = controller;
-        animator.UnscaledTime = true;
-        var fade = root.AddComponent<FadeController>();
-        fade.fade = animator;
-        fade.timeAnimate = length;
-        // A battle sets its own frame rate through the camera; the watchdog's saving rate would stall it.
-        fade.saveFps = -1;
-        return fade;
-    }
+    /// <summary>The scene's fade; a battle sets its own frame rate through the camera, so the watchdog never saves here.</summary>
+    private static FadeController BuildFade(Scene scene) => SceneFade.Build(scene, saveFps: -1, MusicClips.Battle);
 
     // ---- Screen builders --------------------------------------------------------------------------
 
@@ -247,7 +219,7 @@ public static partial class BattleSceneHud
     }
 
     /// <summary>A rectangle hung from the top centre of its parent: <paramref name="x"/> from the centre, <paramref name="y"/> down from the top.</summary>
-    private static GameObject Top(Transform parent, string name, float x, float y, float width, float height) =>
+    internal static GameObject Top(Transform parent, string name, float x, float y, float width, float height) =>
         Rect(parent, name, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(x, -y), new Vector2(width, height));
 
     /// <summary>Hangs a rectangle from the bottom centre of its parent instead, <paramref name="y"/> up from the bottom.</summary>
@@ -260,7 +232,7 @@ public static partial class BattleSceneHud
     }
 
     /// <summary>A panel button with a centred caption (none when empty) that lights up under the pointer.</summary>
-    private static GameObject TextButton(Transform parent, string name, float x, float y, float width, float height,
+    internal static GameObject TextButton(Transform parent, string name, float x, float y, float width, float height,
         string caption, Color face, Color text, float size, Action onClick)
     {
         var obj = Top(parent, name, x, y, width, height);

@@ -1,0 +1,73 @@
+namespace Redoubt.Game.Progress;
+
+/// <summary>
+/// The level map scene "choose_level_menu": play leads to the shop before a fresh battle, continue straight to the
+/// loading screen for the saved battle, back to the main menu. Up and Down choose a card, Left and Right the
+/// difficulty, Enter plays (or continues, with C), Escape goes back.
+/// </summary>
+public sealed class ChooseSceneController : Component
+{
+    public FadeController? fade;
+
+    /// <summary>The play button's cover and the continue button (their "show" true: covered, hidden).</summary>
+    public Animator? playAnimator, loadAnimator;
+
+    public ChooseLevelController? list;
+
+    /// <summary>The records button's signed-in and signed-out looks; the game-services buttons stay hidden until those services exist.</summary>
+    public GameObject? _activeRecord, _disableRecord;
+
+    protected override void OnCreated()
+    {
+        EventManager.Attach<GPSEvent>(OnGpgsInitChange);
+        EventManager.Send(new GPSEvent(false));
+        Log.Write("Choose level scene loaded");
+    }
+
+    protected override void OnHidden() => EventManager.Detach<GPSEvent>(OnGpgsInitChange);
+
+    protected override void OnDestroyed() => EventManager.Detach<GPSEvent>(OnGpgsInitChange);
+
+    /// <summary>Shows the records button in its signed-in or signed-out look; with no game services both stay hidden.</summary>
+    public void OnGpgsInitChange(GPSEvent e)
+    {
+        _activeRecord?.SetActive(false);
+        _disableRecord?.SetActive(false);
+    }
+
+    public void Play()
+    {
+        if (!FadeController.isClose || playAnimator == null || playAnimator.GetBool(ChooseLevelController.ShowParameter)) return;
+        fps_Controller.Activate(0.5f);
+        PrefManager.SetPref(PrefManager.AdviceChoosePlay, 1);
+        fade?.StartSwitch(SceneSwitcher.magazineSceneName);
+    }
+
+    public void Load()
+    {
+        if (!FadeController.isClose || loadAnimator == null || loadAnimator.GetBool(ChooseLevelController.ShowParameter)) return;
+        fps_Controller.Activate(0.5f);
+        fade?.StartSwitch(SceneSwitcher.preloadSceneName);
+        Log.Write("Press load level: {0}", PreLoadSceneController.idLevel);
+    }
+
+    public void Back()
+    {
+        if (!FadeController.isClose) return;
+        fps_Controller.Activate(0.5f);
+        fade?.StartSwitch(SceneSwitcher.mainMenuSceneName);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Input.GetKeyUp(Key.Escape)) Back();
+        if (!FadeController.isClose) return;
+        var scroller = list?.scrollerLevels;
+        if (Input.GetKeyDown(Key.Down)) scroller?.Step(1);
+        else if (Input.GetKeyDown(Key.Up)) scroller?.Step(-1);
+        else if (Input.GetKeyDown(Key.Right)) list?.difficultMenu?.Step(1);
+        else if (Input.GetKeyDown(Key.Left)) list?.difficultMenu?.Step(-1);
+        else if (Input.GetKeyDown(Key.Enter)) Play();
+        else if (Input.GetKeyDown(Key.C)) Load();
+    }
+}

@@ -1,0 +1,238 @@
+using System.Numerics;
+
+namespace Redoubt.Game.Scenes;
+
+/// <summary>
+/// The main menu "main_menu": the menu column on the left, the player's rank at the lower right, and the settings,
+/// cloud and credits panels that slide in from the right while the column slides away ("ShowSettings",
+/// "ShowCloud", "ShowAuthors" of the canvas's animation).
+/// </summary>
+public static class MainMenuBuilder
+{
+    public const string MenuName = "Menu", SettingsName = "Settings", CloudName = "Cloud", AuthorsName = "Authors";
+
+    /// <summary>The menu column's x at rest and slid away; a panel's x shown and hidden (right of the screen).</summary>
+    private const float MenuX = 90f, MenuAway = -560f, PanelShown = 0f, PanelAway = 1500f, Slide = 0.35f;
+
+    public static void Build(Scene scene)
+    {
+        var c = MenuKit.Canvas(scene);
+        MenuKit.Background(c);
+        var fade = SceneFade.Build(scene, saveFps: 10, MusicClips.Menu);
+        var menuObject = scene.Create("main_menu");
+        var main = menuObject.AddComponent<main_menu_controller>();
+        main.fade = fade;
+
+        var column = MenuKit.At(c, MenuName, new Vector2(0, 0.5f), new Vector2(MenuX, 0), new Vector2(400, 640));
+        main.menu = column.GetComponent<RectTransform>();
+        MenuKit.Label(MenuKit.Top(column.Transform, "Title", 0, 0, 400, 110), "REDOUBT", 76, MenuKit.Title);
+        MenuKit.Label(MenuKit.Top(column.Transform, "Subtitle", 0, 100, 400, 30), "HOLD THE LINE", 20, BattleSceneHud.MutedText);
+        float y = 160;
+        MenuKit.Button(column.Transform, "Play", 0, y, 360, 66, "PLAY", main.continueGame, BattleSceneHud.StartColor, 30);
+        y += 82;
+        foreach (var (name, caption, action) in new (string, string, Action)[]
+        {
+            ("Settings", "SETTINGS", main.callSettingsMenu),
+            ("Cloud", "CLOUD SAVE", main.callCloudMenu),
+            ("Authors", "CREDITS", main.callAuthorsMenu),
+            ("Other", "OTHER GAMES", main.OtherGames),
+            ("Exit", "EXIT", main.ExitApp),
+        })
+        {
+            MenuKit.Button(column.Transform, name, 0, y, 360, 56, caption, action, size: 24);
+            y += 66;
+        }
+        main.leaderboardButton = MenuKit.Button(column.Transform, "Leaderboards", 0, y, 360, 56, "LEADERBOARDS", main.ShowLeaderboardUI, size: 24);
+
+        BuildRank(c);
+
+        var settings = BuildSettings(c, main, fade);
+        main.settings = settings;
+        BuildCloud(c, main);
+        main.about = BuildAuthors(c);
+
+        var animator = c.GameObject.AddComponent<Animator>();
+        animator.UnscaledTime = true;
+        animator.Controller = MenuController();
+        main.canvas = animator;
+        settings.canvas = animator;
+        main.about.canvas = animator;
+    }
+
+    /// <summary>
+    /// The canvas's animation: at "home" the column stands at rest; each boolean slides the column away and its
+    /// panel in, and when cleared slides them back.
+    /// </summary>
+    private static AnimatorController MenuController()
+    {
+        var home = new AnimationClip("menu_home", 0.01f).Track(MenuName, ClipProperty.AnchoredX, new Keyframe(0, MenuX));
+        var c = new AnimatorController("main_menu")
+            .State("home", home)
+            .Bool(main_menu_controller.ShowSettings)
+            .Bool(main_menu_controller.ShowCloud)
+            .Bool(main_menu_controller.ShowAuthors);
+        foreach (var (parameter, panel) in new[]
+        {
+            (main_menu_controller.ShowSettings, SettingsName),
+            (main_menu_controller.ShowCloud, CloudName),
+            (main_menu_controller.ShowAuthors, AuthorsName),
+        })
+        {
+            var slideIn = new AnimationClip(panel + "_in", Slide)
+                .Track(MenuName, ClipProperty.AnchoredX, new Keyframe(0, MenuX), new Keyframe(Slide, MenuAway))
+                .Track(panel, ClipProperty.AnchoredX, new Keyframe(0, PanelAway), new Keyframe(Slide, PanelShown));
+            var slideOut = new AnimationClip(panel + "_out", Slide)
+                .Track(MenuName, ClipProperty.AnchoredX, new Keyframe(0, MenuAway), new Keyframe(Slide, MenuX))
+                .Track(panel, ClipProperty.AnchoredX, new Keyframe(0, PanelShown), new Keyframe(Slide, PanelAway));
+            c.State(panel, slideIn).State(panel + "_out", slideOut)
+                .Transition("home", panel, (parameter, true))
+                .Transition(panel, panel + "_out", (parameter, false))
+                .After(panel + "_out", "home");
+        }
+        c.DefaultState = "home";
+        return c;
+    }
+
+    /// <summary>A panel centred on the screen, waiting off its right edge.</summary>
+    private static GameObject SidePanel(Transform canvas, string name, float width, float height, string title)
+    {
+        var panel = MenuKit.Panel(canvas, name, new Vector2(0.5f, 0.5f), new Vector2(PanelAway, 0), new Vector2(width, height));
+        MenuKit.Label(MenuKit.Top(panel.Transform, "Title", 0, 18, width - 40, 56), title, 40, BattleSceneHud.TextColor);
+        return panel;
+    }
+
+    private static settings_menu_controller BuildSettings(Transform canvas, main_menu_controller main, FadeController fade)
+    {
+        var panel = SidePanel(canvas, SettingsName, 600, 640, "SETTINGS");
+        var t = panel.Transform;
+        var settings = panel.AddComponent<settings_menu_controller>();
+        settings.fade = fade;
+        (settings.sound, settings.sound_off) = BattleSceneHud.Switch(t, "Music", 92, "MUSIC", settings.muteMusic, 520);
+        settings.musicVolume = Slider(t, "Music_volume", 154, "MUSIC VOLUME");
+        (settings.effect, settings.effect_off) = BattleSceneHud.Switch(t, "Effects", 216, "SOUND EFFECTS", settings.muteEffect, 520);
+        settings.effectVolume = Slider(t, "Effect_volume", 278, "EFFECTS VOLUME");
+        (settings.full, settings.full_off) = BattleSceneHud.Switch(t, "Full_screen", 340, "FULL SCREEN (F11)", settings.switchFullScreen, 520);
+        var language = MenuKit.Button(t, "Language", 0, 402, 520, 54, "", settings.ButtonLanguage, size: 22);
+        MenuKit.Label(BattleSceneHud.Rect(language.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(-36, 0)),
+            "LANGUAGE", 22, BattleSceneHud.TextColor, TextAlign.MiddleLeft);
+        MenuKit.Label(BattleSceneHud.Rect(language.Transform, "Current", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), new Vector2(-18, 0), new Vector2(-36, 0)),
+            LanguageList.Name(LanguageList.Current()), 22, BattleSceneHud.WaveColor, TextAlign.MiddleRight);
+        settings.languagePanel = BuildLanguages(t, settings);
+        var back = MenuKit.Button(t, "Back", 0, 0, 260, 58, "BACK", settings.backToMainMenu);
+        MenuKit.Anchor(back, new Vector2(0.5f, 0), new Vector2(0, 26));
+        return settings;
+    }
+
+    /// <summary>The language list under the language button: one button per language there is.</summary>
+    private static Animator BuildLanguages(Transform settingsPanel, settings_menu_controller settings)
+    {
+        var codes = LanguageList.Available();
+        float height = 20 + codes.Count * 52;
+        var list = MenuKit.Top(settingsPanel, "Languages", 0, 462, 520, height);
+        BattleSceneHud.RoundPanel(list, BattleSceneHud.SlateDark.WithAlpha(1f), 10);
+        float y = 10;
+        foreach (var code in codes)
+        {
+            string chosen = code;
+            var b = MenuKit.Button(list.Transform, "Language_" + code, 0, y, 480, 46, LanguageList.Name(code), () => settings.ChooseLanguage(chosen),
+                code == LanguageList.Current() ? BattleSceneHud.StartColor : BattleSceneHud.Slate, 22);
+            _ = b;
+            y += 52;
+        }
+        var show = new AnimationClip("languages_show", 0.15f).Track("", ClipProperty.Scale, new Keyframe(0, 0.9f), new Keyframe(0.15f, 1f))
+            .Track("", ClipProperty.Active, new Keyframe(0, 1));
+        var hide = new AnimationClip("languages_hide", 0.01f).Track("", ClipProperty.Active, new Keyframe(0, 0));
+        var animator = list.AddComponent<Animator>();
+        animator.Controller = AnimatorController.ShowHide("languages", settings_menu_controller.LanguageShow, show, hide);
+        animator.UnscaledTime = true;
+        list.SetActive(false);
+        return animator;
+    }
+
+    /// <summary>A volume row: its caption, the slider's track with fill and knob, and the value in percent.</summary>
+    private static VolumeSlider Slider(Transform panel, string name, float y, string caption)
+    {
+        var row = MenuKit.Top(panel, name, 0, y, 520, 54);
+        MenuKit.Label(BattleSceneHud.Rect(row.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(-36, 0)),
+            caption, 20, BattleSceneHud.MutedText, TextAlign.MiddleLeft);
+        var track = MenuKit.At(row.Transform, "Track", new Vector2(1, 0.5f), new Vector2(-86, 0), new Vector2(220, 34));
+        // The whole strip takes the touch; the bar drawn inside it is thin.
+        track.AddComponent<Image>().Color = Color.Clear;
+        var groove = MenuKit.Stretch(track.Transform, "Groove");
+        groove.GetComponent<RectTransform>()!.SizeDelta = new Vector2(0, -22);
+        var grooveImage = groove.AddComponent<Image>();
+        grooveImage.Color = BattleSceneHud.DisabledFace;
+        grooveImage.CornerRadius = 6;
+        grooveImage.RaycastTarget = false;
+        var fillObject = MenuKit.Stretch(groove.Transform, "Fill");
+        var fill = fillObject.AddComponent<Image>();
+        fill.Color = BattleSceneHud.StartColor;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.RaycastTarget = false;
+        var knob = BattleSceneHud.Rect(track.Transform, "Knob", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(22, 30));
+        var knobImage = BattleSceneHud.RoundPanel(knob, BattleSceneHud.TextColor, 6);
+        knobImage.RaycastTarget = false;
+        var value = MenuKit.At(row.Transform, "Value", new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(66, 40));
+        var slider = track.AddComponent<VolumeSlider>();
+        slider.fill = fill;
+        slider.knob = knob.GetComponent<RectTransform>();
+        slider.valueText = MenuKit.Label(value, "100%", 20, BattleSceneHud.TextColor, TextAlign.MiddleRight);
+        return slider;
+    }
+
+    private static void BuildCloud(Transform canvas, main_menu_controller main)
+    {
+        var panel = SidePanel(canvas, CloudName, 600, 400, "CLOUD SAVE");
+        MenuKit.Paragraph(MenuKit.Top(panel.Transform, "Text", 0, 96, 520, 180),
+            "Your progress and settings are saved on this computer as you play, after every change.\n\n" +
+            "Saving to the cloud, to carry your campaign to another computer, comes with the game services.",
+            22, BattleSceneHud.TextColor);
+        var back = MenuKit.Button(panel.Transform, "Back", 0, 0, 260, 58, "BACK", main.backFromCloud);
+        MenuKit.Anchor(back, new Vector2(0.5f, 0), new Vector2(0, 26));
+    }
+
+    private static AboutMenuController BuildAuthors(Transform canvas)
+    {
+        var panel = SidePanel(canvas, AuthorsName, 600, 520, "CREDITS");
+        var about = panel.AddComponent<AboutMenuController>();
+        float y = 96;
+        foreach (var (head, line) in new[]
+        {
+            ("DESIGN AND CODE", "The Redoubt team"),
+            ("ART AND MUSIC", "Drawn and composed by the game's own generators"),
+            ("FONT", "Noto Sans, SIL Open Font License"),
+            ("WINDOW, SOUND AND DRAWING", "raylib and Raylib-cs, zlib licence"),
+        })
+        {
+            MenuKit.Label(MenuKit.Top(panel.Transform, "Head", 0, y, 520, 26), head, 17, BattleSceneHud.MutedText);
+            MenuKit.Label(MenuKit.Top(panel.Transform, "Line", 0, y + 26, 520, 32), line, 22, BattleSceneHud.TextColor);
+            y += 76;
+        }
+        var back = MenuKit.Button(panel.Transform, "Back", 0, 0, 260, 58, "BACK", about.backToMainMenu);
+        MenuKit.Anchor(back, new Vector2(0.5f, 0), new Vector2(0, 26));
+        return about;
+    }
+
+    /// <summary>The player's rank at the lower right: its insignia, name and experience level.</summary>
+    internal static RankController BuildRank(Transform canvas, Vector2? anchor = null, Vector2? position = null)
+    {
+        var box = MenuKit.Panel(canvas, "Rank", anchor ?? new Vector2(1, 0), position ?? new Vector2(-24, 24), new Vector2(300, 92), BattleSceneHud.Slate);
+        var rank = box.AddComponent<RankController>();
+        var badges = MenuKit.At(box.Transform, "Insignia", new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(72, 72));
+        for (int i = 0; i < PlayerRank.Names.Length; i++)
+        {
+            var badge = MenuKit.Stretch(badges.Transform, "Rank_" + NumberText.Of(i));
+            MenuKit.Picture(badge, PlayerRank.Insignia(i), BattleSceneHud.WaveColor);
+            badge.SetActive(false);
+            rank.rankImages.Add(badge);
+        }
+        var name = BattleSceneHud.Rect(box.Transform, "Name", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 1), new Vector2(96, -12), new Vector2(-108, 36));
+        rank.rankName = MenuKit.Label(name, "", 26, BattleSceneHud.TextColor, TextAlign.MiddleLeft);
+        var xpRow = BattleSceneHud.Rect(box.Transform, "Experience", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 0), new Vector2(96, 12), new Vector2(-108, 30));
+        MenuKit.Label(xpRow, "EXPERIENCE", 16, BattleSceneHud.MutedText, TextAlign.MiddleLeft);
+        var xp = BattleSceneHud.Rect(xpRow.Transform, "Num", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), Vector2.Zero, Vector2.Zero);
+        rank.experienceText = MenuKit.Label(xp, "0", 22, BattleSceneHud.WaveColor, TextAlign.MiddleRight);
+        return rank;
+    }
+}

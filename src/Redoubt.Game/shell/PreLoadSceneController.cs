@@ -1,0 +1,94 @@
+namespace Redoubt.Game.Shell;
+
+/// <summary>
+/// The loading screen "pre_load_game": builds the chosen level's battle scene in the background while a bar and a
+/// percentage follow the building, with the level's card and a tip beside them; one frame after 100 % the battle
+/// replaces it. <see cref="idLevel"/> is the level to be played, for the whole process.
+/// </summary>
+public sealed class PreLoadSceneController : Component
+{
+    /// <summary>Id of the level to be played (0..36).</summary>
+    public static int idLevel = 0;
+
+    public Image? bar;
+    public Text? percentText, tipText;
+
+    /// <summary>Where to go back to when the level cannot be loaded.</summary>
+    public FadeController? fade;
+
+    private SceneLoadOperation? load;
+
+    /// <summary>The tips shown while a battle loads, one after another over the starts.</summary>
+    public static readonly string[] Tips =
+    [
+        "Drag a tower from the bar at the bottom onto free ground beside a road.",
+        "Tap a tower to upgrade it or sell it. Upgrades raise its damage and range.",
+        "Rocket batteries, sniper posts and the airfield can hit aircraft.",
+        "The frost projector slows everything in its cone: put it before your heaviest guns.",
+        "Towers earn experience from the damage they deal and turn it into stars.",
+        "Call an air strike onto a crowd: drag it from its button onto the road.",
+        "Double speed (F) makes waves come sooner; Space pauses the battle.",
+        "A win on Hard without losing a life opens that level's Unreal difficulty.",
+        "The battle saves itself every fifth wave; continue it from the level map.",
+        "The howitzer reaches far but cannot fire at anything close to it.",
+    ];
+
+    protected override void OnCreated()
+    {
+        EventManager.Attach<PreLoadAdFinishedEvent>(OnAdFinished);
+        if (percentText != null) percentText.Content = PercentText.Of(0);
+        if (bar != null) bar.FillAmount = 0f;
+        ShowTip();
+        EventManager.Send(new PreLoadAdFinishedEvent());
+    }
+
+    protected override void OnDestroyed() => EventManager.Detach<PreLoadAdFinishedEvent>(OnAdFinished);
+
+    private void ShowTip()
+    {
+        int next = PrefManager.HasPref(PrefManager.CurAdvice) ? PrefManager.GetIntPref(PrefManager.CurAdvice) + 1 : 0;
+        if (next < 0 || next >= Tips.Length) next = 0;
+        PrefManager.SetPref(PrefManager.CurAdvice, next);
+        if (tipText != null) tipText.Content = Tips[next];
+    }
+
+    private void OnAdFinished()
+    {
+        if (load != null) return;
+        string scene = SceneSwitcher.BattleSceneName(idLevel);
+        if (!SceneManager.HasBuilder(scene))
+        {
+            Log.Write($"Level {idLevel} has no battle scene (level_info/level_{idLevel}.xml or maps/level_{idLevel}.xml is missing); back to the level map");
+            fade?.StartSwitch(SceneSwitcher.chooseSceneName);
+            return;
+        }
+        load = SceneManager.LoadSceneAsync(scene);
+        load.AllowSceneActivation = false;
+        StartRoutine(Progress(load), "Progress");
+    }
+
+    private IEnumerator<Wait> Progress(SceneLoadOperation op)
+    {
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            if (op.IsDone) yield break;
+            float p = op.Progress;
+            if (p < 0.9f)
+            {
+                float share = p / 0.9f;
+                if (bar != null) bar.FillAmount = share;
+                if (percentText != null) percentText.Content = PercentText.Of((int)MathF.Round(share * 100f));
+                continue;
+            }
+            if (bar != null) bar.FillAmount = 1f;
+            if (percentText != null) percentText.Content = PercentText.Of(100);
+            yield return Wait.EndOfFrame;
+            op.AllowSceneActivation = true;
+            yield break;
+        }
+    }
+
+    /// <summary>Process-start values (tests).</summary>
+    public static void ResetStatics() => idLevel = 0;
+}

@@ -1,0 +1,80 @@
+namespace Redoubt.Game.Shell;
+
+/// <summary>
+/// The player's sound and window settings: the music and effects switches (mirrored in <see cref="GameParametrs"/>),
+/// their volumes and the full-screen window, each saved as soon as it changes. The audio layer reads them and
+/// listens to <see cref="Changed"/>.
+/// </summary>
+public static class SoundSettings
+{
+    /// <summary>Raised after any setting here has changed.</summary>
+    public static event Action? Changed;
+
+    /// <summary>Copies the saved switches into <see cref="GameParametrs"/>; an absent key leaves its switch on.</summary>
+    public static void LoadSwitches()
+    {
+        if (PrefManager.HasPref(PrefManager.SoundMusic)) GameParametrs.ISSOUND = PrefManager.GetIntPref(PrefManager.SoundMusic) != 0;
+        if (PrefManager.HasPref(PrefManager.SoundEffect)) GameParametrs.ISEFFECT = PrefManager.GetIntPref(PrefManager.SoundEffect) != 0;
+        Screen.FullScreen = SavedValue.Int(PrefManager.FullScreen, 0, 1, 0) == 1;
+        Changed?.Invoke();
+    }
+
+    public static void SetMusic(bool on)
+    {
+        GameParametrs.ISSOUND = on;
+        PrefManager.SetPref(PrefManager.SoundMusic, on ? 1 : 0);
+        Changed?.Invoke();
+    }
+
+    public static void SetEffects(bool on)
+    {
+        GameParametrs.ISEFFECT = on;
+        PrefManager.SetPref(PrefManager.SoundEffect, on ? 1 : 0);
+        Changed?.Invoke();
+    }
+
+    /// <summary>Music volume, 0 to 1 (saved in whole percent).</summary>
+    public static float MusicVolume
+    {
+        get => Percent(PrefManager.MusicVolume) / 100f;
+        set => SetPercent(PrefManager.MusicVolume, value);
+    }
+
+    /// <summary>Effects volume, 0 to 1 (saved in whole percent).</summary>
+    public static float EffectVolume
+    {
+        get => Percent(PrefManager.EffectVolume) / 100f;
+        set => SetPercent(PrefManager.EffectVolume, value);
+    }
+
+    public static bool FullScreen
+    {
+        get => Screen.FullScreen;
+        set
+        {
+            Screen.FullScreen = value;
+            PrefManager.SetPref(PrefManager.FullScreen, value ? 1 : 0);
+            Changed?.Invoke();
+        }
+    }
+
+    /// <summary>The window's full-screen state changed from outside the settings (F11): kept for the next start.</summary>
+    public static void RememberFullScreen()
+    {
+        int saved = PrefManager.GetIntPref(PrefManager.FullScreen);
+        if (saved != (Screen.FullScreen ? 1 : 0)) PrefManager.SetPref(PrefManager.FullScreen, Screen.FullScreen ? 1 : 0);
+    }
+
+    private static int Percent(string key) => SavedValue.Int(key, 0, 100, 100);
+
+    private static void SetPercent(string key, float value)
+    {
+        int percent = (int)MathF.Round(Math.Clamp(value, 0f, 1f) * 100f);
+        if (PrefManager.HasPref(key) && PrefManager.GetIntPref(key) == percent) return;
+        PrefManager.SetPref(key, percent);
+        Changed?.Invoke();
+    }
+
+    /// <summary>Drops the listeners (tests, a fresh process).</summary>
+    public static void ResetStatics() => Changed = null;
+}
