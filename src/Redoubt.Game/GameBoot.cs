@@ -52,9 +52,15 @@ public static class GameBoot
     public static void RegisterScenes()
     {
         GameTemplates.RegisterAll();
-        foreach (var (name, build) in Scenes) SceneManager.Register(name, build);
+        RegisterMenuScenes();
         // Battles are built in steps, so that the loading screen's bar follows the building.
         foreach (int level in LevelsWithMaps()) SceneManager.RegisterStepped(SceneSwitcher.BattleSceneName(level), BattleSceneBuilder.StepsFor(level));
+    }
+
+    /// <summary>Registers the scenes other than the battles: the start scene, the menus, the shop and the loading screen.</summary>
+    public static void RegisterMenuScenes()
+    {
+        foreach (var (name, build) in Scenes) SceneManager.Register(name, build);
     }
 
     /// <summary>Every level id that has both its description file and its map in content.</summary>

@@ -33,7 +33,8 @@ public sealed class PreLoadSceneController : Component
         "The howitzer reaches far but cannot fire at anything close to it.",
     ];
 
-    protected override void OnCreated()
+    // Its first frame rather than its creation: the progress routine can only run once the screen is up.
+    protected override void OnStart()
     {
         EventManager.Attach<PreLoadAdFinishedEvent>(OnAdFinished);
         if (percentText != null) percentText.Content = PercentText.Of(0);

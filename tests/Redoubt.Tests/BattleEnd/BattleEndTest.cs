@@ -20,6 +20,8 @@ public abstract class BattleEndTest : BattleTest
         var services = new ServiceCollection();
         services.AddSingleton<IAdManager>(Ads);
         Services.Build(services);
+        // The screens switch to the real level map, shop and loading screen.
+        GameBoot.RegisterMenuScenes();
     }
 
     /// <summary>Level <paramref name="id"/> with 20 lives, a reward base of 100 and the given start money, opened.</summary>

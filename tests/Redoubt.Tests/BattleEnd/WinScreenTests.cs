@@ -141,7 +141,7 @@ public sealed class WinScreenTests : BattleEndTest
     }
 
     [Fact]
-    public void ContinueCountsOnlyTheFirstPressAndOpensTheNextLevel()
+    public void ContinueCountsOnlyTheFirstPressAndOpensTheLevelMapOnTheNextLevel()
     {
         Open(id: 2);
         Files.Map(3, BattleFiles.MapXml());
@@ -151,12 +151,12 @@ public sealed class WinScreenTests : BattleEndTest
         Press(Screen + "Continue");
         Press(Screen + "Continue");
         Assert.True(WinMenu.isClickContinue);
-        Assert.True(Host.RunUntil(() => SceneManager.ActiveScene?.Name == "3_level", 120));
+        Assert.True(Host.RunUntil(() => SceneManager.ActiveScene?.Name == SceneSwitcher.chooseSceneName, 120));
         Assert.Single(LogLines, l => l.StartsWith("Start load scene: ", StringComparison.Ordinal));
         Assert.Contains("Start load scene: " + SceneSwitcher.chooseSceneName, LogLines);
-        Assert.Equal(3, PreLoadSceneController.idLevel);
-        // The new battle starts with its screens' flags clear.
+        // The map stands on the level just opened, which becomes the level to play.
         Host.Step();
+        Assert.Equal(3, PreLoadSceneController.idLevel);
         Assert.False(WinGameMenu.IsShow);
         Assert.True(FadeController.isClose);
     }
@@ -169,11 +169,13 @@ public sealed class WinScreenTests : BattleEndTest
         var before = SceneManager.ActiveScene;
         Press(Screen + "Replay");
         Assert.False(FadeController.isClose);
-        Assert.True(Host.RunUntil(() => SceneManager.ActiveScene != before, 120));
-        Assert.Equal("2_level", SceneManager.ActiveScene!.Name);
+        // Through the loading screen, back into the same level.
+        Assert.True(Host.RunUntil(() => SceneManager.ActiveScene?.Name == SceneSwitcher.preloadSceneName, 120));
+        Assert.True(Host.RunUntil(() => SceneManager.ActiveScene?.Name == "2_level", 120));
+        Assert.NotSame(before, SceneManager.ActiveScene);
         // The new battle starts afresh: loaded, running, with its own camera and no screen up.
         Host.Run(2);
-        Assert.True(SceneManager.ActiveScene.Find("level_loader")!.GetComponent<level_loader>()!.IsLoaded);
+        Assert.True(SceneManager.ActiveScene!.Find("level_loader")!.GetComponent<level_loader>()!.IsLoaded);
         Assert.True(GameParametrs.ISPLAY);
         Assert.False(WinGameMenu.IsShow);
         Assert.Same(SceneManager.ActiveScene.Find("Camera")!.Transform, camera_controller.cashTransform);
