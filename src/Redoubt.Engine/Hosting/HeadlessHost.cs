@@ -31,6 +31,9 @@ public sealed class HeadlessHost
     /// <summary>A mouse pointer resting over the window at this point (hover), or null for touches only.</summary>
     public Vector2? Pointer { get; set; }
 
+    /// <summary>Wheel notches the next frame reports (positive away from the user); consumed by that frame.</summary>
+    public float Scroll { get; set; }
+
     /// <summary>Adds a touch to the frame <paramref name="frame"/> (counted from 0).</summary>
     public HeadlessHost At(int frame, int finger, Vector2 screen, TouchPhase phase, Vector2 delta = default)
     {
@@ -74,7 +77,8 @@ public sealed class HeadlessHost
         if (script.Remove(Frame, out var scripted)) frameTouches.AddRange(scripted);
         frameTouches.AddRange(extra);
         var pointer = Pointer ?? (frameTouches.Count > 0 ? frameTouches[^1].Position : Input.PointerPosition);
-        Input.SetFrame(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(frameTouches), pointer, Pointer != null, 0f);
+        Input.SetFrame(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(frameTouches), pointer, Pointer != null, Scroll);
+        Scroll = 0f;
         keyDowns.Clear();
         keyUps.Clear();
         if (keyScript.Remove(Frame, out var keys)) { keyDowns.AddRange(keys.Down); keyUps.AddRange(keys.Up); }

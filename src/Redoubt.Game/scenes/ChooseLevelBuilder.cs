@@ -274,10 +274,8 @@ public static class ChooseLevelBuilder
         MenuKit.Anchor(yes, new Vector2(0.5f, 0), new Vector2(-125, 26));
         var no = MenuKit.Button(panel.Transform, "NoRate", 125, 0, 220, 60, "NOT NOW", rate.NoRate);
         MenuKit.Anchor(no, new Vector2(0.5f, 0), new Vector2(125, 26));
-        var show = new AnimationClip("rate_show", 0.2f).Track("Panel", ClipProperty.Scale, new Keyframe(0, 0.8f), new Keyframe(0.2f, 1f))
-            .Track("", ClipProperty.Active, new Keyframe(0, 1));
-        var hide = new AnimationClip("rate_hide", 0.2f).Track("Panel", ClipProperty.Scale, new Keyframe(0, 1f), new Keyframe(0.2f, 0.8f))
-            .Track("", ClipProperty.Active, new Keyframe(0, 1), new Keyframe(0.2f, 0));
+        var show = new AnimationClip("rate_show", 0.2f).Track("Panel", ClipProperty.Scale, new Keyframe(0, 0.8f), new Keyframe(0.2f, 1f));
+        var hide = new AnimationClip("rate_hide", RatePanelController.SlideOut).Track("Panel", ClipProperty.Scale, new Keyframe(0, 1f), new Keyframe(RatePanelController.SlideOut, 0.6f));
         var animator = layer.AddComponent<Animator>();
         animator.Controller = AnimatorController.ShowHide("rate", RatePanelController.ShowParameter, show, hide, startShown: true);
         animator.UnscaledTime = true;

@@ -37,5 +37,15 @@ public sealed class RatePanelController : Component
     {
         animator?.SetBool(ShowParameter, false);
         fps_Controller.Activate(SlideTime);
+        StartRoutine(HideAfterSlide(), nameof(HideAfterSlide));
+    }
+
+    /// <summary>Seconds the prompt takes to slide away before it stops covering the map.</summary>
+    public const float SlideOut = 0.2f;
+
+    private IEnumerator<Wait> HideAfterSlide()
+    {
+        yield return Wait.ForRealSeconds(SlideOut);
+        GameObject.SetActive(false);
     }
 }
