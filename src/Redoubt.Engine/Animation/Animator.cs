@@ -10,8 +10,14 @@ namespace Redoubt.Engine.Animation;
 /// </summary>
 public sealed class Animator : Component
 {
-    private static readonly List<Animator?> Running = new();
-    private static int holes;
+    /// <summary>The shown animators of the engine's run, in the order shown, with holes where some were hidden.</summary>
+    private sealed class State
+    {
+        public readonly List<Animator?> Running = new();
+        public int Holes;
+    }
+
+    private static readonly StateSlot<State> S = new(StateLifetime.Process);
     private int slot = -1;
     private bool[] values = Array.Empty<bool>();
     private int state = -1;
@@ -88,13 +94,22 @@ public sealed class Animator : Component
 
     protected internal override void OnShown()
     {
-        if (slot < 0) { slot = Running.Count; Running.Add(this); }
+        if (slot < 0)
+        {
+            var running = S.Value.Running;
+            slot = running.Count;
+            running.Add(this);
+        }
         Enter(controller?.DefaultStateIndex ?? -1);
     }
 
     protected internal override void OnHidden()
     {
-        if (slot >= 0) { Running[slot] = null; slot = -1; holes++; }
+        if (slot < 0) return;
+        var s = S.Value;
+        s.Running[slot] = null;
+        slot = -1;
+        s.Holes++;
     }
 
     private Binding BindingFor(AnimationClip clip)
@@ -170,36 +185,42 @@ public sealed class Animator : Component
         }
     }
 
-    /// <summary>Advances every shown animator; called by the frame loop after the per-frame step.</summary>
+    /// <summary>
+    /// Advances every shown animator; called by the frame loop after the per-frame step. An operation called by a
+    /// clip that throws is reported, and the other animators go on.
+    /// </summary>
     internal static void AdvanceAll()
     {
-        int n = Running.Count;
+        var s = S.Value;
+        var running = s.Running;
+        int n = running.Count;
         for (int i = 0; i < n; i++)
         {
-            var a = Running[i];
+            var a = running[i];
             if (a == null || !a.IsActiveAndEnabled) continue;
-            a.Advance(a.UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+            try
+            {
+                a.Advance(a.UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+            }
+            catch (Exception e)
+            {
+                FrameFaults.Report(a, "animation", e);
+            }
         }
         // Holes are squeezed out once they make up an eighth of the list, so pooled objects shown and hidden every frame do not make each frame rewrite it.
-        if (holes > 0 && holes * 8 >= Running.Count)
+        if (s.Holes > 0 && s.Holes * 8 >= running.Count)
         {
             int w = 0;
-            for (int r = 0; r < Running.Count; r++)
+            for (int r = 0; r < running.Count; r++)
             {
-                var a = Running[r];
+                var a = running[r];
                 if (a == null) continue;
                 a.slot = w;
-                Running[w++] = a;
+                running[w++] = a;
             }
-            Running.RemoveRange(w, Running.Count - w);
-            holes = 0;
+            running.RemoveRange(w, running.Count - w);
+            s.Holes = 0;
         }
-    }
-
-    internal static void Reset()
-    {
-        Running.Clear();
-        holes = 0;
     }
 
     /// <summary>A clip bound to one animator's objects and operations.</summary>

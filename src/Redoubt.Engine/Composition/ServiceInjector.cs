@@ -6,6 +6,7 @@ namespace Redoubt.Engine.Composition;
 /// <summary>Fills a component's [Inject] members from the services; the members are found once per type.</summary>
 internal static class ServiceInjector
 {
+    [ProcessWide("A cache of what each component type declares: the same in every run")]
     private static readonly ConcurrentDictionary<Type, MemberInfo[]> Members = new();
 
     public static void Inject(Component component)

@@ -8,17 +8,23 @@ namespace Redoubt.Engine.Composition;
 /// </summary>
 public static class Services
 {
-    private static ServiceProvider? root;
+    private sealed class State
+    {
+        public ServiceProvider? Root;
+    }
 
-    public static IServiceProvider? Root => root;
+    private static readonly StateSlot<State> S = new(StateLifetime.Process);
+
+    public static IServiceProvider? Root => S.Value.Root;
 
     public static void Build(IServiceCollection collection)
     {
-        root?.Dispose();
-        root = collection.BuildServiceProvider(new ServiceProviderOptions { ValidateScopes = true });
+        var s = S.Value;
+        s.Root?.Dispose();
+        s.Root = collection.BuildServiceProvider(new ServiceProviderOptions { ValidateScopes = true });
     }
 
-    internal static IServiceScope? CreateScope() => root?.CreateScope();
+    internal static IServiceScope? CreateScope() => S.Value.Root?.CreateScope();
 
     /// <summary>A service of the active scene's scope, else of the root; null when not registered.</summary>
     public static T? Get<T>() where T : class => (T?)Get(typeof(T));
@@ -27,12 +33,14 @@ public static class Services
     {
         var scoped = SceneManager.ActiveScene?.ServiceScope?.ServiceProvider;
         if (scoped != null) return scoped.GetService(type);
-        return root?.GetService(type);
+        return S.Value.Root?.GetService(type);
     }
 
-    internal static void Reset()
+    /// <summary>Disposes the process-wide services (before the engine's state is renewed).</summary>
+    internal static void Dispose()
     {
-        root?.Dispose();
-        root = null;
+        var s = S.Value;
+        s.Root?.Dispose();
+        s.Root = null;
     }
 }

@@ -3,23 +3,38 @@ namespace Redoubt.Engine.Core;
 /// <summary>The running program: quitting, focus, and opening web addresses.</summary>
 public static class Application
 {
-    public static IUrlOpener? UrlOpener { get; set; }
+    private sealed class State
+    {
+        public IUrlOpener? UrlOpener;
+        public bool QuitRequested;
+        public bool IsFocused = true;
+        public Action<bool>? FocusChanged;
+    }
 
-    public static bool QuitRequested { get; private set; }
+    private static readonly StateSlot<State> S = new(StateLifetime.Process);
 
-    public static bool IsFocused { get; private set; } = true;
+    public static IUrlOpener? UrlOpener { get => S.Value.UrlOpener; set => S.Value.UrlOpener = value; }
+
+    public static bool QuitRequested => S.Value.QuitRequested;
+
+    public static bool IsFocused => S.Value.IsFocused;
 
     /// <summary>Raised when the window gains (true) or loses (false) focus.</summary>
-    public static event Action<bool>? FocusChanged;
+    public static event Action<bool>? FocusChanged
+    {
+        add => S.Value.FocusChanged += value;
+        remove => S.Value.FocusChanged -= value;
+    }
 
-    public static void Quit() => QuitRequested = true;
+    public static void Quit() => S.Value.QuitRequested = true;
 
     /// <summary>Called by the host.</summary>
     public static void SetFocused(bool focused)
     {
-        if (focused == IsFocused) return;
-        IsFocused = focused;
-        FocusChanged?.Invoke(focused);
+        var s = S.Value;
+        if (focused == s.IsFocused) return;
+        s.IsFocused = focused;
+        s.FocusChanged?.Invoke(focused);
     }
 
     /// <summary>
@@ -40,12 +55,5 @@ public static class Application
         }
         UrlOpener.Open(uri);
         return true;
-    }
-
-    internal static void Reset()
-    {
-        QuitRequested = false;
-        IsFocused = true;
-        FocusChanged = null;
     }
 }

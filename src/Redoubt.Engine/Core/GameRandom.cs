@@ -5,15 +5,23 @@ namespace Redoubt.Engine.Core;
 /// </summary>
 public static class GameRandom
 {
-    private static uint s0, s1, s2, s3;
+    /// <summary>The generator's state for the engine's run; a fresh engine starts from seed 1 until the host seeds it.</summary>
+    private sealed class State
+    {
+        public uint S0, S1, S2, S3;
 
-    static GameRandom() => Seed(1);
+        public State() => Reseed(this, 1);
+    }
 
-    public static void Seed(int seed)
+    private static readonly StateSlot<State> S = new(StateLifetime.Process);
+
+    public static void Seed(int seed) => Reseed(S.Value, seed);
+
+    private static void Reseed(State s, int seed)
     {
         // splitmix32 spreads a small seed over the whole state.
         uint x = unchecked((uint)seed);
-        s0 = Mix(ref x); s1 = Mix(ref x); s2 = Mix(ref x); s3 = Mix(ref x);
+        s.S0 = Mix(ref x); s.S1 = Mix(ref x); s.S2 = Mix(ref x); s.S3 = Mix(ref x);
     }
 
     private static uint Mix(ref uint x)
@@ -29,13 +37,14 @@ public static class GameRandom
 
     public static uint NextUInt()
     {
+        var s = S.Value;
         unchecked
         {
-            uint result = RotL(s1 * 5, 7) * 9;
-            uint t = s1 << 9;
-            s2 ^= s0; s3 ^= s1; s1 ^= s2; s0 ^= s3;
-            s2 ^= t;
-            s3 = RotL(s3, 11);
+            uint result = RotL(s.S1 * 5, 7) * 9;
+            uint t = s.S1 << 9;
+            s.S2 ^= s.S0; s.S3 ^= s.S1; s.S1 ^= s.S2; s.S0 ^= s.S3;
+            s.S2 ^= t;
+            s.S3 = RotL(s.S3, 11);
             return result;
         }
     }

@@ -5,9 +5,11 @@ namespace Redoubt.Engine.Core;
 /// </summary>
 public static class Log
 {
+    [ProcessWide("The program's log: hosts and tests add and remove their own sinks")]
     private static readonly List<Action<string>> Sinks = new();
 
     /// <summary>Lines are also written to standard error unless a host turns this off.</summary>
+    [field: ProcessWide("The program's log: a headless host turns the console off for its run")]
     public static bool WriteToConsole { get; set; } = true;
 
     public static void AddSink(Action<string> sink) => Sinks.Add(sink);

@@ -8,8 +8,15 @@ namespace Redoubt.Engine.Graphics;
 /// </summary>
 public sealed class Camera : Component
 {
+    private sealed class State
+    {
+        public Camera? Main;
+    }
+
+    private static readonly StateSlot<State> S = new(StateLifetime.Process);
+
     /// <summary>The camera the battlefield is drawn with and touches are tested against.</summary>
-    public static Camera? Main { get; set; }
+    public static Camera? Main { get => S.Value.Main; set => S.Value.Main = value; }
 
     /// <summary>Half the height of the view in world units.</summary>
     public float OrthographicSize { get; set; } = 260f;

@@ -28,6 +28,13 @@ public sealed class HeadlessHost
 
     public int Frame => Time.FrameCount;
 
+    /// <summary>
+    /// When true (the default) a frame in which a component threw ends by throwing, with the component's exception
+    /// inside, so that a test or a tool does not miss a fault; the frame itself has run to its end, as in the game.
+    /// When false the host does what the game does: the error is logged once and play goes on.
+    /// </summary>
+    public bool ThrowOnFault { get; set; } = true;
+
     /// <summary>A mouse pointer resting over the window at this point (hover), or null for touches only.</summary>
     public Vector2? Pointer { get; set; }
 
@@ -83,7 +90,10 @@ public sealed class HeadlessHost
         keyUps.Clear();
         if (keyScript.Remove(Frame, out var keys)) { keyDowns.AddRange(keys.Down); keyUps.AddRange(keys.Up); }
         Input.SetKeys(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(keyDowns), System.Runtime.InteropServices.CollectionsMarshal.AsSpan(keyUps));
+        int faults = FrameFaults.Count;
         FrameLoop.RunFrame(FrameTime);
+        if (ThrowOnFault && FrameFaults.Count != faults)
+            throw new InvalidOperationException("a component threw during frame " + (Frame - 1) + ": " + FrameFaults.Last!.Message, FrameFaults.Last);
     }
 
     public void Run(int frames)

@@ -6,6 +6,7 @@ namespace Redoubt.Engine.Persistence;
 /// </summary>
 public static class Prefs
 {
+    [ProcessWide("The host opens the saved-settings store once for the program; tests swap in their own around each test")]
     private static IPrefsStore _store = new MemoryPrefsStore();
 
     /// <summary>The store in use. Setting it does not dispose the previous one: its owner does.</summary>

@@ -5,52 +5,57 @@ namespace Redoubt.Engine.Physics;
 /// <summary>Point and overlap queries over the colliders of shown objects.</summary>
 public static class Physics2D
 {
-    private static readonly List<Collider2D?> Colliders = new();
-    private static readonly List<Vector2> BufA = new(), BufB = new();
-    private static int holes;
+    /// <summary>The shown colliders of the engine's run (holes where some were hidden) and scratch paths for the queries.</summary>
+    private sealed class State
+    {
+        public readonly List<Collider2D?> Colliders = new();
+        public readonly List<Vector2> BufA = new(), BufB = new();
+        public int Holes;
+    }
+
+    private static readonly StateSlot<State> S = new(StateLifetime.Process);
 
     internal static void Register(Collider2D c)
     {
         if (c.PhysicsSlot >= 0) return;
-        c.PhysicsSlot = Colliders.Count;
-        Colliders.Add(c);
+        var colliders = S.Value.Colliders;
+        c.PhysicsSlot = colliders.Count;
+        colliders.Add(c);
     }
 
     internal static void Unregister(Collider2D c)
     {
         if (c.PhysicsSlot < 0) return;
-        Colliders[c.PhysicsSlot] = null;
+        var s = S.Value;
+        s.Colliders[c.PhysicsSlot] = null;
         c.PhysicsSlot = -1;
-        holes++;
+        s.Holes++;
     }
 
     internal static void Compact()
     {
-        if (holes == 0) return;
+        var s = S.Value;
+        if (s.Holes == 0) return;
+        var colliders = s.Colliders;
         int w = 0;
-        for (int r = 0; r < Colliders.Count; r++)
+        for (int r = 0; r < colliders.Count; r++)
         {
-            var c = Colliders[r];
+            var c = colliders[r];
             if (c == null) continue;
             c.PhysicsSlot = w;
-            Colliders[w++] = c;
+            colliders[w++] = c;
         }
-        Colliders.RemoveRange(w, Colliders.Count - w);
-        holes = 0;
-    }
-
-    internal static void Reset()
-    {
-        Colliders.Clear();
-        holes = 0;
+        colliders.RemoveRange(w, colliders.Count - w);
+        s.Holes = 0;
     }
 
     /// <summary>The first collider (in the order they were shown, latest first) containing the point, or null.</summary>
     public static Collider2D? OverlapPoint(Vector2 point, int layerMask = -1)
     {
-        for (int i = Colliders.Count - 1; i >= 0; i--)
+        var colliders = S.Value.Colliders;
+        for (int i = colliders.Count - 1; i >= 0; i--)
         {
-            var c = Colliders[i];
+            var c = colliders[i];
             if (c != null && InMask(c, layerMask) && c.OverlapPoint(point)) return c;
         }
         return null;
@@ -60,9 +65,10 @@ public static class Physics2D
     public static int OverlapPointAll(Vector2 point, List<Collider2D> results, int layerMask = -1)
     {
         int before = results.Count;
-        for (int i = Colliders.Count - 1; i >= 0; i--)
+        var colliders = S.Value.Colliders;
+        for (int i = colliders.Count - 1; i >= 0; i--)
         {
-            var c = Colliders[i];
+            var c = colliders[i];
             if (c != null && InMask(c, layerMask) && c.OverlapPoint(point)) results.Add(c);
         }
         return results.Count - before;
@@ -72,9 +78,10 @@ public static class Physics2D
     public static int OverlapCircle(Vector2 center, float radius, List<Collider2D> results, int layerMask = -1)
     {
         int before = results.Count;
-        for (int i = Colliders.Count - 1; i >= 0; i--)
+        var colliders = S.Value.Colliders;
+        for (int i = colliders.Count - 1; i >= 0; i--)
         {
-            var c = Colliders[i];
+            var c = colliders[i];
             if (c != null && InMask(c, layerMask) && CircleOverlaps(c, center, radius)) results.Add(c);
         }
         return results.Count - before;
@@ -84,9 +91,10 @@ public static class Physics2D
     public static int OverlapCollider(Collider2D collider, List<Collider2D> results, int layerMask = -1)
     {
         int before = results.Count;
-        for (int i = Colliders.Count - 1; i >= 0; i--)
+        var colliders = S.Value.Colliders;
+        for (int i = colliders.Count - 1; i >= 0; i--)
         {
-            var c = Colliders[i];
+            var c = colliders[i];
             if (c != null && c != collider && InMask(c, layerMask) && Overlap(collider, c)) results.Add(c);
         }
         return results.Count - before;
@@ -107,7 +115,7 @@ public static class Physics2D
         float r2 = radius * radius;
         for (int p = 0; p < c.PathCount; p++)
         {
-            var poly = c.GetWorldPath(p, BufA);
+            var poly = c.GetWorldPath(p, S.Value.BufA);
             for (int i = 0, j = poly.Length - 1; i < poly.Length; j = i++)
                 if (Geometry2D.DistanceToSegmentSquared(center, poly[j], poly[i]) <= r2) return true;
         }
@@ -121,9 +129,9 @@ public static class Physics2D
         if (b.TryGetWorldCircle(out var bc, out var br)) return CircleOverlaps(a, bc, br);
         for (int i = 0; i < a.PathCount; i++)
         {
-            var pa = a.GetWorldPath(i, BufA);
+            var pa = a.GetWorldPath(i, S.Value.BufA);
             for (int j = 0; j < b.PathCount; j++)
-                if (EdgesCross(pa, b.GetWorldPath(j, BufB))) return true;
+                if (EdgesCross(pa, b.GetWorldPath(j, S.Value.BufB))) return true;
         }
         // No edges cross, so every path lies wholly inside or outside the other shape; the shapes meet
         // exactly when some path of one lies inside the other (holes excluded by the even-odd rule).
@@ -142,7 +150,7 @@ public static class Physics2D
     {
         for (int p = 0; p < inner.PathCount; p++)
         {
-            var path = inner.GetWorldPath(p, BufA);
+            var path = inner.GetWorldPath(p, S.Value.BufA);
             if (path.Length > 0 && outer.OverlapPoint(path[0])) return true;
         }
         return false;
@@ -156,9 +164,10 @@ public static class Physics2D
     {
         Collider2D? best = null;
         float bestZ = float.MaxValue;
-        for (int i = Colliders.Count - 1; i >= 0; i--)
+        var colliders = S.Value.Colliders;
+        for (int i = colliders.Count - 1; i >= 0; i--)
         {
-            var c = Colliders[i];
+            var c = colliders[i];
             if (c == null || !c.OverlapPoint(point)) continue;
             float z = c.Transform.Position.Z;
             if (z < bestZ) { best = c; bestZ = z; }

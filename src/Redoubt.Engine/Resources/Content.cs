@@ -9,9 +9,16 @@ namespace Redoubt.Engine.Resources;
 /// </summary>
 public static class Content
 {
+    [ProcessWide("The host points it at the content folder once; what was loaded from there is kept until the folder changes")]
     private static string? root;
+
+    [ProcessWide("The host points it at the content folder once; what was loaded from there is kept until the folder changes")]
     private static readonly Dictionary<string, Texture> Textures = new(StringComparer.Ordinal);
+
+    [ProcessWide("The host points it at the content folder once; what was loaded from there is kept until the folder changes")]
     private static Dictionary<string, Sprite>? atlasSprites;
+
+    [ProcessWide("The host points it at the content folder once; what was loaded from there is kept until the folder changes")]
     private static readonly Dictionary<string, Sprite> LooseSprites = new(StringComparer.Ordinal);
 
     /// <summary>The content folder; by default "content" next to the program, else up the tree from the working folder.</summary>

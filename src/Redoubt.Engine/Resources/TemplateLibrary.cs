@@ -6,7 +6,14 @@ namespace Redoubt.Engine.Resources;
 /// </summary>
 public static class TemplateLibrary
 {
-    private static readonly Dictionary<string, Func<GameObject>> Builders = new(StringComparer.Ordinal);
+    private sealed class State
+    {
+        public readonly Dictionary<string, Func<GameObject>> Builders = new(StringComparer.Ordinal);
+    }
+
+    private static readonly StateSlot<State> S = new(StateLifetime.Process);
+
+    private static Dictionary<string, Func<GameObject>> Builders => S.Value.Builders;
 
     public static void Register(string path, Func<GameObject> builder) => Builders[path] = builder;
 
@@ -30,6 +37,4 @@ public static class TemplateLibrary
         else (SceneManager.ActiveScene ?? throw new InvalidOperationException("no active scene")).Add(obj);
         return obj;
     }
-
-    internal static void Reset() => Builders.Clear();
 }

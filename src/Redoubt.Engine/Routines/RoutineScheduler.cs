@@ -7,12 +7,18 @@ namespace Redoubt.Engine.Routines;
 /// </summary>
 internal static class RoutineScheduler
 {
-    private static readonly List<Routine> Active = new();
-    private static readonly List<Routine> EndOfFrame = new();
-    private static readonly List<Routine> PendingEndOfFrame = new();
-    private static int removed;
+    /// <summary>The routines of the engine's run.</summary>
+    private sealed class State
+    {
+        public readonly List<Routine> Active = new();
+        public readonly List<Routine> EndOfFrame = new();
+        public readonly List<Routine> PendingEndOfFrame = new();
+        public int Removed;
+    }
 
-    public static int Count => Active.Count - removed;
+    private static readonly StateSlot<State> S = new(StateLifetime.Process);
+
+    public static int Count => S.Value.Active.Count - S.Value.Removed;
 
     public static Routine Start(Component owner, IEnumerator<Wait> body, string? name)
     {
@@ -24,7 +30,7 @@ internal static class RoutineScheduler
             return r;
         }
         (owner.Routines ??= new List<Routine>()).Add(r);
-        Active.Add(r);
+        S.Value.Active.Add(r);
         Step(r);
         return r;
     }
@@ -56,7 +62,7 @@ internal static class RoutineScheduler
         if (!r.IsRunning) return;
         r.IsRunning = false;
         r.Owner.Routines?.Remove(r);
-        removed++;
+        S.Value.Removed++;
         r.Body.Dispose();
     }
 
@@ -86,7 +92,7 @@ internal static class RoutineScheduler
         {
             case Wait.WaitKind.GameSeconds: r.ResumeAt = Time.GameTime + w.Seconds; break;
             case Wait.WaitKind.RealSeconds: r.ResumeAt = Time.RealTime + w.Seconds; break;
-            case Wait.WaitKind.EndOfFrame: (atEndOfFrame ? PendingEndOfFrame : EndOfFrame).Add(r); break;
+            case Wait.WaitKind.EndOfFrame: (atEndOfFrame ? S.Value.PendingEndOfFrame : S.Value.EndOfFrame).Add(r); break;
         }
     }
 
@@ -100,15 +106,16 @@ internal static class RoutineScheduler
         _ => false,
     };
 
-    /// <summary>The routine phase of the frame: resumes every routine whose wait is over.</summary>
+    /// <summary>The routine phase of the frame: resumes every routine whose wait is over. One that throws ends and is reported.</summary>
     public static void RunFrame()
     {
-        int n = Active.Count;
+        var active = S.Value.Active;
+        int n = active.Count;
         for (int i = 0; i < n; i++)
         {
-            var r = Active[i];
+            var r = active[i];
             if (r.IsRunning && r.Current.Kind != Wait.WaitKind.EndOfFrame && Ready(r))
-                Step(r);
+                Resume(r, false);
         }
         Compact();
     }
@@ -116,43 +123,50 @@ internal static class RoutineScheduler
     /// <summary>The end-of-frame phase: resumes the routines that waited for it.</summary>
     public static void RunEndOfFrame()
     {
-        int n = EndOfFrame.Count;
+        var endOfFrame = S.Value.EndOfFrame;
+        int n = endOfFrame.Count;
         for (int i = 0; i < n; i++)
         {
-            var r = EndOfFrame[i];
+            var r = endOfFrame[i];
             if (r.IsRunning && r.Current.Kind == Wait.WaitKind.EndOfFrame)
             {
                 // Mark as consumed before stepping: the step may wait for the end of frame again (next frame).
                 r.Current = Wait.NextFrame;
                 r.ResumeFrame = int.MaxValue;
-                Step(r, atEndOfFrame: true);
+                Resume(r, true);
             }
         }
-        EndOfFrame.RemoveRange(0, n);
+        endOfFrame.RemoveRange(0, n);
+    }
+
+    private static void Resume(Routine r, bool atEndOfFrame)
+    {
+        try
+        {
+            Step(r, atEndOfFrame);
+        }
+        catch (Exception e)
+        {
+            FrameFaults.Report(r.Owner, atEndOfFrame ? "end-of-frame routine" : "routine", e);
+        }
     }
 
     /// <summary>Called once the frame is over, so end-of-frame waits made at the end of a frame belong to the next.</summary>
     public static void EndFrame()
     {
-        if (PendingEndOfFrame.Count > 0)
+        var s = S.Value;
+        if (s.PendingEndOfFrame.Count > 0)
         {
-            EndOfFrame.AddRange(PendingEndOfFrame);
-            PendingEndOfFrame.Clear();
+            s.EndOfFrame.AddRange(s.PendingEndOfFrame);
+            s.PendingEndOfFrame.Clear();
         }
     }
 
     private static void Compact()
     {
-        if (removed == 0) return;
-        Active.RemoveAll(static r => !r.IsRunning);
-        removed = 0;
-    }
-
-    public static void Reset()
-    {
-        Active.Clear();
-        EndOfFrame.Clear();
-        PendingEndOfFrame.Clear();
-        removed = 0;
+        var s = S.Value;
+        if (s.Removed == 0) return;
+        s.Active.RemoveAll(static r => !r.IsRunning);
+        s.Removed = 0;
     }
 }

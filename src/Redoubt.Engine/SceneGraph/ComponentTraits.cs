@@ -9,6 +9,7 @@ namespace Redoubt.Engine.SceneGraph;
 /// </summary>
 internal sealed class ComponentTraits
 {
+    [ProcessWide("A cache of what each component type overrides: the same in every run")]
     private static readonly ConcurrentDictionary<Type, ComponentTraits> Cache = new();
     private const BindingFlags InstanceAny = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 

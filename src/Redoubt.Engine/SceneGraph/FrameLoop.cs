@@ -20,116 +20,139 @@ namespace Redoubt.Engine.SceneGraph;
 /// </summary>
 public static class FrameLoop
 {
-    // One ordered list of components per phase; each component keeps its index in each list it is in.
-    private static readonly SlotList<Component> Updates = new((c, i) => c.UpdateSlot = i), Fixed = new((c, i) => c.FixedSlot = i),
-        Lates = new((c, i) => c.LateSlot = i), Starts = new((c, i) => c.StartSlot = i);
-    private static readonly SlotList<Renderer> Renderers = new(static (r, slot) => r.RenderSlot = slot);
+    /// <summary>The loop's lists and settings for the engine's run: a fresh engine starts with empty ones.</summary>
+    private sealed class State
+    {
+        // One ordered list of components per phase; each component keeps its index in each list it is in.
+        public readonly SlotList<Component> Updates = new(static (c, i) => c.UpdateSlot = i), Fixed = new(static (c, i) => c.FixedSlot = i),
+            Lates = new(static (c, i) => c.LateSlot = i), Starts = new(static (c, i) => c.StartSlot = i);
+        public readonly SlotList<Renderer> Renderers = new(static (r, slot) => r.RenderSlot = slot);
 
-    /// <summary>The renderers whose object has a component that listens for entering and leaving the view.</summary>
-    private static readonly SlotList<Renderer> Watched = new(static (r, slot) => r.WatchSlot = slot);
+        /// <summary>The renderers whose object has a component that listens for entering and leaving the view.</summary>
+        public readonly SlotList<Renderer> Watched = new(static (r, slot) => r.WatchSlot = slot);
 
-    /// <summary>Every shown canvas in the order shown, and the same sorted for the frame's passes.</summary>
-    private static readonly List<Canvas> ShownCanvases = new();
-    private static readonly List<Canvas> Canvases = new();
-    private static readonly List<Renderer> WorldSorted = new();
-    private static readonly List<float> SortZ = new();
-    private static readonly RendererOrder Order = new();
+        /// <summary>Every shown canvas in the order shown, and the same sorted for the frame's passes.</summary>
+        public readonly List<Canvas> ShownCanvases = new();
+        public readonly List<Canvas> Canvases = new();
+        public readonly List<Renderer> WorldSorted = new();
+        public readonly List<float> SortZ = new();
+        public readonly RendererOrder Order = new();
+        public readonly DrawList DrawList = new();
+        public bool DrawEnabled;
+        public Action<DrawList>? Present;
+        public bool InFrame;
+    }
+
+    private static readonly StateSlot<State> S = new(StateLifetime.Process);
 
     /// <summary>The draw list of the last frame drawn.</summary>
-    public static DrawList DrawList { get; } = new();
+    public static DrawList DrawList => S.Value.DrawList;
 
     /// <summary>When false (headless default) no draw list is built.</summary>
-    public static bool DrawEnabled { get; set; }
+    public static bool DrawEnabled
+    {
+        get => S.Value.DrawEnabled;
+        set => S.Value.DrawEnabled = value;
+    }
 
     /// <summary>The host's presenter, called with the frame's draw list.</summary>
-    public static Action<DrawList>? Present { get; set; }
+    public static Action<DrawList>? Present
+    {
+        get => S.Value.Present;
+        set => S.Value.Present = value;
+    }
 
     /// <summary>True while a frame runs; false between frames (a host or test acting on the scene).</summary>
-    internal static bool InFrame { get; private set; }
-
-    /// <summary>Called between the per-frame step and the routines: animators and tweens.</summary>
-    internal static event Action? Animate;
+    internal static bool InFrame => S.Value.InFrame;
 
     internal static void Register(Component c)
     {
+        var s = S.Value;
         var t = c.Traits;
-        if (t.HasUpdate) Updates.Add(c, ref c.UpdateSlot);
-        if (t.HasFixedUpdate) Fixed.Add(c, ref c.FixedSlot);
-        if (t.HasLateUpdate) Lates.Add(c, ref c.LateSlot);
-        if (t.HasStart && !c.Started) Starts.Add(c, ref c.StartSlot);
+        if (t.HasUpdate) s.Updates.Add(c, ref c.UpdateSlot);
+        if (t.HasFixedUpdate) s.Fixed.Add(c, ref c.FixedSlot);
+        if (t.HasLateUpdate) s.Lates.Add(c, ref c.LateSlot);
+        if (t.HasStart && !c.Started) s.Starts.Add(c, ref c.StartSlot);
     }
 
     internal static void Unregister(Component c)
     {
-        Updates.Remove(ref c.UpdateSlot);
-        Fixed.Remove(ref c.FixedSlot);
-        Lates.Remove(ref c.LateSlot);
-        Starts.Remove(ref c.StartSlot);
+        var s = S.Value;
+        s.Updates.Remove(ref c.UpdateSlot);
+        s.Fixed.Remove(ref c.FixedSlot);
+        s.Lates.Remove(ref c.LateSlot);
+        s.Starts.Remove(ref c.StartSlot);
     }
 
     internal static void RegisterRenderer(Renderer r)
     {
         if (r.RenderSlot >= 0) return;
+        var s = S.Value;
         r.WasVisible = false;
-        Renderers.Add(r, ref r.RenderSlot);
-        if (r is Canvas c) ShownCanvases.Add(c);
-        if (r.GameObject.VisibilityListeners > 0) Watched.Add(r, ref r.WatchSlot);
+        s.Renderers.Add(r, ref r.RenderSlot);
+        if (r is Canvas c) s.ShownCanvases.Add(c);
+        if (r.GameObject.VisibilityListeners > 0) s.Watched.Add(r, ref r.WatchSlot);
     }
 
     internal static void UnregisterRenderer(Renderer r)
     {
         if (r.RenderSlot < 0) return;
-        Renderers.Remove(ref r.RenderSlot);
-        Watched.Remove(ref r.WatchSlot);
-        if (r is Canvas c) ShownCanvases.Remove(c);
+        var s = S.Value;
+        s.Renderers.Remove(ref r.RenderSlot);
+        s.Watched.Remove(ref r.WatchSlot);
+        if (r is Canvas c) s.ShownCanvases.Remove(c);
         r.WasVisible = false;
     }
 
     /// <summary>A component that listens for visibility was added to <paramref name="obj"/>: its shown renderers are watched from now on.</summary>
     internal static void WatchRenderersOf(GameObject obj)
     {
+        var watched = S.Value.Watched;
         for (int i = 0; i < obj.ComponentCount; i++)
-            if (obj.GetComponentAt(i) is Renderer { RenderSlot: >= 0, WatchSlot: < 0 } r) Watched.Add(r, ref r.WatchSlot);
+            if (obj.GetComponentAt(i) is Renderer { RenderSlot: >= 0, WatchSlot: < 0 } r) watched.Add(r, ref r.WatchSlot);
     }
 
     /// <summary>Shown canvases, lowest sort order first (world canvases before overlays).</summary>
     internal static List<Canvas> SortedCanvases()
     {
-        Canvases.Clear();
-        for (int i = 0; i < ShownCanvases.Count; i++) Canvases.Add(ShownCanvases[i]);
+        var s = S.Value;
+        var canvases = s.Canvases;
+        canvases.Clear();
+        for (int i = 0; i < s.ShownCanvases.Count; i++) canvases.Add(s.ShownCanvases[i]);
         // Insertion sort: few canvases, stable, no allocation.
-        for (int i = 1; i < Canvases.Count; i++)
+        for (int i = 1; i < canvases.Count; i++)
         {
-            var c = Canvases[i];
+            var c = canvases[i];
             int key = c.Mode == CanvasMode.World ? int.MinValue : c.SortOrder;
             int j = i - 1;
-            while (j >= 0 && (Canvases[j].Mode == CanvasMode.World ? int.MinValue : Canvases[j].SortOrder) > key)
+            while (j >= 0 && (canvases[j].Mode == CanvasMode.World ? int.MinValue : canvases[j].SortOrder) > key)
             {
-                Canvases[j + 1] = Canvases[j];
+                canvases[j + 1] = canvases[j];
                 j--;
             }
-            Canvases[j + 1] = c;
+            canvases[j + 1] = c;
         }
-        return Canvases;
+        return canvases;
     }
 
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real seconds.</summary>
     public static void RunFrame(float realDeltaSeconds)
     {
-        InFrame = true;
+        S.Value.InFrame = true;
         try
         {
             RunFrameSteps(realDeltaSeconds);
         }
         finally
         {
-            InFrame = false;
+            S.Value.InFrame = false;
         }
     }
 
     private static void RunFrameSteps(float realDeltaSeconds)
     {
         SceneManager.ApplyPending();
+        var s = S.Value;
 
         float real = MathF.Max(0f, realDeltaSeconds);
         Time.UnscaledDeltaTime = real;
@@ -138,7 +161,7 @@ public static class FrameLoop
         Time.DeltaTime = dt;
         Time.GameTime += dt;
 
-        RunStarts();
+        RunStarts(s.Starts);
 
         Time.FixedAccumulator += dt;
         float step = Time.FixedDeltaTime;
@@ -150,7 +173,7 @@ public static class FrameLoop
             while (Time.FixedAccumulator >= step && guard++ < 100)
             {
                 Time.FixedAccumulator -= step;
-                Dispatch(Fixed, Phase.Fixed);
+                Dispatch(s.Fixed, Phase.Fixed);
             }
             if (guard >= 100) Time.FixedAccumulator = 0f;
             Time.DeltaTime = dt;
@@ -161,34 +184,38 @@ public static class FrameLoop
         UiInput.Process();
         DeliverTouches();
 
-        RunStarts();
-        Dispatch(Updates, Phase.Update);
-        Animate?.Invoke();
+        RunStarts(s.Starts);
+        Dispatch(s.Updates, Phase.Update);
+        Animator.AdvanceAll();
+        Tweens.StepAll();
         RoutineScheduler.RunFrame();
-        Dispatch(Lates, Phase.Late);
+        Dispatch(s.Lates, Phase.Late);
 
         var cam = Camera.Main;
-        bool draw = DrawEnabled;
-        UpdateVisibility(cam, draw);
+        bool draw = s.DrawEnabled;
+        UpdateVisibility(s, cam, draw);
 
-        if (draw) Draw(cam);
+        if (draw) Draw(s, cam);
 
         RoutineScheduler.RunEndOfFrame();
         RoutineScheduler.EndFrame();
 
-        Updates.Compact();
-        Fixed.Compact();
-        Lates.Compact();
-        Starts.Compact();
-        Renderers.Compact();
-        Watched.Compact();
+        s.Updates.Compact();
+        s.Fixed.Compact();
+        s.Lates.Compact();
+        s.Starts.Compact();
+        s.Renderers.Compact();
+        s.Watched.Compact();
         Physics2D.Compact();
         Time.FrameCount++;
     }
 
     private enum Phase { Fixed, Update, Late }
 
-    /// <summary>One phase over its list: a pass sees the components present when it began; ones added during it run from the next pass.</summary>
+    /// <summary>
+    /// One phase over its list: a pass sees the components present when it began; ones added during it run from
+    /// the next pass. A component that throws is reported and the pass goes on with the next one.
+    /// </summary>
     private static void Dispatch(SlotList<Component> list, Phase phase)
     {
         int n = list.Count;
@@ -197,27 +224,48 @@ public static class FrameLoop
             var c = list[i];
             if (c == null || !c.IsRunning) continue;
             if (!c.Started && c.Traits.HasStart) continue;
-            switch (phase)
+            try
             {
-                case Phase.Fixed: c.OnFixedUpdate(); break;
-                case Phase.Update: c.OnUpdate(); break;
-                default: c.OnLateUpdate(); break;
+                switch (phase)
+                {
+                    case Phase.Fixed: c.OnFixedUpdate(); break;
+                    case Phase.Update: c.OnUpdate(); break;
+                    default: c.OnLateUpdate(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                FrameFaults.Report(c, PhaseName(phase), e);
             }
         }
     }
 
-    private static void RunStarts()
+    private static string PhaseName(Phase phase) => phase switch
+    {
+        Phase.Fixed => "fixed step",
+        Phase.Update => "per-frame step",
+        _ => "after-frame step",
+    };
+
+    private static void RunStarts(SlotList<Component> starts)
     {
         // Start calls may show more objects; those start in this same pass.
-        for (int i = 0; i < Starts.Count; i++)
+        for (int i = 0; i < starts.Count; i++)
         {
-            var c = Starts[i];
+            var c = starts[i];
             if (c == null || !c.IsRunning || c.Started) continue;
             c.Started = true;
-            Starts.Remove(ref c.StartSlot);
-            c.OnStart();
+            starts.Remove(ref c.StartSlot);
+            try
+            {
+                c.OnStart();
+            }
+            catch (Exception e)
+            {
+                FrameFaults.Report(c, "start", e);
+            }
         }
-        Starts.Compact();
+        starts.Compact();
     }
 
     private static void LayoutCanvases()
@@ -225,8 +273,6 @@ public static class FrameLoop
         var list = SortedCanvases();
         for (int i = 0; i < list.Count; i++) list[i].Layout();
     }
-
-    private static readonly List<Collider2D> TouchHits = new();
 
     private static void DeliverTouches()
     {
@@ -243,7 +289,15 @@ public static class FrameLoop
             for (int k = 0; k < obj.ComponentCount; k++)
             {
                 var comp = obj.GetComponentAt(k);
-                if (comp.IsRunning && comp.Traits.HasTouch) comp.OnTouchBegan(touch);
+                if (!comp.IsRunning || !comp.Traits.HasTouch) continue;
+                try
+                {
+                    comp.OnTouchBegan(touch);
+                }
+                catch (Exception e)
+                {
+                    FrameFaults.Report(comp, "touch", e);
+                }
             }
         }
     }
@@ -253,28 +307,31 @@ public static class FrameLoop
     /// the view and, when the frame is drawn, the renderers in view gathered for drawing. Without drawing only the
     /// renderers whose objects listen for it are looked at.
     /// </summary>
-    private static void UpdateVisibility(Camera? cam, bool draw)
+    private static void UpdateVisibility(State s, Camera? cam, bool draw)
     {
-        WorldSorted.Clear();
+        var sorted = s.WorldSorted;
+        sorted.Clear();
         if (cam == null) return;
         var view = cam.WorldRect;
         if (!draw)
         {
-            int w = Watched.Count;
+            var watched = s.Watched;
+            int w = watched.Count;
             for (int i = 0; i < w; i++)
             {
-                var r = Watched[i];
+                var r = watched[i];
                 if (r != null && r is not Canvas { Mode: CanvasMode.Overlay }) Notify(r, view.Overlaps(r.WorldBounds));
             }
             return;
         }
-        int n = Renderers.Count;
+        var renderers = s.Renderers;
+        int n = renderers.Count;
         for (int i = 0; i < n; i++)
         {
-            var r = Renderers[i];
+            var r = renderers[i];
             if (r == null || r is Canvas { Mode: CanvasMode.Overlay }) continue;
             bool visible = view.Overlaps(r.WorldBounds);
-            if (visible) WorldSorted.Add(r);
+            if (visible) sorted.Add(r);
             if (r.WatchSlot >= 0) Notify(r, visible);
         }
     }
@@ -288,51 +345,44 @@ public static class FrameLoop
         {
             var comp = obj.GetComponentAt(k);
             if (!comp.IsRunning || !comp.Traits.HasVisibility) continue;
-            if (visible) comp.OnBecameVisible(); else comp.OnBecameInvisible();
+            try
+            {
+                if (visible) comp.OnBecameVisible(); else comp.OnBecameInvisible();
+            }
+            catch (Exception e)
+            {
+                FrameFaults.Report(comp, "visibility", e);
+            }
         }
     }
 
-    private static void Draw(Camera? cam)
+    private static void Draw(State s, Camera? cam)
     {
-        var list = DrawList;
+        var list = s.DrawList;
         list.Clear();
         list.Background = cam?.BackgroundColor ?? Color.Black;
         if (cam != null)
         {
             var view = cam.View;
+            var sorted = s.WorldSorted;
             // The renderers in view were gathered by the visibility pass; a visibility callback may have hidden some since.
             int kept = 0;
-            for (int i = 0; i < WorldSorted.Count; i++)
+            for (int i = 0; i < sorted.Count; i++)
             {
-                var r = WorldSorted[i];
-                if (r.RenderSlot >= 0) WorldSorted[kept++] = r;
+                var r = sorted[i];
+                if (r.RenderSlot >= 0) sorted[kept++] = r;
             }
-            if (kept < WorldSorted.Count) WorldSorted.RemoveRange(kept, WorldSorted.Count - kept);
-            SortZ.Clear();
-            for (int i = 0; i < WorldSorted.Count; i++) SortZ.Add(WorldSorted[i].Transform.Position.Z);
-            Order.Sort(WorldSorted, SortZ);
-            for (int i = 0; i < WorldSorted.Count; i++) WorldSorted[i].Emit(list, view);
+            if (kept < sorted.Count) sorted.RemoveRange(kept, sorted.Count - kept);
+            s.SortZ.Clear();
+            for (int i = 0; i < sorted.Count; i++) s.SortZ.Add(sorted[i].Transform.Position.Z);
+            s.Order.Sort(sorted, s.SortZ);
+            for (int i = 0; i < sorted.Count; i++) sorted[i].Emit(list, view);
         }
         var canvases = SortedCanvases();
         var none = default(ViewTransform);
         for (int i = 0; i < canvases.Count; i++)
             if (canvases[i].Mode == CanvasMode.Overlay) canvases[i].Emit(list, none);
-        Present?.Invoke(list);
-    }
-
-    internal static void Reset()
-    {
-        Updates.Clear(); Fixed.Clear(); Lates.Clear(); Starts.Clear();
-        Renderers.Clear();
-        Watched.Clear();
-        ShownCanvases.Clear();
-        Canvases.Clear();
-        WorldSorted.Clear();
-        DrawList.Clear();
-        DrawEnabled = false;
-        Present = null;
-        Animate = null;
-        InFrame = false;
+        s.Present?.Invoke(list);
     }
 
     /// <summary>

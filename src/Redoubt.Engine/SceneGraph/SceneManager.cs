@@ -11,22 +11,38 @@ namespace Redoubt.Engine.SceneGraph;
 /// </summary>
 public static class SceneManager
 {
-    private static readonly Dictionary<string, Func<Scene, IEnumerable<float>>> Builders = new(StringComparer.Ordinal);
-    private static string? pendingName;
-    private static SceneLoadOperation? background;
-    private static Scene? backgroundScene;
-    private static IEnumerator<float>? backgroundSteps;
+    /// <summary>The scenes of the engine's run: a fresh engine has no builders, no active scene and an empty persistent one.</summary>
+    private sealed class State
+    {
+        public readonly Dictionary<string, Func<Scene, IEnumerable<float>>> Builders = new(StringComparer.Ordinal);
+        public string? PendingName;
+        public SceneLoadOperation? Background;
+        public Scene? BackgroundScene;
+        public IEnumerator<float>? BackgroundSteps;
+        public int BackgroundFrames = 3;
+        public Scene? ActiveScene;
+        public Scene Persistent = MakePersistent();
+        public Action<Scene>? SceneLoaded;
+    }
+
+    private static readonly StateSlot<State> S = new(StateLifetime.Process);
+
+    private static Dictionary<string, Func<Scene, IEnumerable<float>>> Builders => S.Value.Builders;
 
     /// <summary>Frames a background load takes to reach 0.9 when nothing holds it back.</summary>
-    public static int BackgroundFrames { get; set; } = 3;
+    public static int BackgroundFrames { get => S.Value.BackgroundFrames; set => S.Value.BackgroundFrames = value; }
 
-    public static Scene? ActiveScene { get; private set; }
+    public static Scene? ActiveScene => S.Value.ActiveScene;
 
     /// <summary>Objects that survive scene switches.</summary>
-    public static Scene Persistent { get; private set; } = MakePersistent();
+    public static Scene Persistent => S.Value.Persistent;
 
     /// <summary>Raised after a scene has been built and made live.</summary>
-    public static event Action<Scene>? SceneLoaded;
+    public static event Action<Scene>? SceneLoaded
+    {
+        add => S.Value.SceneLoaded += value;
+        remove => S.Value.SceneLoaded -= value;
+    }
 
     private static Scene MakePersistent()
     {
@@ -54,7 +70,7 @@ public static class SceneManager
     {
         if (!Builders.ContainsKey(sceneName))
             throw new ArgumentException($"no scene named \"{sceneName}\" is registered", nameof(sceneName));
-        pendingName = sceneName;
+        S.Value.PendingName = sceneName;
     }
 
     /// <summary>Opens the scene in the background; activation can be held back.</summary>
@@ -63,8 +79,9 @@ public static class SceneManager
         if (!Builders.ContainsKey(sceneName))
             throw new ArgumentException($"no scene named \"{sceneName}\" is registered", nameof(sceneName));
         DropBackground();
-        background = new SceneLoadOperation(sceneName);
-        return background;
+        var op = new SceneLoadOperation(sceneName);
+        S.Value.Background = op;
+        return op;
     }
 
     /// <summary>Builds and opens a scene now (tests, tools and the first scene of a host).</summary>
@@ -72,9 +89,10 @@ public static class SceneManager
     {
         if (!Builders.TryGetValue(sceneName, out var builder))
             throw new ArgumentException($"no scene named \"{sceneName}\" is registered", nameof(sceneName));
-        ActiveScene?.Unload();
+        var s = S.Value;
+        s.ActiveScene?.Unload();
         var scene = new Scene(sceneName) { ServiceScope = Services.CreateScope() };
-        ActiveScene = scene;
+        s.ActiveScene = scene;
         foreach (float _ in builder(scene)) { }
         return MakeLive(scene);
     }
@@ -82,19 +100,20 @@ public static class SceneManager
     private static Scene MakeLive(Scene scene)
     {
         scene.GoLive();
-        SceneLoaded?.Invoke(scene);
+        S.Value.SceneLoaded?.Invoke(scene);
         return scene;
     }
 
     internal static void ApplyPending()
     {
-        if (pendingName != null)
+        var s = S.Value;
+        if (s.PendingName != null)
         {
-            var name = pendingName;
-            pendingName = null;
+            var name = s.PendingName;
+            s.PendingName = null;
             OpenNow(name);
         }
-        if (background != null) StepBackground(background);
+        if (s.Background != null) StepBackground(s, s.Background);
     }
 
     /// <summary>
@@ -102,38 +121,38 @@ public static class SceneManager
     /// runs yet), or, once built and allowed, the switch to it. A builder without steps climbs to 0.9 over
     /// <see cref="BackgroundFrames"/> frames and is built when it opens.
     /// </summary>
-    private static void StepBackground(SceneLoadOperation op)
+    private static void StepBackground(State s, SceneLoadOperation op)
     {
-        if (backgroundScene == null && op.Progress == 0f)
+        if (s.BackgroundScene == null && op.Progress == 0f)
         {
-            backgroundScene = new Scene(op.SceneName) { ServiceScope = Services.CreateScope() };
-            backgroundSteps = Builders[op.SceneName](backgroundScene).GetEnumerator();
+            s.BackgroundScene = new Scene(op.SceneName) { ServiceScope = Services.CreateScope() };
+            s.BackgroundSteps = s.Builders[op.SceneName](s.BackgroundScene).GetEnumerator();
         }
-        if (backgroundSteps != null)
+        if (s.BackgroundSteps != null)
         {
-            if (backgroundSteps.MoveNext())
+            if (s.BackgroundSteps.MoveNext())
             {
                 op.Stepped = true;
-                op.Progress = MathF.Min(0.9f, 0.9f * Math.Clamp(backgroundSteps.Current, 0f, 1f));
+                op.Progress = MathF.Min(0.9f, 0.9f * Math.Clamp(s.BackgroundSteps.Current, 0f, 1f));
                 return;
             }
-            backgroundSteps.Dispose();
-            backgroundSteps = null;
-            if (!op.Stepped) op.Progress = MathF.Min(0.9f, 0.9f / Math.Max(1, BackgroundFrames));
+            s.BackgroundSteps.Dispose();
+            s.BackgroundSteps = null;
+            if (!op.Stepped) op.Progress = MathF.Min(0.9f, 0.9f / Math.Max(1, s.BackgroundFrames));
             else op.Progress = 0.9f;
             return;
         }
         if (op.Progress < 0.9f)
         {
-            op.Progress = MathF.Min(0.9f, op.Progress + 0.9f / Math.Max(1, BackgroundFrames));
+            op.Progress = MathF.Min(0.9f, op.Progress + 0.9f / Math.Max(1, s.BackgroundFrames));
             return;
         }
         if (!op.AllowSceneActivation) return;
-        var scene = backgroundScene!;
-        background = null;
-        backgroundScene = null;
-        ActiveScene?.Unload();
-        ActiveScene = scene;
+        var scene = s.BackgroundScene!;
+        s.Background = null;
+        s.BackgroundScene = null;
+        s.ActiveScene?.Unload();
+        s.ActiveScene = scene;
         MakeLive(scene);
         op.Complete();
     }
@@ -141,22 +160,24 @@ public static class SceneManager
     /// <summary>A background load given up: its half-built scene is thrown away.</summary>
     private static void DropBackground()
     {
-        backgroundSteps?.Dispose();
-        backgroundSteps = null;
-        backgroundScene?.Unload();
-        backgroundScene = null;
-        background = null;
+        var s = S.Value;
+        s.BackgroundSteps?.Dispose();
+        s.BackgroundSteps = null;
+        s.BackgroundScene?.Unload();
+        s.BackgroundScene = null;
+        s.Background = null;
     }
 
-    internal static void Reset()
+    /// <summary>
+    /// Unloads the active, the persistent and a half-built background scene: their objects get their hide and
+    /// destroy calls (before the engine's state is renewed).
+    /// </summary>
+    internal static void UnloadAll()
     {
-        ActiveScene?.Unload();
-        ActiveScene = null;
-        Persistent.Unload();
-        Persistent = MakePersistent();
-        Builders.Clear();
-        pendingName = null;
+        var s = S.Value;
+        s.ActiveScene?.Unload();
+        s.ActiveScene = null;
+        s.Persistent.Unload();
         DropBackground();
-        SceneLoaded = null;
     }
 }

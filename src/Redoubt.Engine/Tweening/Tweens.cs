@@ -5,14 +5,20 @@ namespace Redoubt.Engine.Tweening;
 /// <summary>Makes and runs tweens: scale, move, fade, colour, any value, and sequences.</summary>
 public static class Tweens
 {
-    private static readonly List<Tween> Active = new();
-    private static readonly List<Tween> Added = new();
+    /// <summary>The running tweens of the engine's run, and those made since the last step.</summary>
+    private sealed class State
+    {
+        public readonly List<Tween> Active = new();
+        public readonly List<Tween> Added = new();
+    }
 
-    public static int Count => Active.Count + Added.Count;
+    private static readonly StateSlot<State> S = new(StateLifetime.Process);
+
+    public static int Count => S.Value.Active.Count + S.Value.Added.Count;
 
     private static T Add<T>(T tween) where T : Tween
     {
-        Added.Add(tween);
+        S.Value.Added.Add(tween);
         return tween;
     }
 
@@ -51,28 +57,33 @@ public static class Tweens
     /// <summary>Kills every tween of the object.</summary>
     public static void Kill(GameObject target)
     {
-        foreach (var t in Active) if (t.Target == target) t.Kill();
-        foreach (var t in Added) if (t.Target == target) t.Kill();
+        var s = S.Value;
+        foreach (var t in s.Active) if (t.Target == target) t.Kill();
+        foreach (var t in s.Added) if (t.Target == target) t.Kill();
     }
 
-    /// <summary>Advances all tweens; called by the frame loop after the per-frame step.</summary>
+    /// <summary>Advances all tweens; called by the frame loop after the per-frame step. One that throws is reported, and the others go on.</summary>
     internal static void StepAll()
     {
-        for (int i = 0; i < Added.Count; i++)
-            if (!Added[i].Nested) Active.Add(Added[i]);
-        Added.Clear();
+        var s = S.Value;
+        var active = s.Active;
+        var added = s.Added;
+        for (int i = 0; i < added.Count; i++)
+            if (!added[i].Nested) active.Add(added[i]);
+        added.Clear();
         bool any = false;
-        for (int i = 0; i < Active.Count; i++)
+        for (int i = 0; i < active.Count; i++)
         {
-            var t = Active[i];
-            if (!t.Step(t.Realtime ? Time.UnscaledDeltaTime : Time.DeltaTime)) any = true;
+            var t = active[i];
+            try
+            {
+                if (!t.Step(t.Realtime ? Time.UnscaledDeltaTime : Time.DeltaTime)) any = true;
+            }
+            catch (Exception e)
+            {
+                FrameFaults.Report(t.Target, t.GetType().Name, "tween", e);
+            }
         }
-        if (any) Active.RemoveAll(static t => !t.IsActive);
-    }
-
-    internal static void Reset()
-    {
-        Active.Clear();
-        Added.Clear();
+        if (any) active.RemoveAll(static t => !t.IsActive);
     }
 }

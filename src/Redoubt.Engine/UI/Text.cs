@@ -23,6 +23,7 @@ public sealed class Text : Graphic
     public bool RightToLeft { get; set; }
 
     /// <summary>The host's measure of a text's width in pixels at a size; the headless host estimates.</summary>
+    [field: ProcessWide("The host's fonts measure text for the whole program")]
     public static Func<string, string, float, float> Measure { get; set; } = (text, font, size) => text.Length * size * 0.55f;
 
     internal override void Emit(DrawList list, in CanvasSpace space, float alpha)

@@ -10,15 +10,23 @@ namespace Redoubt.Engine.UI;
 public static class UiInput
 {
     private const int MaxFingers = 16;
-    private static readonly FingerState[] Fingers = new FingerState[MaxFingers];
-    private static GameObject? hovered;
-    private static readonly PointerEvent HoverEvent = new();
+
+    /// <summary>What each finger went down on, and what the pointer hovers; a fresh engine starts with nothing.</summary>
+    private sealed class State
+    {
+        public readonly FingerState[] Fingers = new FingerState[MaxFingers];
+        public GameObject? Hovered;
+        public readonly PointerEvent HoverEvent = new();
+        public float DragThreshold = 10f;
+    }
+
+    private static readonly StateSlot<State> S = new(StateLifetime.Process);
 
     /// <summary>Screen pixels a touch must move before it counts as a drag.</summary>
-    public static float DragThreshold { get; set; } = 10f;
+    public static float DragThreshold { get => S.Value.DragThreshold; set => S.Value.DragThreshold = value; }
 
     /// <summary>True while the touch with this finger id went down on the interface.</summary>
-    public static bool IsOverUi(int fingerId) => fingerId >= 0 && fingerId < MaxFingers && Fingers[fingerId].OnUi;
+    public static bool IsOverUi(int fingerId) => fingerId >= 0 && fingerId < MaxFingers && S.Value.Fingers[fingerId].OnUi;
 
     /// <summary>True when a graphic that takes touches lies under the screen point.</summary>
     public static bool IsPointOverUi(Vector2 screen) => RaycastAll(screen) != null;
@@ -47,36 +55,60 @@ public static class UiInput
         return null;
     }
 
-    /// <summary>Handles this frame's touches and pointer; returns nothing, the state is read through <see cref="IsOverUi"/>.</summary>
+    /// <summary>
+    /// Handles this frame's touches and pointer; returns nothing, the state is read through <see cref="IsOverUi"/>.
+    /// A handler that throws is reported, and the other touches go on.
+    /// </summary>
     internal static void Process()
     {
+        var fingers = S.Value.Fingers;
         for (int i = 0; i < Input.TouchCount; i++)
         {
             var touch = Input.GetTouch(i);
             if (touch.FingerId < 0 || touch.FingerId >= MaxFingers) continue;
-            ref var f = ref Fingers[touch.FingerId];
+            ref var f = ref fingers[touch.FingerId];
             f.Event ??= new PointerEvent();
             var e = f.Event;
             e.FingerId = touch.FingerId;
             e.Position = touch.Position;
             e.Delta = touch.DeltaPosition;
-            switch (touch.Phase)
+            try
             {
-                case TouchPhase.Began:
-                    Begin(ref f, touch);
-                    break;
-                case TouchPhase.Moved:
-                case TouchPhase.Stationary:
-                    if (f.OnUi) Move(ref f, touch);
-                    break;
-                case TouchPhase.Ended:
-                case TouchPhase.Canceled:
-                    if (f.OnUi) End(ref f, touch);
-                    f.OnUi = false;
-                    break;
+                switch (touch.Phase)
+                {
+                    case TouchPhase.Began:
+                        Begin(ref f, touch);
+                        break;
+                    case TouchPhase.Moved:
+                    case TouchPhase.Stationary:
+                        if (f.OnUi) Move(ref f, touch);
+                        break;
+                    case TouchPhase.Ended:
+                    case TouchPhase.Canceled:
+                        try
+                        {
+                            if (f.OnUi) End(ref f, touch);
+                        }
+                        finally
+                        {
+                            f.OnUi = false;
+                        }
+                        break;
+                }
+            }
+            catch (Exception error)
+            {
+                FrameFaults.Report(f.HitObject, "interface", "touch on the interface", error);
             }
         }
-        UpdateHover();
+        try
+        {
+            UpdateHover();
+        }
+        catch (Exception error)
+        {
+            FrameFaults.Report(S.Value.Hovered, "interface", "pointer over the interface", error);
+        }
     }
 
     private static void Begin(ref FingerState f, Touch touch)
@@ -116,20 +148,27 @@ public static class UiInput
     private static void End(ref FingerState f, Touch touch)
     {
         var e = f.Event!;
-        (f.Down as IPointerUpHandler)?.OnPointerUp(e);
-        if (f.Dragging)
+        try
         {
-            (f.Drag as IEndDragHandler)?.OnEndDrag(e);
+            (f.Down as IPointerUpHandler)?.OnPointerUp(e);
+            if (f.Dragging)
+            {
+                (f.Drag as IEndDragHandler)?.OnEndDrag(e);
+            }
+            else if (f.Click is Component clickComp && clickComp.IsActiveAndEnabled)
+            {
+                var hit = RaycastAll(touch.Position);
+                if (hit != null && hit.Transform.IsChildOf(clickComp.Transform)) f.Click.OnPointerClick(e);
+            }
         }
-        else if (f.Click is Component clickComp && clickComp.IsActiveAndEnabled)
+        finally
         {
-            var hit = RaycastAll(touch.Position);
-            if (hit != null && hit.Transform.IsChildOf(clickComp.Transform)) f.Click.OnPointerClick(e);
+            // Even when a handler threw, the finger is done: the next touch must not reach these handlers.
+            f.Down = null;
+            f.Click = null;
+            f.Drag = null;
+            f.Dragging = false;
         }
-        f.Down = null;
-        f.Click = null;
-        f.Drag = null;
-        f.Dragging = false;
     }
 
     private static void UpdateHover()
@@ -140,17 +179,13 @@ public static class UiInput
             var hit = RaycastAll(Input.PointerPosition);
             now = (FindHandler<IPointerEnterHandler>(hit?.GameObject) as Component)?.GameObject;
         }
+        var s = S.Value;
+        var hovered = s.Hovered;
         if (now == hovered) return;
-        HoverEvent.Position = Input.PointerPosition;
-        if (hovered != null && !hovered.IsDestroyed) FindHandler<IPointerExitHandler>(hovered)?.OnPointerExit(HoverEvent);
-        hovered = now;
-        if (now != null) FindHandler<IPointerEnterHandler>(now)?.OnPointerEnter(HoverEvent);
-    }
-
-    internal static void Reset()
-    {
-        Array.Clear(Fingers);
-        hovered = null;
+        s.HoverEvent.Position = Input.PointerPosition;
+        s.Hovered = now;
+        if (hovered != null && !hovered.IsDestroyed) FindHandler<IPointerExitHandler>(hovered)?.OnPointerExit(s.HoverEvent);
+        if (now != null) FindHandler<IPointerEnterHandler>(now)?.OnPointerEnter(s.HoverEvent);
     }
 
     private struct FingerState
