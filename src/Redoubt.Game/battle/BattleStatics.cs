@@ -33,5 +33,7 @@ public static class BattleStatics
         ChooseSceneLevelController.ResetStatics();
         GunIcoController2_0.ResetStatics();
         BattleScreens.ResetStatics();
+        TowerKinds.ResetStatics();
+        StrikeKinds.ResetStatics();
     }
 }

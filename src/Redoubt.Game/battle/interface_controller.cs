@@ -31,7 +31,7 @@ public sealed class interface_controller : Component
     // Scene settings.
     public WaveTimer? _waveTimer;
     public SaveSemiStageProgress? _autosave;
-    public List<button_gun_script?> _towers = new(new button_gun_script?[9]);
+    public List<button_gun_script?> _towers = new(new button_gun_script?[TowerKinds.Count]);
     public button_gun_script? _planes;
     public button_gun_script? _rockets;
     public Canvas? _canvas;

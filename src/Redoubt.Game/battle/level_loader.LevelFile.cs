@@ -56,33 +56,24 @@ public sealed partial class level_loader
             int t = XmlFigures.Int(file, e, "type");
             int u = PrefManager.GetIntPref(PrefManager.UnlockTowerID);
             if (!(t < 2 || t <= u || (t == 2 && id >= 2))) continue;
-            int kind = t;
-            if (t == 7) kind = 8;
-            else if (t == 8)
-            {
-                if (PrefManager.GetIntPref(PrefManager.ExpirienceLevel) < 19) continue;
-                kind = 7;
-            }
+            int kind = TowerKinds.ForButton(t);
+            if (kind < 0) throw Content.Fail(file, Content.Describe(e), $"attribute \"type\" is {t}, which offers no tower kind");
+            if (PrefManager.GetIntPref(PrefManager.ExpirienceLevel) < TowerKinds.Of(kind).RankNeeded) continue;
             if (kind >= towerParametrs.Count)
                 throw Content.Fail(file, Content.Describe(e), $"tower kind {kind} has no figures in {WeaponFile}");
-            TowerButton(kind)?.init(0, kind);
+            TowerButton(kind)?.init(button_gun_script.TowerButton, kind);
             int levels = towerParametrs[kind].Count;
             for (int round = 0; round < 3; round++)
                 for (int level = 0; level < levels; level++)
                     level_factory.createNewTower(kind, level);
         }
 
-        foreach (var _ in XmlFigures.At(doc, "level", "planeBtn"))
-        {
-            _interface?.Planes?.init(2, PrefManager.GetIntPref(PrefManager.PlaneBonus));
-            level_factory.createNewAirAim();
-        }
-
-        foreach (var _ in XmlFigures.At(doc, "level", "bombHelpBtn"))
-        {
-            _interface?.Rockets?.init(3, PrefManager.GetIntPref(PrefManager.RocketBonus));
-            level_factory.createNewBombHelpAim();
-        }
+        foreach (var strike in StrikeKinds.All)
+            foreach (var _ in XmlFigures.At(doc, "level", strike.ButtonElement))
+            {
+                strike.ButtonOf(_interface)?.init(strike.ButtonType, strike.Rank);
+                strike.PreMakeAim();
+            }
 
         foreach (var e in XmlFigures.At(doc, "level", "percentDif"))
         {

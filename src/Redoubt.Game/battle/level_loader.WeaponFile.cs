@@ -19,7 +19,7 @@ public sealed partial class level_loader
         {
             int kind = XmlFigures.Int(file, e, "type");
             int level = XmlFigures.Int(file, e, "level");
-            if (kind != 2 && level > 2 && PrefManager.GetIntPref(PrefManager.TowerBonus, kind, level - 3) != 1)
+            if (TowerKinds.ShopSells(kind, level) && PrefManager.GetIntPref(PrefManager.TowerBonus, kind, level - TowerKinds.FirstShopLevel) != 1)
             {
                 if (!lockedFrom.TryGetValue(kind, out int from) || level < from) lockedFrom[kind] = level;
                 continue;
@@ -57,8 +57,8 @@ public sealed partial class level_loader
             bombParametrs.Add(record);
         }
 
-        planeParametrs = ReadStrikes(doc, file, "plane");
-        bombHelpParametrs = ReadStrikes(doc, file, "bombHelp");
+        planeParametrs = ReadStrikes(doc, file, StrikeKinds.Air.Element);
+        bombHelpParametrs = ReadStrikes(doc, file, StrikeKinds.Bombs.Element);
     }
 
     internal static List<gun_parametrs> ReadStrikes(XDocument doc, string file, string element)

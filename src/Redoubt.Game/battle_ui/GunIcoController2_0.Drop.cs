@@ -17,18 +17,18 @@ public sealed partial class GunIcoController2_0
             if (released || canCreate)
             {
                 onEnter = false;
-                if (type == 0) PlacedTowers.ShowBounds(false);
+                if (IsTower) PlacedTowers.ShowBounds(false);
                 GameObject.SetActive(false);
             }
             return;
         }
-        if (type == 0) TowerFrame(released);
+        if (IsTower) TowerFrame(released);
         else StrikeFrame(released);
     }
 
     private void TowerFrame(bool released)
     {
-        var record = Record(0, subType);
+        var record = Record(button_gun_script.TowerButton, subType);
         int price = record.price;
         var pos = Transform.Position;
         needMoney = interface_controller.money < price;
@@ -95,8 +95,7 @@ public sealed partial class GunIcoController2_0
         {
             var p = Transform.Position;
             var at = new Vector3(p.X, p.Y, 0f);
-            if (type == 2) level_factory.createAirAim(at);
-            else level_factory.createBombHelpAim(at);
+            StrikeKinds.Of(type).Call(at);
             button_gun?.StartReload();
             interface_controller.setMoney(interface_controller.money - price);
         }

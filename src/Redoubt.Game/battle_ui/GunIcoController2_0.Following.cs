@@ -17,7 +17,7 @@ public sealed partial class GunIcoController2_0
         if (cam == null) return;
         viewport = new Vector2(screen.X / Screen.Width, screen.Y / Screen.Height);
         var world = cam.ScreenToWorldPoint(new Vector3(screen, 0));
-        if (type == 0) world.Y += Lift(viewport.Y, cam.OrthographicSize);
+        if (IsTower) world.Y += Lift(viewport.Y, cam.OrthographicSize);
         Transform.Position = new Vector3(world.X, world.Y, IconDepth);
     }
 

@@ -88,7 +88,7 @@ public sealed partial class GunIcoController2_0 : Component
     /// <summary>The preview group: the picture and its circles, which may be held at <see cref="lastOkPosition"/>.</summary>
     public Transform Preview => preview ??= gun?.Parent ?? Transform;
 
-    /// <summary>The tower form: kind 0, tower type <paramref name="subType"/>, its picture.</summary>
+    /// <summary>The tower form: <see cref="button_gun_script.TowerButton"/>, tower kind <paramref name="subType"/>, its picture.</summary>
     public void Init(int type, int subType, Sprite? sprite)
     {
         InitCommon(type, subType);
@@ -105,7 +105,7 @@ public sealed partial class GunIcoController2_0 : Component
         // A stand-in picture is a flat square: tinted like the player's towers.
         if (gunSr?.Sprite?.Name == "flat") gunSr.Color = StandInColor;
         if (gun != null) gun.LocalScale = scale;
-        var topPath = "gfx/towers/tower_" + subType.ToString(System.Globalization.CultureInfo.InvariantCulture) + "_0_gun";
+        var topPath = TowerTemplates.Art(subType, 0, "gun");
         if (gunTop != null && Content.HasSprite(topPath))
         {
             gunTop.Sprite = Content.LoadSprite(topPath);
@@ -123,10 +123,10 @@ public sealed partial class GunIcoController2_0 : Component
         ScaleCircle(boundSr, footprint * 1.05f);
         if (unRadiusSr != null)
         {
-            bool deadZone = subType == 7;
-            unRadiusSr.GameObject.SetActive(deadZone);
+            float deadZone = TowerKinds.Of(subType).DeadZone;
+            unRadiusSr.GameObject.SetActive(deadZone > 0f);
             // The dead-zone picture's ring lies at 290/408 of its half width.
-            if (deadZone) ScaleCircle(unRadiusSr, DeadZoneRadius * 408f / 290f);
+            if (deadZone > 0f) ScaleCircle(unRadiusSr, deadZone * 408f / 290f);
         }
 
         levelNet = GameObject.Find(NetPath)?.GetComponent<Animator>();
@@ -140,12 +140,12 @@ public sealed partial class GunIcoController2_0 : Component
         _levelBounds = bg?.WorldBounds ?? default;
     }
 
-    /// <summary>The strike form: kind 2 or 3, the strike variant, the button's picture and the button.</summary>
+    /// <summary>The strike form: a strike's button type, the strike variant, the button's picture and the button.</summary>
     public void Init(int type, int subType, Sprite? sprite, button_gun_script button_gun)
     {
         InitCommon(type, subType);
         this.button_gun = button_gun;
-        var parent = GameObject.Find(type == 2 ? "aim_air_ico" : "aim_bomb_help_ico");
+        var parent = GameObject.Find(StrikeKinds.Of(type).IconParent);
         if (parent != null) Transform.SetParent(parent.Transform);
         var gunSr = gun?.GameObject.GetComponent<SpriteRenderer>();
         if (gunSr != null && sprite != null) gunSr.Sprite = sprite;
@@ -154,6 +154,9 @@ public sealed partial class GunIcoController2_0 : Component
         ScaleCircle(radiusSr, radius);
         ScaleCircle(rangeFill, radius);
     }
+
+    /// <summary>The icon of a tower button (otherwise a strike's aim).</summary>
+    public bool IsTower => type == button_gun_script.TowerButton;
 
     private void InitCommon(int type, int subType)
     {
@@ -164,18 +167,11 @@ public sealed partial class GunIcoController2_0 : Component
         moneyColorAnimator = GameObject.Find(MoneyNumPath)?.GetComponent<Animator>();
     }
 
-    /// <summary>The dead zone of the howitzer (tower type 7): nothing closer than this can be hit.</summary>
-    public static float DeadZoneRadius => tower7_controller.unRadiusValue;
-
     /// <summary>The range the icon shows: the level-0 record of the tower, or the strike variant's record.</summary>
     public static float RecordRadius(int type, int subType) => Record(type, subType).radius;
 
-    public static gun_parametrs Record(int type, int subType) => type switch
-    {
-        0 => level_loader.towerParametrs[subType][0],
-        2 => level_loader.planeParametrs[subType],
-        _ => level_loader.bombHelpParametrs[subType],
-    };
+    public static gun_parametrs Record(int type, int subType) =>
+        type == button_gun_script.TowerButton ? level_loader.towerParametrs[subType][0] : StrikeKinds.Of(type).Records[subType];
 
     /// <summary>Sizes a circle picture so that its width spans <paramref name="radius"/> twice.</summary>
     private static void ScaleCircle(SpriteRenderer? circle, float radius)
@@ -196,7 +192,7 @@ public sealed partial class GunIcoController2_0 : Component
         canCreate = false;
         lastOkPosition = ResetPosition;
         StartRoutine(WaitForCanCreate(), "WaitForCanCreate");
-        if (type == 0)
+        if (IsTower)
         {
             if (isLesson && levelNetLesson != null && _levelColliders.Count > 1)
             {

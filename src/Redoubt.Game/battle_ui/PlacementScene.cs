@@ -167,7 +167,7 @@ public static class PlacementScene
         hint.Transform.LocalPosition = new Vector3(from, -8);
         var ghost = new GameObject("ghost", hint.Transform);
         var sr = ghost.AddComponent<SpriteRenderer>();
-        sr.Sprite = GameSprites.Load("gfx/towers/tower_0_0_base", 64, 64);
+        sr.Sprite = GameSprites.Load(TowerTemplates.Art(TowerKinds.MachineGunNest, 0, "base"), 64, 64);
         // A stand-in picture is a flat square: tinted like the player's towers.
         sr.Color = sr.Sprite.Name == "flat" ? Color.FromBytes(110, 150, 200, 150) : new Color(1, 1, 1, 0.55f);
         Circle(hint, "ring", "gfx/ui/ring", MathF.Min(r, 60f), LessonHints.Bubble.WithAlpha(0.8f));

@@ -9,13 +9,6 @@ namespace Redoubt.Game.BattleUi;
 /// </summary>
 public sealed class WeaponTooltip : Component
 {
-    /// <summary>Tower names by kind.</summary>
-    public static readonly string[] TowerNames =
-    {
-        "Machine-gun nest", "Rocket battery", "Frost projector", "Sniper post", "Flamethrower",
-        "Salvo launcher", "Tesla coil", "Howitzer", "Airfield",
-    };
-
     public Text? title;
     public Text? line1;
     public Text? line2;
@@ -24,18 +17,15 @@ public sealed class WeaponTooltip : Component
 
     public button_gun_script? Owner => owner;
 
-    public static string NameOf(int type, int localType) => type switch
-    {
-        0 => localType >= 0 && localType < TowerNames.Length ? TowerNames[localType] : "Tower",
-        2 => "Air strike",
-        _ => "Bomb drop",
-    };
+    /// <summary>The name of a button's weapon: the tower kind's, or the strike's.</summary>
+    public static string NameOf(int type, int localType) =>
+        type == button_gun_script.TowerButton ? TowerKinds.NameOf(localType) : StrikeKinds.Of(type).Name;
 
     /// <summary>The two lines of figures of a button's weapon.</summary>
     public static (string, string) FiguresOf(button_gun_script button)
     {
         var r = GunIcoController2_0.Record(button.type, button.localType);
-        if (button.type == 0)
+        if (button.type == button_gun_script.TowerButton)
             return ("Price " + N(r.price) + "   Range " + N(r.radius),
                     "Damage " + N(r.damage) + "   Rate " + r.vFire.ToString("0.#", CultureInfo.InvariantCulture) + "/s");
         return ("Price " + N(r.price) + "   Radius " + N(r.radius),

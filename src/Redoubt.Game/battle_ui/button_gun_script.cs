@@ -18,7 +18,10 @@ public sealed class button_gun_script : Component, IPointerDownHandler, IPointer
     public Transform? cashTransform;
     public GameObject? gun_ico;
 
-    /// <summary>0 tower, 2 air strike, 3 bomb help.</summary>
+    /// <summary>A tower button's type; the strikes' are <see cref="StrikeKinds.AirStrike"/> and <see cref="StrikeKinds.BombHelp"/>.</summary>
+    public const int TowerButton = 0;
+
+    /// <summary><see cref="TowerButton"/>, or a strike's button type.</summary>
     public int type = -1;
 
     /// <summary>The tower type for a tower button, the strike variant for a strike button.</summary>
@@ -75,16 +78,16 @@ public sealed class button_gun_script : Component, IPointerDownHandler, IPointer
         closeState?.SetActive(false);
         Transform.Find("Air")?.GameObject.SetActive(true);
         // Towers never reload: their buttons have no use for the reload bar.
-        if (type == 0) reloadImage?.GameObject.SetActive(false);
+        if (type == TowerButton) reloadImage?.GameObject.SetActive(false);
 
-        gun_ico = TemplateLibrary.Instantiate(type == 0 ? TowerIconTemplate : type == 2 ? AirIconTemplate : BombHelpIconTemplate);
+        gun_ico = TemplateLibrary.Instantiate(type == TowerButton ? TowerIconTemplate : StrikeKinds.Of(type).IconTemplate);
         var icon = gun_ico.GetComponent<GunIcoController2_0>()!;
-        if (type == 0) icon.Init(0, localType, gun_ico_sprite);
+        if (type == TowerButton) icon.Init(TowerButton, localType, gun_ico_sprite);
         else icon.Init(type, localType, activeState?.GetComponent<Image>()?.Sprite, this);
 
         priceTextCash = priceText?.GetComponent<Text>();
         if (priceTextCash != null) priceTextCash.Content = GunIcoController2_0.Record(type, localType).price.ToString(CultureInfo.InvariantCulture);
-        if (type == 0 && activeState?.GetComponent<Image>() is { } look) look.AlphaHitThreshold = 0.5f;
+        if (type == TowerButton && activeState?.GetComponent<Image>() is { } look) look.AlphaHitThreshold = 0.5f;
 
         isInit = true;
         price = priceTextCash != null && int.TryParse(priceTextCash.Content, NumberStyles.Integer, CultureInfo.InvariantCulture, out int p) ? p : -1;
@@ -123,7 +126,7 @@ public sealed class button_gun_script : Component, IPointerDownHandler, IPointer
         get
         {
             if (!isInit || BattleScreens.AnyShown) return false;
-            if (!Prefs.HasKey(PrefManager.AdviceGameStartGame) && !(type == 0 && localType == 0 && !PlacedTowers.FirstStands(0)))
+            if (!Prefs.HasKey(PrefManager.AdviceGameStartGame) && !(type == TowerButton && localType == TowerKinds.MachineGunNest && !PlacedTowers.FirstStands(TowerKinds.MachineGunNest)))
                 return false;
             if (Time.TimeScale == 0f || !isReload) return false;
             return true;
@@ -148,7 +151,7 @@ public sealed class button_gun_script : Component, IPointerDownHandler, IPointer
             gun_ico.Transform.Position = new Vector3(world.X, world.Y, GunIcoController2_0.IconDepth);
         }
         gun_ico.SetActive(true);
-        if (type == 0) PlacedTowers.ShowBounds(true);
+        if (type == TowerButton) PlacedTowers.ShowBounds(true);
         tooltip?.Hide();
     }
 

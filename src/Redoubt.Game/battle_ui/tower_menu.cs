@@ -101,7 +101,7 @@ public sealed class tower_menu : Component, ITowerMenu
         newTower.ShowRange(true);
         tower = newTower;
         firstTouch = true;
-        if (nameText != null) nameText.Content = WeaponTooltip.NameOf(0, newTower.type);
+        if (nameText != null) nameText.Content = TowerKinds.NameOf(newTower.type);
         if (levelText != null) levelText.Content = "Level " + (newTower.level + 1).ToString(CultureInfo.InvariantCulture);
         int update = newTower.getUpdatePrice();
         if (updatePriceText != null)

@@ -178,11 +178,11 @@ public static partial class BattleSceneHud
         panel.spacing = WeaponButtonWidth + 8;
         panel.ButtonWidth = WeaponButtonWidth;
         var tooltip = BuildWeaponTooltip(canvas);
-        for (int k = 0; k < 9; k++)
+        for (int k = 0; k < TowerKinds.Count; k++)
         {
             var b = WeaponButton(bar.Transform, "Tower_Button_" + k.ToString(CultureInfo.InvariantCulture), TowerIcon(k), "T" + (k + 1).ToString(CultureInfo.InvariantCulture), tooltip);
-            b.gun_ico_sprite = GameSprites.Load("gfx/towers/tower_" + k.ToString(CultureInfo.InvariantCulture) + "_0_base", 64, 64);
-            if (k is 1 or 3 or 8) AirBadge(b.Transform);
+            b.gun_ico_sprite = GameSprites.Load(TowerTemplates.Art(k, 0, "base"), 64, 64);
+            if (TowerKinds.Of(k).TargetsAir) AirBadge(b.Transform);
             ui._towers[k] = b;
         }
         ui._planes = WeaponButton(bar.Transform, "Plane", StrikeIcon("gfx/ui/icon_strike_plane", "gfx/weapons/attack_plane_0"), "AIR", tooltip);
@@ -211,7 +211,8 @@ public static partial class BattleSceneHud
     {
         var k = kind.ToString(CultureInfo.InvariantCulture);
         if (Content.HasSprite("gfx/ui/icon_tower_" + k)) return Content.LoadSprite("gfx/ui/icon_tower_" + k);
-        if (Content.HasSprite("gfx/towers/tower_" + k + "_0_base")) return Content.LoadSprite("gfx/towers/tower_" + k + "_0_base");
+        var art = TowerTemplates.Art(kind, 0, "base");
+        if (Content.HasSprite(art)) return Content.LoadSprite(art);
         return null;
     }
 

@@ -192,8 +192,8 @@ public sealed class BasicBot : IBattleBot
         int air = 0, frost = 0;
         foreach (var b in built)
         {
-            if (TowerTemplates.TargetsAir(b.Kind)) air++;
-            if (b.Kind == FrostKind) frost++;
+            if (TowerKinds.Of(b.Kind).TargetsAir) air++;
+            if (b.Kind == TowerKinds.FrostProjector) frost++;
         }
         bool calm = Time.GameTime - lastLeak > CalmBeforeNewKind;
         if (built.Count >= FirstGuns)
@@ -208,15 +208,15 @@ public sealed class BasicBot : IBattleBot
         if (hasAir)
         {
             // The anti-air kinds take turns; the airfield, dear for what it does, only once.
-            bool airfield = !Owns(AirfieldKind);
+            bool airfield = !Owns(TowerKinds.Airfield);
             int count = 0;
-            foreach (int k in kinds) if (TowerTemplates.TargetsAir(k) && (k != AirfieldKind || airfield)) count++;
+            foreach (int k in kinds) if (TowerKinds.Of(k).TargetsAir && (k != TowerKinds.Airfield || airfield)) count++;
             int pick = count > 0 ? air % count : 0;
             foreach (int k in kinds)
-                if (TowerTemplates.TargetsAir(k) && (k != AirfieldKind || airfield) && pick-- == 0) airKind = k;
+                if (TowerKinds.Of(k).TargetsAir && (k != TowerKinds.Airfield || airfield) && pick-- == 0) airKind = k;
         }
         if (airKind >= 0 && air * 3 < built.Count + 1) return airKind;
-        if (kinds.Contains(FrostKind) && calm && built.Count >= 4 && (frost + 1) * 6 < built.Count) return FrostKind;
+        if (kinds.Contains(TowerKinds.FrostProjector) && calm && built.Count >= 4 && (frost + 1) * 6 < built.Count) return TowerKinds.FrostProjector;
         return cycle.Count > 0 ? cycle[placements % cycle.Count] : kinds[0];
     }
 
@@ -250,10 +250,10 @@ public sealed class BasicBot : IBattleBot
             if (kinds.Contains(k)) cycle.Add(k);
         if (cycle.Count == 0)
             foreach (int k in kinds)
-                if (k != FrostKind) cycle.Add(k);
+                if (k != TowerKinds.FrostProjector) cycle.Add(k);
     }
 
-    private static readonly int[] BulkOrder = { 0, 0, 1 };
+    private static readonly int[] BulkOrder = { TowerKinds.MachineGunNest, TowerKinds.MachineGunNest, TowerKinds.RocketBattery };
 
     private Site? BestSpot(int kind, float range, out float cover)
     {
@@ -268,7 +268,7 @@ public sealed class BasicBot : IBattleBot
             if (PlacedTowers.Overlaps(s.At, bound)) continue;
             float c = Coverage(s.At, Reach(kind, range), kind);
             // The airfield's planes fly out to their prey: the ground beside the roads is better left to the guns.
-            if (kind == AirfieldKind && NearRoad(s.At, 80f)) c *= 0.5f;
+            if (kind == TowerKinds.Airfield && NearRoad(s.At, 80f)) c *= 0.5f;
             if (c > cover)
             {
                 cover = c;
@@ -289,14 +289,12 @@ public sealed class BasicBot : IBattleBot
         float sum = Need(RoadKind.Ground) * CoverageOf(trail_make.coordinateRoadTrail, at, sq, dead) / BestCover(RoadKind.Ground, range);
         if (hasWater)
             sum += Need(RoadKind.Water) * ShipFactor(kind) * CoverageOf(trail_make.coordinateShipTrail, at, sq, dead) / BestCover(RoadKind.Water, range);
-        if (hasAir && TowerTemplates.TargetsAir(kind))
+        if (hasAir && TowerKinds.Of(kind).TargetsAir)
             sum += Need(RoadKind.Air) * CoverageOf(trail_make.coordinateAirTrail, at, sq, dead) / BestCover(RoadKind.Air, range);
         return sum;
     }
 
-    private const int FrostKind = 2, FlameKind = 4, HowitzerKind = 7, AirfieldKind = 8;
-
-    private static bool IsCone(int kind) => kind is FrostKind or FlameKind;
+    private static bool IsCone(int kind) => TowerKinds.Of(kind).Behaviour is TowerBehaviour.FrostCone or TowerBehaviour.FlameCone;
 
     /// <summary>
     /// The range the bot counts road within: a little inside the real one, and well inside it for the sprays,
@@ -307,8 +305,9 @@ public sealed class BasicBot : IBattleBot
     /// <summary>Squared distance below which a tower cannot fire: the howitzer's dead zone with a margin, so it stands back.</summary>
     private static float DeadZone(int kind)
     {
-        if (kind != HowitzerKind) return 0f;
-        float r = tower7_controller.unRadiusValue + 30f;
+        float zone = TowerKinds.Of(kind).DeadZone;
+        if (zone <= 0f) return 0f;
+        float r = zone + 30f;
         return r * r;
     }
 
@@ -377,7 +376,7 @@ public sealed class BasicBot : IBattleBot
         float dead = DeadZone(kind);
         defence[(int)RoadKind.Ground] += dps * CoverageOf(trail_make.coordinateRoadTrail, at, sq, dead);
         defence[(int)RoadKind.Water] += dps * f.kShip * CoverageOf(trail_make.coordinateShipTrail, at, sq, dead);
-        if (TowerTemplates.TargetsAir(kind)) defence[(int)RoadKind.Air] += dps * CoverageOf(trail_make.coordinateAirTrail, at, sq, dead);
+        if (TowerKinds.Of(kind).TargetsAir) defence[(int)RoadKind.Air] += dps * CoverageOf(trail_make.coordinateAirTrail, at, sq, dead);
     }
 
     /// <summary>Sampled road points between <paramref name="deadSq"/> and <paramref name="sq"/> (squared distances) of a spot.</summary>
@@ -408,7 +407,7 @@ public sealed class BasicBot : IBattleBot
                 if (t != null && t.rBoundTower > 0f) return t.rBoundTower;
             }
         }
-        return TowerTemplates.BaseWidth(kind, 0) * 0.5f * tower_controller.TOWER_SCALE_VECTOR.X;
+        return TowerKinds.Of(kind).BaseWidth(0) * 0.5f * tower_controller.TOWER_SCALE_VECTOR.X;
     }
 
     private void Place(int kind, gun_parametrs f, Site spot)
@@ -454,13 +453,14 @@ public sealed class BasicBot : IBattleBot
     {
         var ui = battle._interface;
         if (ui == null) return;
-        if (ui.Planes is { isInit: true } && now >= planeReady && TryStrike(level_loader.planeParametrs, PrefManager.PlaneBonus, true)) planeReady = now + StrikeCooldown;
-        else if (ui.Rockets is { isInit: true } && now >= bombReady && TryStrike(level_loader.bombHelpParametrs, PrefManager.RocketBonus, false)) bombReady = now + StrikeCooldown;
+        if (StrikeKinds.Air.ButtonOf(ui) is { isInit: true } && now >= planeReady && TryStrike(StrikeKinds.Air)) planeReady = now + StrikeCooldown;
+        else if (StrikeKinds.Bombs.ButtonOf(ui) is { isInit: true } && now >= bombReady && TryStrike(StrikeKinds.Bombs)) bombReady = now + StrikeCooldown;
     }
 
-    private bool TryStrike(List<gun_parametrs> records, string rankKey, bool planes)
+    private bool TryStrike(StrikeKind strike)
     {
-        int id = PrefManager.GetIntPref(rankKey);
+        var records = strike.Records;
+        int id = strike.Rank;
         if (id < 0 || id >= records.Count) return false;
         var f = records[id];
         if (interface_controller.money < f.price) return false;
@@ -471,10 +471,10 @@ public sealed class BasicBot : IBattleBot
         // A strike is for a crowd the towers are not holding: three or more near the end of their lanes.
         if (most < 3) return false;
         var point = new Vector3(best, 0f);
-        if (planes) level_factory.createAirAim(point);
-        else level_factory.createBombHelpAim(point);
+        strike.Call(point);
         interface_controller.setMoney(interface_controller.money - f.price);
-        strikes.Add(string.Create(CultureInfo.InvariantCulture, $"{(planes ? "air strike" : "bomb help")} at ({best.X:0},{best.Y:0}) in wave {interface_controller.wave}"));
+        string what = strike == StrikeKinds.Air ? "air strike" : "bomb help";
+        strikes.Add(string.Create(CultureInfo.InvariantCulture, $"{what} at ({best.X:0},{best.Y:0}) in wave {interface_controller.wave}"));
         return true;
     }
 

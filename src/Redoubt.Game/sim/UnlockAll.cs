@@ -9,25 +9,23 @@ namespace Redoubt.Game.Sim;
 /// </summary>
 public static class UnlockAll
 {
-    /// <summary>The highest tower-button type the level files use (types above 1 wait for the unlock).</summary>
-    public const int LastTowerButton = 8;
-
-    /// <summary>The rank from which the last button of the battle screen shows.</summary>
-    public const int TopRank = 19;
-
-    /// <summary>Levels from this one up are the shop's, per kind (see level_loader.loadGunsInfo).</summary>
-    private const int FirstShopLevel = 3;
-
     public static void Preset()
     {
-        PrefManager.SetPref(PrefManager.UnlockTowerID, Math.Max(LastTowerButton, PrefManager.GetIntPref(PrefManager.UnlockTowerID)));
-        PrefManager.SetPref(PrefManager.ExpirienceLevel, Math.Max(TopRank, PrefManager.GetIntPref(PrefManager.ExpirienceLevel)));
+        // The highest tower-button type (types above 1 wait for the unlock) and the highest rank a button needs.
+        int lastButton = 0, topRank = 0;
+        foreach (var k in TowerKinds.All)
+        {
+            lastButton = Math.Max(lastButton, k.Button);
+            topRank = Math.Max(topRank, k.RankNeeded);
+        }
+        PrefManager.SetPref(PrefManager.UnlockTowerID, Math.Max(lastButton, PrefManager.GetIntPref(PrefManager.UnlockTowerID)));
+        PrefManager.SetPref(PrefManager.ExpirienceLevel, Math.Max(topRank, PrefManager.GetIntPref(PrefManager.ExpirienceLevel)));
         var doc = Content.LoadXml(level_loader.WeaponFile);
         foreach (var e in XmlFigures.At(doc, "info", "tower"))
         {
             int kind = XmlFigures.Int(level_loader.WeaponFile, e, "type");
             int level = XmlFigures.Int(level_loader.WeaponFile, e, "level");
-            if (level >= FirstShopLevel) PrefManager.SetPref(PrefManager.TowerBonus, kind, level - FirstShopLevel, 1);
+            if (level >= TowerKinds.FirstShopLevel) PrefManager.SetPref(PrefManager.TowerBonus, kind, level - TowerKinds.FirstShopLevel, 1);
         }
         int last = 0;
         foreach (int id in GameBoot.LevelsWithMaps()) last = Math.Max(last, id);

@@ -13,25 +13,13 @@ namespace Redoubt.Game.Templates;
 /// </summary>
 public static class TowerTemplates
 {
-    public const int Kinds = 9;
-
-    /// <summary>The kinds that may target air units: the rocket battery, the sniper post and the airfield.</summary>
-    public static bool TargetsAir(int kind) => kind is 1 or 3 or 8;
-
-    private static readonly Color[] KindTint =
-    {
-        Color.FromBytes(110, 130, 90), Color.FromBytes(90, 120, 150), Color.FromBytes(150, 200, 230),
-        Color.FromBytes(120, 120, 80), Color.FromBytes(200, 110, 60), Color.FromBytes(100, 110, 130),
-        Color.FromBytes(120, 150, 220), Color.FromBytes(90, 100, 70), Color.FromBytes(120, 135, 150),
-    };
-
     public static void Register()
     {
         TemplateLibrary.Register(tower_controller.RadiusTemplate, BuildRadius);
         var recoil = new Dictionary<int, AnimatorController>();
         var flash = MuzzleFlashAnimation();
         var particle = ParticleAnimation();
-        for (int k = 0; k < Kinds; k++)
+        for (int k = 0; k < TowerKinds.Count; k++)
         {
             for (int l = 0; l < level_factory.TowerLevelGroups; l++)
             {
@@ -43,32 +31,34 @@ public static class TowerTemplates
 
     public static string Path(int kind, int level) => "prefabs/towers/tower_" + N(kind) + "/tower_" + N(level);
 
-    /// <summary>World width of a tower's base at a level: 64 at level 0, 8 more a level, at most 110.</summary>
-    public static float BaseWidth(int kind, int level) => kind == 8 ? MathF.Min(110f, 84f + 7f * level) : MathF.Min(110f, 64f + 8f * level);
+    /// <summary>A picture of a tower kind's art at a level: "gfx/towers/tower_K_L_" followed by the part (base, gun, barrel).</summary>
+    public static string Art(int kind, int level, string part) => "gfx/towers/tower_" + N(kind) + "_" + N(level) + "_" + part;
 
     private static GameObject Build(int kind, int level, Dictionary<int, AnimatorController> recoil, AnimatorController flash, AnimatorController particle)
     {
+        var k = TowerKinds.Of(kind);
         var obj = new GameObject("tower_" + N(kind) + "_" + N(level));
         obj.SetActive(false);
-        tower_controller tower = kind switch
+        tower_controller tower = k.Behaviour switch
         {
-            0 or 3 => obj.AddComponent<tower0_controller>(),
-            1 => obj.AddComponent<tower1_controller>(),
-            2 => obj.AddComponent<tower2_controller>(),
-            4 => obj.AddComponent<tower3_controller>(),
-            5 => obj.AddComponent<tower4_controller>(),
-            6 => obj.AddComponent<tower5_controller>(),
-            7 => obj.AddComponent<tower7_controller>(),
+            TowerBehaviour.HitScan => obj.AddComponent<tower0_controller>(),
+            TowerBehaviour.HomingRockets => obj.AddComponent<tower1_controller>(),
+            TowerBehaviour.FrostCone => obj.AddComponent<tower2_controller>(),
+            TowerBehaviour.FlameCone => obj.AddComponent<tower3_controller>(),
+            TowerBehaviour.SplashLauncher => obj.AddComponent<tower4_controller>(),
+            TowerBehaviour.Lightning => obj.AddComponent<tower5_controller>(),
+            TowerBehaviour.Howitzer => obj.AddComponent<tower7_controller>(),
             _ => obj.AddComponent<tower8_controller>(),
         };
-        tower.isAirTypeTargetFind = TargetsAir(kind);
-        tower._additionalUpdatePriceBase = 10 + 5 * level;
-        // Guns that fire often grow faster; slow, heavy ones grow harder.
-        tower.idAutoUpdate = kind is 3 or 7 ? 1 : 0;
+        tower.isAirTypeTargetFind = k.TargetsAir;
+        tower._additionalUpdatePriceBase = k.StepPrice(level);
+        tower._additionalUpdateStep = k.StepPercent / 100f;
+        tower.idAutoUpdate = (int)k.Star;
+        tower.percentIncreaseForOneXpUpdate = k.StarPercent;
 
-        float w = BaseWidth(kind, level);
-        string art = "gfx/towers/tower_" + N(kind) + "_" + N(level) + "_";
-        var tint = KindTint[kind];
+        float w = k.BaseWidth(level);
+        string art = Art(kind, level, "");
+        var tint = k.Tint;
 
         var baseObject = Picture("sprite", obj.Transform, art + "base", w, w, tint, 0f);
         tower.towerBase = baseObject.Transform;
@@ -81,45 +71,37 @@ public static class TowerTemplates
 
         Picture("gun", obj.Transform, art + "gun", 0.62f * w, 0.5f * w, Shade(tint, 0.8f), -0.1f);
 
-        switch (kind)
+        switch (tower)
         {
-            case 0 or 3:
-            {
-                var t = (tower0_controller)tower;
-                t.sizeBang = kind == 0 ? 16f + 2f * level : 28f + 3f * level;
-                // The sniper's barrels fire together; the machine guns take turns.
-                t.isOneTimeShoot = kind == 3;
+            case tower0_controller t:
+                t.sizeBang = k.HitMark(level);
+                t.isOneTimeShoot = k.Volley;
                 // The gun picture is only the receiver: the barrels sit on it, each kicking back as it fires.
-                t.guns.AddRange(Barrels(obj, art, kind, level, recoil, flash));
+                t.guns.AddRange(Barrels(obj, art, k, level, recoil, flash));
                 break;
-            }
-            case 1:
-                ((tower1_controller)tower).guns.AddRange(Barrels(obj, art, kind, level, recoil, flash));
+            case tower1_controller t:
+                t.guns.AddRange(Barrels(obj, art, k, level, recoil, flash));
                 break;
-            case 2:
-                ((tower2_controller)tower).snowEmitter = Spray(obj, GunMuzzles(kind, level)[0].X, "gfx/effects/particle_frost", new Color(0.8f, 0.95f, 1f, 0.9f), 14f, particle);
+            case tower2_controller t:
+                t.snowEmitter = Spray(obj, GunMuzzles(kind, level)[0].X, "gfx/effects/particle_frost", new Color(0.8f, 0.95f, 1f, 0.9f), 14f, particle);
                 break;
-            case 4:
-                ((tower3_controller)tower).fireEmitter = Spray(obj, GunMuzzles(kind, level)[0].X, "gfx/effects/particle_flame", new Color(1f, 0.8f, 0.5f, 0.95f), 13f, particle);
+            case tower3_controller t:
+                t.fireEmitter = Spray(obj, GunMuzzles(kind, level)[0].X, "gfx/effects/particle_flame", new Color(1f, 0.8f, 0.5f, 0.95f), 13f, particle);
                 break;
-            case 5:
-                ((tower4_controller)tower).guns.AddRange(Barrels(obj, art, kind, level, recoil, flash));
+            case tower4_controller t:
+                // The howitzer is a launcher too.
+                t.guns.AddRange(Barrels(obj, art, k, level, recoil, flash));
                 break;
-            case 6:
+            case tower5_controller t:
             {
-                var t = (tower5_controller)tower;
                 var muzzle = new GameObject("muzzle", obj.Transform);
                 muzzle.Transform.LocalPosition = new Vector3(GunMuzzles(kind, level)[0], -0.3f);
                 t.toolTransform = muzzle.Transform;
                 t.effects.Add(Effect(muzzle.Transform, "glow", "gfx/towers/hit_spark", 22, 22, new Color(0.6f, 0.85f, 1f, 1f), flash, 0.5f, 1.6f));
                 break;
             }
-            case 7:
-                ((tower7_controller)tower).guns.AddRange(Barrels(obj, art, kind, level, recoil, flash));
-                break;
-            default:
+            case tower8_controller t:
             {
-                var t = (tower8_controller)tower;
                 t.planeSpeed = 150f + 10f * level;
                 t.planeSpeedRotate = 130f + 10f * level;
                 int planes = 2 + level / 2;
@@ -139,10 +121,10 @@ public static class TowerTemplates
     }
 
     /// <summary>The launch tubes, cells or barrels on their mounts, each recoiling along -x, with a flash at its muzzle.</summary>
-    private static List<Tower_0_0_gun_controller> Barrels(GameObject obj, string art, int kind, int level,
+    private static List<Tower_0_0_gun_controller> Barrels(GameObject obj, string art, TowerKind kind, int level,
         Dictionary<int, AnimatorController> recoil, AnimatorController flash)
     {
-        var (mounts, muzzle, length, width) = BarrelMounts(kind, level);
+        var (mounts, muzzle, length, width) = BarrelMounts(kind.Id, level);
         var list = new List<Tower_0_0_gun_controller>(mounts.Length);
         for (int i = 0; i < mounts.Length; i++)
         {
@@ -150,11 +132,11 @@ public static class TowerTemplates
             barrel.Transform.LocalPosition = new Vector3(mounts[i], -0.2f);
             var gun = barrel.AddComponent<Tower_0_0_gun_controller>();
             var animator = barrel.AddComponent<Animator>();
-            animator.Controller = RecoilAnimation(recoil, (int)MathF.Round(mounts[i].X * 10f), kind switch { 7 => 6f, 0 or 3 => 2f, _ => 3f });
+            animator.Controller = RecoilAnimation(recoil, (int)MathF.Round(mounts[i].X * 10f), kind.BarrelKick);
             gun.animatorFire = animator;
             barrel.SetOperation("EndFire", gun.EndFire);
             var e = Effect(barrel.Transform, "muzzle_flash", "gfx/towers/muzzle_flash", 30, 22, new Color(1f, 0.87f, 0.58f, 1f), flash, 0.0333f,
-                kind switch { 7 => 1.6f, 3 => 1.3f, 0 => 0.9f, _ => 0.7f });
+                kind.FlashScale);
             e.Transform.LocalPosition = new Vector3(muzzle, 0f, -0.1f);
             gun.effects.Add(e);
             list.Add(gun);
@@ -168,15 +150,15 @@ public static class TowerTemplates
         float x;
         switch (kind)
         {
-            case 2:
+            case TowerKinds.FrostProjector:
                 x = 27f + 2f * level;
                 return level < 3 ? new[] { new Vector2(x, 0f) } : new[] { new Vector2(x, 5.5f), new Vector2(x, -5.5f) };
-            case 4:
+            case TowerKinds.Flamethrower:
                 x = 22f + 1.75f * level;
                 return level < 2 ? new[] { new Vector2(x, 0f) }
                     : level < 4 ? new[] { new Vector2(x, 3.5f), new Vector2(x, -3.5f) }
                     : new[] { new Vector2(x, 7f), new Vector2(x, 0f), new Vector2(x, -7f) };
-            default:
+            default: // the tesla coil
                 return new[] { new Vector2(22f + 2.5f * level, 0f) };
         }
     }
@@ -186,7 +168,7 @@ public static class TowerTemplates
     {
         switch (kind)
         {
-            case 0:
+            case TowerKinds.MachineGunNest:
             {
                 var mounts = level switch
                 {
@@ -197,14 +179,14 @@ public static class TowerTemplates
                 };
                 return (mounts, 24f + 2f * level, 31f + 2f * level, 10f);
             }
-            case 3:
+            case TowerKinds.SniperPost:
                 return (level < 3 ? Column(2f, 1, 0f) : Column(2f, 2, 3.4f), 39f + 4.5f * level, MathF.Round(45f + 4.5f * level), 10f);
-            case 1:
+            case TowerKinds.RocketBattery:
             {
                 int n = level == 5 ? 8 : 2 + level;
                 return (Column(-12f - level, n, 7.5f), 35.5f + 2.4f * level, 41f + 2.4f * level, 14f);
             }
-            case 5:
+            case TowerKinds.SalvoLauncher:
             {
                 float muzzle = 16.4f + 0.75f * level;
                 if (level < 2) return (Column(-7f - 0.4f * level, 4 + 2 * level, 6.2f), muzzle, 22f + level, 12f);
@@ -213,7 +195,7 @@ public static class TowerTemplates
                 var front = Column(0f, perColumn, 6.2f);
                 return ([.. back, .. front], muzzle, 22f + level, 12f);
             }
-            default:
+            default: // the howitzer
             {
                 var mounts = level < 2 ? Column(-9f, 1, 0f) : level < 4 ? Column(-9f, 2, level == 2 ? 11.2f : 11.6f) : Column(-9f, 3, 12f);
                 return (mounts, 43f + 3.5f * level, 49f + 3.5f * level, level < 3 ? 18f : 20f);

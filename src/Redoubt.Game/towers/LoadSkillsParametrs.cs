@@ -12,7 +12,7 @@ public sealed class LoadSkillsParametrs : Component
     public void loadSkillsInfo()
     {
         var doc = Content.LoadXml(level_loader.WeaponFile);
-        planeParametrs = level_loader.ReadStrikes(doc, level_loader.WeaponFile, "plane");
-        rocketParametrs = level_loader.ReadStrikes(doc, level_loader.WeaponFile, "bombHelp");
+        planeParametrs = level_loader.ReadStrikes(doc, level_loader.WeaponFile, StrikeKinds.Air.Element);
+        rocketParametrs = level_loader.ReadStrikes(doc, level_loader.WeaponFile, StrikeKinds.Bombs.Element);
     }
 }

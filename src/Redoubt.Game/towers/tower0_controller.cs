@@ -19,9 +19,7 @@ public sealed class tower0_controller : tower_controller
     public override void init(int type, int level)
     {
         base.init(type, level);
-        if (level != 0) return;
-        if (type == 0) level_factory.AddNeed(level_factory.needBangs, 0, 3f);
-        else if (type == 3) level_factory.AddNeed(level_factory.needBangs, 0, 1f);
+        if (level == 0) level_factory.AddNeed(level_factory.needBangs, 0, PrefilledShots);
     }
 
     public override void fire()

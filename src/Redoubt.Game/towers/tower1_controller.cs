@@ -17,7 +17,7 @@ public sealed class tower1_controller : tower_controller
         base.init(type, level);
         gunsTransform.Clear();
         for (int i = 0; i < guns.Count; i++) gunsTransform.Add(guns[i].Transform);
-        if (level == 0) level_factory.AddNeed(level_factory.needRockets, 0, 3f);
+        if (level == 0) level_factory.AddNeed(level_factory.needRockets, 0, PrefilledShots);
     }
 
     public override void fire()

@@ -42,13 +42,6 @@ public sealed class tower3_controller : ConeTowerController
         if (xp > 0f) CountExpirience(xp);
     }
 
-    public override float getDamageAmount() => TowerDamage / maxDamage;
-
-    public override float getDamage0Amount() => damage0 / maxDamage;
-
-    public override float getDamageUpdateAmount() =>
-        HasNextLevel ? NextRecord.damage * (1f + 5f * levelXpDamage / 100f) / maxDamage : 0f;
-
     public override void ActivateBonus(Bonuses bonus)
     {
         if (bonus == Bonuses.Damage) damage *= 2f;

@@ -39,11 +39,7 @@ public class tower4_controller : tower_controller
             timeShootCur.Add(0f);
         }
         currentTool = 0;
-        if (level == 0)
-        {
-            if (type == 5) level_factory.AddNeed(level_factory.needRockets, 1, 5f);
-            else if (type == 7) level_factory.AddNeed(level_factory.needRockets, 1, 3f);
-        }
+        if (level == 0) level_factory.AddNeed(level_factory.needRockets, 1, PrefilledShots);
         koefFirstSearch = 0.8f;
     }
 
@@ -113,7 +109,4 @@ public class tower4_controller : tower_controller
     public override float getDamageAmount() => TowerDamage / maxDamage * guns.Count;
 
     public override float getDamage0Amount() => damage0 / maxDamage * guns.Count;
-
-    public override float getDamageUpdateAmount() =>
-        HasNextLevel ? NextRecord.damage * (1f + 5f * levelXpDamage / 100f) / maxDamage : 0f;
 }

@@ -21,7 +21,7 @@ public sealed class tower5_controller : tower_controller
         base.init(type, level);
         isOnlyDamageXpUpdate = true;
         toolTransform ??= cashTransform;
-        if (level == 0) level_factory.AddNeed(level_factory.needFlash, 0, 7f);
+        if (level == 0) level_factory.AddNeed(level_factory.needFlash, 0, PrefilledShots);
     }
 
     public override void setParameters(float rotation, Vector3 pos, float r, float damage, float vFire, float vBullet, int price,
@@ -68,13 +68,6 @@ public sealed class tower5_controller : tower_controller
         flash = level_factory.createFlash(0, toolTransform!, targetTransform!, cashTransform, null, TowerDamage, vFire, sqR, 1, kShip, isNeedkShip);
         flashObject = (flash as Component)?.GameObject;
     }
-
-    public override float getDamageAmount() => TowerDamage / maxDamage;
-
-    public override float getDamage0Amount() => damage0 / maxDamage;
-
-    public override float getDamageUpdateAmount() =>
-        HasNextLevel ? NextRecord.damage * (1f + 5f * levelXpDamage / 100f) / maxDamage : 0f;
 
     public override void ActivateBonus(Bonuses bonus)
     {

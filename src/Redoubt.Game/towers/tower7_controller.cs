@@ -6,8 +6,8 @@ namespace Redoubt.Game.Towers;
 /// </summary>
 public sealed class tower7_controller : tower4_controller
 {
-    /// <summary>The dead-zone radius (the placement icon and the range picture show it too).</summary>
-    public static float unRadiusValue = 150f;
+    /// <summary>The dead-zone radius of the kind (the placement icon and the range picture show it too).</summary>
+    public static float unRadiusValue => TowerKinds.Of(TowerKinds.Howitzer).DeadZone;
 
     public float sqUr;
 
@@ -16,7 +16,7 @@ public sealed class tower7_controller : tower4_controller
     public override void init(int type, int level)
     {
         base.init(type, level);
-        sqUr = unRadiusValue * unRadiusValue;
+        sqUr = sqDeadZone;
     }
 
     protected override bool TooClose(float sqDistance) => sqDistance < sqUr;

@@ -48,7 +48,7 @@ public sealed class tower8_controller : tower_controller
             }
             targetPlanes.Add(null);
         }
-        if (level == 0) level_factory.AddNeed(level_factory.needRockets, 2, 6f);
+        if (level == 0) level_factory.AddNeed(level_factory.needRockets, 2, PrefilledShots);
     }
 
     public override void setParameters(float rotation, Vector3 pos, float r, float damage, float vFire, float vBullet, int price,

@@ -42,18 +42,21 @@ public partial class tower_controller
         towerInterface?.SetCurrentParametrs(starsCurrent, expirienceCurrent, false);
     }
 
-    /// <summary>A star raises the damage (0) or the rate of fire (1) by 5 %, recomputed from the base figure.</summary>
+    /// <summary>What <paramref name="stars"/> stars make of a base figure: <see cref="percentIncreaseForOneXpUpdate"/> per cent each.</summary>
+    public float StarFactor(int stars) => 1f + percentIncreaseForOneXpUpdate * stars / 100f;
+
+    /// <summary>A star raises the damage (0) or the rate of fire (1), recomputed from the base figure.</summary>
     public void UpdateXpLevel(int bonus)
     {
         if (bonus == 1)
         {
             levelXpSpeed++;
-            vFire = vFire0 * (1f + percentIncreaseForOneXpUpdate * levelXpSpeed / 100f);
+            vFire = vFire0 * StarFactor(levelXpSpeed);
         }
         else if (bonus == 0)
         {
             levelXpDamage++;
-            damage = damage0 * (1f + percentIncreaseForOneXpUpdate * levelXpDamage / 100f);
+            damage = damage0 * StarFactor(levelXpDamage);
         }
     }
 
@@ -133,8 +136,8 @@ public partial class tower_controller
     /// <summary>The bonus ends: the figures go back to their star-adjusted values (2: both).</summary>
     public void DeActivateBonus(Bonuses bonus)
     {
-        if (bonus is Bonuses.Damage or Bonuses.All) damage = damage0 * (1f + 0.05f * levelXpDamage);
-        if (bonus is Bonuses.Speed or Bonuses.All) vFire = vFire0 * (1f + 0.05f * levelXpSpeed);
+        if (bonus is Bonuses.Damage or Bonuses.All) damage = damage0 * StarFactor(levelXpDamage);
+        if (bonus is Bonuses.Speed or Bonuses.All) vFire = vFire0 * StarFactor(levelXpSpeed);
     }
 
     // ---- Display figures ------------------------------------------------------------------------------
@@ -157,10 +160,10 @@ public partial class tower_controller
     public virtual float getLevelUpdateAmount() => HasNextLevel ? LevelShare(level + 1) : 0f;
 
     public virtual float getDamageUpdateAmount() =>
-        HasNextLevel ? NextRecord.damage * (1f + 0.05f * levelXpDamage) / maxDamage : 0f;
+        HasNextLevel ? NextRecord.damage * StarFactor(levelXpDamage) / maxDamage : 0f;
 
     public virtual float getSpeedUpdateAmount() =>
-        HasNextLevel ? NextRecord.vFire * (1f + 0.05f * levelXpSpeed) / maxSpeed : 0f;
+        HasNextLevel ? NextRecord.vFire * StarFactor(levelXpSpeed) / maxSpeed : 0f;
 
     public virtual int getUpdatePrice() => HasNextLevel ? NextRecord.price : 0;
 }

@@ -14,6 +14,8 @@ public partial class tower_controller
         timeShoot = 0f;
         this.type = type;
         this.level = level;
+        deadZone = KindRow?.DeadZone ?? 0f;
+        sqDeadZone = deadZone * deadZone;
 
         if (TemplateLibrary.Has(RadiusTemplate))
         {
@@ -122,8 +124,8 @@ public partial class tower_controller
         this.kShip = kShip;
         maxExpirience = MathF.Pow(COEFEXP, starsCurrent) * RecordExpirience();
         maxStars = 2 * LevelCount;
-        this.damage = damage0 * (1f + percentIncreaseForOneXpUpdate * levelXpDamage / 100f);
-        this.vFire = vFire0 * (1f + percentIncreaseForOneXpUpdate * levelXpSpeed / 100f);
+        this.damage = damage0 * StarFactor(levelXpDamage);
+        this.vFire = vFire0 * StarFactor(levelXpSpeed);
         if (towerInterface != null)
         {
             towerInterface.SetMaxParametrs(maxStars, maxExpirience);
@@ -139,10 +141,12 @@ public partial class tower_controller
 
         if (PreLoadSceneController.idLevel >= 2)
         {
-            if (type == 3) FirstPlacementHint(PrefManager.AdviceGameAir_Sniper, "NotMoney");
-            else if (type == 1) FirstPlacementHint(PrefManager.AdviceGameAir_Rocket, "PlayerMaxLevel");
+            if (KindRow is { HintKey: { } key, HintMessage: { } message }) FirstPlacementHint(key, message);
         }
     }
+
+    /// <summary>The shots (explosions, rockets or bolts) of the tower's kind that the pools prepare at start-up.</summary>
+    protected float PrefilledShots => KindRow?.PrefilledShots ?? 0f;
 
     /// <summary>A hook of the kinds, called while the figures are being set; no kind uses it yet.</summary>
     public virtual void SetWarParametrsWithAbility()
@@ -163,11 +167,11 @@ public partial class tower_controller
         var un = radius.Parent?.Find("unRadius");
         if (un == null) return;
         var unPicture = un.GameObject.GetComponent<SpriteRenderer>()?.Sprite;
-        if (type == 7 && unPicture != null)
+        if (deadZone > 0f && unPicture != null)
         {
             un.GameObject.SetActive(true);
             // The dead-zone picture draws its ring at 290/408 of its half width.
-            float u = tower7_controller.unRadiusValue / unPicture.WorldSize.X * 2f * 408f / 290f / TOWER_SCALE_VECTOR.X;
+            float u = deadZone / unPicture.WorldSize.X * 2f * 408f / 290f / TOWER_SCALE_VECTOR.X;
             un.LocalScale = new Vector3(u, u, 1f);
         }
         else

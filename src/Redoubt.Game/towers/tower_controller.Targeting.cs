@@ -159,7 +159,7 @@ public partial class tower_controller
             float dz = p.Z - c.Z;
             distSearch = dx * dx + dy * dy + dz * dz;
             if (distSearch >= minSearch) continue;
-            if (type == 7 && distSearch <= tower7_controller.unRadiusValue * tower7_controller.unRadiusValue) continue;
+            if (deadZone > 0f && distSearch <= sqDeadZone) continue;
             tankAng = Mathf.Angle(new Vector2(dx, dy));
             angSearch = Mathf.NormalizeAngle(MathF.Abs(tankAng - towerAng));
             if (angSearch > 180f) angSearch = 360f - angSearch;

@@ -60,11 +60,17 @@ public partial class tower_controller : Component, IPooledTower
     public float vFire0;
     public Transform cashTransform = null!;
 
-    /// <summary>Template setting: the tower may target air units.</summary>
+    // The template settings below marked "kind" are the kind table's (TowerKinds), set as the template is built.
+
+    /// <summary>Template setting (kind): the tower may target air units.</summary>
     public bool isAirTypeTargetFind;
 
     public int type;
     public int level;
+
+    /// <summary>The kind's dead zone (nothing closer can be hit; 0: none) and its square, from the kind table at set-up.</summary>
+    public float deadZone, sqDeadZone;
+
     public Transform? bound;
 
     /// <summary>The range picture (child "radius" of the range object "radius").</summary>
@@ -89,24 +95,33 @@ public partial class tower_controller : Component, IPooledTower
     public ITowerPanel? towerInterface;
     public ITowerLevelUpSign? towerInterfaceLevelUpSign;
     public Transform? towerInterfaceTransform, towerInterfaceLevelUpSignTransform;
+
+    /// <summary>Template setting (kind): per cent of the base figure a star adds.</summary>
     public float percentIncreaseForOneXpUpdate = 5f;
+
     public bool isOnlyDamageXpUpdate;
     public float koefFirstSearch = 0.9f;
     public float kShip = 1f;
+
+    /// <summary>Template setting (kind): share of damage an additional step adds.</summary>
     public float _additionalUpdateStep = 0.05f;
+
     public IAdditionalUpdateBadge? _additionalUpdate;
     public int _additionalUpdateLevel;
 
-    /// <summary>Template setting: hard-currency price of the first additional step.</summary>
+    /// <summary>Template setting (kind): hard-currency price of the first additional step.</summary>
     public int _additionalUpdatePriceBase = 10;
 
     public float zeroQuaterion;
 
-    /// <summary>Template setting: what a new star raises, 0 damage, 1 rate of fire.</summary>
+    /// <summary>Template setting (kind): what a new star raises, a <see cref="StarBonus"/> (0 damage, 1 rate of fire).</summary>
     public int idAutoUpdate;
 
     /// <summary>The range object's animation (the parent of <see cref="radius"/>).</summary>
     protected Animator? radiusAnimator;
+
+    /// <summary>The tower's row of the kind table (null for a kind the table does not have).</summary>
+    public TowerKind? KindRow => (uint)type < (uint)TowerKinds.Count ? TowerKinds.Of(type) : null;
 
     /// <summary>Levels of this tower's kind in the battle's weapon table.</summary>
     public int LevelCount => type >= 0 && type < level_loader.towerParametrs.Count ? level_loader.towerParametrs[type].Count : 0;

@@ -18,8 +18,8 @@ public sealed class AimAttackPlanes : StrikeAim
 
     protected override gun_parametrs ReadRecord()
     {
-        idPlane = PrefManager.GetIntPref(PrefManager.PlaneBonus);
-        var rec = RecordAt(level_loader.planeParametrs, idPlane);
+        idPlane = StrikeKinds.Air.Rank;
+        var rec = RecordAt(StrikeKinds.Air.Records, idPlane);
         numPlanes = rec.num;
         return rec;
     }

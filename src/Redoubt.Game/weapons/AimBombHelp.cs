@@ -18,8 +18,8 @@ public sealed class AimBombHelp : StrikeAim
 
     protected override gun_parametrs ReadRecord()
     {
-        idBomb = PrefManager.GetIntPref(PrefManager.RocketBonus);
-        var rec = RecordAt(level_loader.bombHelpParametrs, idBomb);
+        idBomb = StrikeKinds.Bombs.Rank;
+        var rec = RecordAt(StrikeKinds.Bombs.Records, idBomb);
         numBombs = rec.num;
         return rec;
     }

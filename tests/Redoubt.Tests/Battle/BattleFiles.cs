@@ -83,10 +83,16 @@ internal sealed class BattleFiles : IDisposable
         + $"""<lane points="{F(x0)},{F(y0 - 10)} {F(x1)},{F(y1 - 10)}"/><lane points="{F(x0)},{F(y0 + 10)} {F(x1)},{F(y1 + 10)}"/>"""
         + $"""<preview points="{F(x0)},{F(y0)} {F(x1)},{F(y1)}"/></road>""";
 
-    /// <summary>The weapon file: nine tower kinds with levels 0 to 4, bombs, and six kinds each of attack plane and bomb help.</summary>
+    /// <summary>
+    /// The weapon file: the game's own kind and strike elements, then nine tower kinds with levels 0 to 4, bombs,
+    /// and six kinds each of attack plane and bomb help.
+    /// </summary>
     public static string Towers()
     {
         var sb = new System.Text.StringBuilder("<info>\n");
+        var game = System.Xml.Linq.XDocument.Parse(Redoubt.Tests.ContentChecks.ContentFiles.Read("towers_info/towers_info"));
+        foreach (var e in game.Root!.Elements())
+            if (e.Name.LocalName is "kind" or "strike") sb.Append("  ").Append(e).Append('\n');
         for (int k = 0; k < 9; k++)
             for (int l = 0; l < 5; l++)
                 sb.Append(CultureInfo.InvariantCulture, $"""  <tower type="{k}" level="{l}" radius="{150 + 10 * l}" damage="{10 + l}" vFire="2" vBullet="5" price="{50 + 10 * k + 20 * l}" expirience="100" kShip="1"/>""").Append('\n');

@@ -44,6 +44,8 @@ internal sealed class StrictFigures
         return t;
     }
 
+    public string Attr(XElement e, string name) => Text(e, name);
+
     private string Text(XElement e, string name)
     {
         var a = e.Attribute(name);

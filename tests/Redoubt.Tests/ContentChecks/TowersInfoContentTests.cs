@@ -31,11 +31,29 @@ public sealed class TowersInfoContentTests
     }
 
     [Fact]
-    public void The_file_holds_only_the_four_weapon_elements()
+    public void The_file_holds_only_the_four_weapon_elements_and_the_kinds_and_strikes_they_belong_to()
     {
         var root = Doc().Root!;
         Assert.Equal("info", root.Name.LocalName);
-        Assert.All(root.Elements(), e => Assert.Contains(e.Name.LocalName, new[] { "tower", "bomb", "plane", "bombHelp" }));
+        Assert.All(root.Elements(), e => Assert.Contains(e.Name.LocalName, new[] { "tower", "bomb", "plane", "bombHelp", "kind", "strike" }));
+    }
+
+    [Fact]
+    public void Every_tower_kind_is_described_once_and_every_kind_with_levels_has_a_row_in_the_kind_table()
+    {
+        var f = new StrictFigures(File);
+        var kinds = Doc().Root!.Elements("kind").Select(e => f.Int(e, "type")).ToList();
+        Assert.Equal(Enumerable.Range(0, TowerKinds.Count), kinds.Order());
+        Assert.All(Towers(), t => Assert.True(t.Kind < TowerKinds.Count, $"{t.Where}: kind {t.Kind} is not in the kind table"));
+        Assert.All(Doc().Root!.Elements("kind"), e =>
+        {
+            Assert.False(string.IsNullOrWhiteSpace(f.Attr(e, "name")), $"{f.Where(e)}: no name");
+            f.Bool(e, "air");
+            Assert.Contains(f.Attr(e, "star"), new[] { "damage", "rate" });
+            Assert.True(f.Float(e, "starPercent") > 0 && f.Int(e, "stepPrice") > 0 && f.Int(e, "stepPriceRise") >= 0 && f.Float(e, "stepPercent") > 0
+                && f.Float(e, "deadZone") >= 0, $"{f.Where(e)}: a figure is out of range");
+        });
+        Assert.Equal(new[] { "bombHelp", "plane" }, Doc().Root!.Elements("strike").Select(e => f.Attr(e, "element")).Order());
     }
 
     [Fact]
