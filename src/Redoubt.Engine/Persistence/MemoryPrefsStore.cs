@@ -2,13 +2,19 @@ namespace Redoubt.Engine.Persistence;
 
 /// <summary>
 /// Saved settings held only in memory: the store tests and the simulator use, so that nothing
-/// touches the player's real saves.
+/// touches the player's real saves. The SQLite store keeps its in-memory copy in one of these too.
 /// </summary>
 public sealed class MemoryPrefsStore : IPrefsStore
 {
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
+    private int _batchDepth;
 
     public int Count => _values.Count;
+
+    /// <summary>Nothing here is meant for the disk, so nothing is ever unsaved.</summary>
+    public SaveProblem Problem => SaveProblem.None;
+
+    internal IEnumerable<KeyValuePair<string, PrefValue>> Entries => _values;
 
     public bool HasKey(string key)
     {
@@ -34,23 +40,20 @@ public sealed class MemoryPrefsStore : IPrefsStore
         return _values.TryGetValue(key, out var v) && v.Kind == PrefKind.Text ? v.Text! : fallback;
     }
 
-    public void SetInt(string key, int value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        _values[key] = PrefValue.OfInt(value);
-    }
+    public void SetInt(string key, int value) => Set(key, PrefValue.OfInt(value));
 
-    public void SetFloat(string key, float value)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        _values[key] = PrefValue.OfFloat(value);
-    }
+    public void SetFloat(string key, float value) => Set(key, PrefValue.OfFloat(value));
 
     public void SetString(string key, string value)
     {
-        ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        _values[key] = PrefValue.OfText(value);
+        Set(key, PrefValue.OfText(value));
+    }
+
+    internal void Set(string key, PrefValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _values[key] = value;
     }
 
     public void DeleteKey(string key)
@@ -60,6 +63,17 @@ public sealed class MemoryPrefsStore : IPrefsStore
     }
 
     public void DeleteAll() => _values.Clear();
+
+    public void BeginBatch() => _batchDepth++;
+
+    public void EndBatch()
+    {
+        if (_batchDepth == 0)
+            throw new InvalidOperationException("EndBatch without a BeginBatch");
+        _batchDepth--;
+    }
+
+    public bool TryFlush() => true;
 
     public void Dispose()
     {

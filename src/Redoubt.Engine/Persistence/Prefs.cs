@@ -16,6 +16,9 @@ public static class Prefs
         set => _store = value ?? throw new ArgumentNullException(nameof(value));
     }
 
+    /// <summary>Why saving has stopped, or None while everything written is on disk.</summary>
+    public static SaveProblem Problem => _store.Problem;
+
     public static bool HasKey(string key) => _store.HasKey(key);
 
     public static int GetInt(string key, int fallback = 0) => _store.GetInt(key, fallback);
@@ -33,4 +36,10 @@ public static class Prefs
     public static void DeleteKey(string key) => _store.DeleteKey(key);
 
     public static void DeleteAll() => _store.DeleteAll();
+
+    /// <summary>Groups the writes until the batch is disposed into one transaction: <c>using (Prefs.Batch()) { ... }</c>.</summary>
+    public static PrefsBatch Batch() => new(_store);
+
+    /// <summary>Tries again to write what the disk refused before; true when nothing is left unsaved.</summary>
+    public static bool TryFlush() => _store.TryFlush();
 }

@@ -1,70 +1,50 @@
 using System.Globalization;
+using System.Text;
 using Microsoft.Data.Sqlite;
 
 namespace Redoubt.Engine.Persistence;
 
 /// <summary>
-/// Saved settings in a SQLite file. Every Set and Delete is its own committed statement, so a write
-/// that has returned survives a crash; reads come from an in-memory copy loaded at open, so they
-/// never touch the disk.
+/// Saved settings in a SQLite file. Reads come from an in-memory copy, so they never touch the disk.
+/// Every write outside a batch is committed before it returns; a batch's writes are committed together
+/// when it ends. When the disk refuses a write (full, read-only, locked) the game goes on: the value
+/// stays in memory, <see cref="Problem"/> says why, and every later write or <see cref="TryFlush"/>
+/// tries again to write all that is held.
 /// </summary>
-/// <remarks>
-/// WAL with synchronous=FULL: each commit is fsynced before it returns. NORMAL would already keep
-/// every returned write across a killed process (the WAL append sits in the OS cache), but not
-/// across an OS crash or power loss, and saves are written rarely enough that the fsync is cheap.
-/// </remarks>
 public sealed class SqlitePrefsStore : IPrefsStore
 {
     public const string FileName = "prefs.db";
 
-    private const string TypeInt = "int";
-    private const string TypeFloat = "float";
-    private const string TypeText = "text";
+    /// <summary>At most this many dropped keys are named in the log line; the rest are counted.</summary>
+    private const int DroppedNamed = 20;
 
-    private readonly Dictionary<string, PrefValue> _cache;
-    private readonly SqliteConnection _connection;
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteParameter _upsertKey;
-    private readonly SqliteParameter _upsertType;
-    private readonly SqliteParameter _upsertValue;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteParameter _deleteKey;
-    private readonly SqliteCommand _deleteAll;
+    /// <summary>What the game reads: the file's values with the unsaved ones laid over them.</summary>
+    private readonly MemoryPrefsStore _values = new();
+
+    /// <summary>Writes not yet on disk, by key: the value, or null for a deletion.</summary>
+    private readonly Dictionary<string, PrefValue?> _unsaved = new(StringComparer.Ordinal);
+
+    /// <summary>A DeleteAll not yet on disk; it goes before the unsaved writes.</summary>
+    private bool _unsavedWipe;
+
+    private SaveFile? _file;
+    private int _batchDepth;
     private bool _disposed;
 
-    private SqlitePrefsStore(string path, SqliteConnection connection, Dictionary<string, PrefValue> cache)
-    {
-        Path = path;
-        _connection = connection;
-        _cache = cache;
-
-        _upsert = connection.CreateCommand();
-        _upsert.CommandText =
-            "INSERT INTO prefs (key, type, value) VALUES ($key, $type, $value) " +
-            "ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value";
-        _upsertKey = _upsert.Parameters.Add("$key", SqliteType.Text);
-        _upsertType = _upsert.Parameters.Add("$type", SqliteType.Text);
-        _upsertValue = _upsert.Parameters.Add("$value", SqliteType.Integer);
-        _upsertKey.Value = "";
-        _upsertType.Value = TypeInt;
-        _upsertValue.Value = 0;
-        _upsert.Prepare();
-
-        _delete = connection.CreateCommand();
-        _delete.CommandText = "DELETE FROM prefs WHERE key = $key";
-        _deleteKey = _delete.Parameters.Add("$key", SqliteType.Text);
-        _deleteKey.Value = "";
-        _delete.Prepare();
-
-        _deleteAll = connection.CreateCommand();
-        _deleteAll.CommandText = "DELETE FROM prefs";
-        _deleteAll.Prepare();
-    }
+    private SqlitePrefsStore(string path) => Path = path;
 
     /// <summary>The database file this store writes to.</summary>
     public string Path { get; }
 
-    public int Count => _cache.Count;
+    public int Count => _values.Count;
+
+    public SaveProblem Problem { get; private set; }
+
+    /// <summary>Values held in memory that are not on disk yet.</summary>
+    public int UnsavedCount => _unsaved.Count + (_unsavedWipe ? 1 : 0);
+
+    /// <summary>Transactions committed since the store opened.</summary>
+    internal int Commits => _file?.Commits ?? 0;
 
     /// <summary>
     /// Where the desktop keeps its saves: <paramref name="dataDir"/>/prefs.db when a data folder is
@@ -90,139 +70,118 @@ public sealed class SqlitePrefsStore : IPrefsStore
     }
 
     /// <summary>
-    /// Opens (or creates) the store at <paramref name="path"/>. A file that is not a readable
-    /// database is never erased: it is moved aside with its journal files, the move is logged,
-    /// and a fresh store takes its place.
+    /// Opens (or creates) the store at <paramref name="path"/>. Never fails for the disk's sake: a file
+    /// that cannot be opened for writing leaves the store reading what it can and holding writes in
+    /// memory (see <see cref="Problem"/>). A damaged file is never erased: it is moved aside with its
+    /// journal files, and the rows that read sound are carried into a fresh file; the log says what
+    /// was dropped.
     /// </summary>
     public static SqlitePrefsStore Open(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        path = System.IO.Path.GetFullPath(path);
-        string? dir = System.IO.Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir))
-            Directory.CreateDirectory(dir);
-
-        if (File.Exists(path))
-        {
-            string? reason = Check(path);
-            if (reason != null)
-            {
-                string aside = MoveAside(path);
-                Log.Write($"Prefs: '{path}' is unreadable ({reason}); moved it to '{aside}' and started fresh saves.");
-            }
-        }
-
-        return OpenChecked(path);
-    }
-
-    /// <summary>Why the existing file cannot serve as the store, or null when it can.</summary>
-    private static string? Check(string path)
-    {
-        // Read-only, because a closing read-write connection deletes the -wal and -shm files,
-        // which belong with a bad file when it is set aside. A hot rollback journal can only be
-        // rolled back by a writer, so that rare case is checked read-write.
-        bool readOnly = !File.Exists(path + "-journal");
-        using var connection = Connect(path, readOnly ? SqliteOpenMode.ReadOnly : SqliteOpenMode.ReadWrite);
-        try
-        {
-            connection.Open();
-            string? reason = QuickCheck(connection);
-            if (reason != null)
-                return reason;
-
-            // An empty file is a valid database without the table: a fresh store, not a bad one.
-            using var cmd = connection.CreateCommand();
-            cmd.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'";
-            if (Convert.ToInt64(cmd.ExecuteScalar(), CultureInfo.InvariantCulture) > 0)
-                Load(connection);
-            return null;
-        }
-        catch (Exception e) when (e is SqliteException s ? IsBadContent(s) : e is OverflowException or InvalidCastException)
-        {
-            // Overflow or a bad cast come from rows no build of the game writes.
-            return e.Message;
-        }
-    }
-
-    private static SqlitePrefsStore OpenChecked(string path)
-    {
-        var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
-        try
-        {
-            connection.Open();
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, "PRAGMA synchronous = FULL");
-            Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value)");
-            var cache = Load(connection);
-            return new SqlitePrefsStore(path, connection, cache);
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
-    }
-
-    private static SqliteConnection Connect(string path, SqliteOpenMode mode) =>
-        new(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = mode,
-            // Without pooling, Dispose really closes the file, so it can be moved or reopened.
-            Pooling = false,
-        }.ToString());
-
-    private static string? QuickCheck(SqliteConnection connection)
-    {
-        using var cmd = connection.CreateCommand();
-        cmd.CommandText = "PRAGMA quick_check";
-        using var reader = cmd.ExecuteReader();
-        if (!reader.Read())
-            return "integrity check returned nothing";
-        string first = reader.IsDBNull(0) ? "" : reader.GetString(0);
-        return first == "ok" ? null : "integrity check: " + first;
-    }
-
-    private static Dictionary<string, PrefValue> Load(SqliteConnection connection)
-    {
-        var cache = new Dictionary<string, PrefValue>(StringComparer.Ordinal);
-        using var cmd = connection.CreateCommand();
-        cmd.CommandText = "SELECT key, type, value FROM prefs";
-        using var reader = cmd.ExecuteReader();
-        while (reader.Read())
-        {
-            string key = reader.GetString(0);
-            switch (reader.GetString(1))
-            {
-                case TypeInt:
-                    cache[key] = PrefValue.OfInt(reader.IsDBNull(2) ? 0 : checked((int)reader.GetInt64(2)));
-                    break;
-                case TypeFloat:
-                    // SQLite stores NaN as NULL.
-                    cache[key] = PrefValue.OfFloat(reader.IsDBNull(2) ? float.NaN : (float)reader.GetDouble(2));
-                    break;
-                case TypeText:
-                    cache[key] = PrefValue.OfText(reader.IsDBNull(2) ? "" : reader.GetString(2));
-                    break;
-                default:
-                    // A type this build does not know: leave the row alone rather than misread it.
-                    break;
-            }
-        }
-
-        return cache;
+        var store = new SqlitePrefsStore(System.IO.Path.GetFullPath(path));
+        store.Attach(firstOpen: true);
+        return store;
     }
 
     /// <summary>
-    /// Errors that say the file itself is bad (including a foreign "prefs" table that the fixed
-    /// queries cannot read). Locks, permissions and a full disk are not: moving the file aside
-    /// would not help there, so those are thrown.
+    /// Opens the file for writing (setting a damaged one aside) and lays the unsaved values over what it
+    /// holds. False when it cannot be opened; at the first open the store then shows what could be read.
     /// </summary>
-    private static bool IsBadContent(SqliteException e)
+    private bool Attach(bool firstOpen)
     {
-        const int error = 1, ioErr = 10, corrupt = 11, mismatch = 20, format = 24, notADb = 26;
-        int code = e.SqliteErrorCode & 0xFF;
-        return code is corrupt or notADb or format or ioErr or mismatch or error;
+        RowScan? found = null;
+        bool setAside = false;
+        try
+        {
+            string? dir = System.IO.Path.GetDirectoryName(Path);
+            if (!string.IsNullOrEmpty(dir))
+                Directory.CreateDirectory(dir);
+
+            if (File.Exists(Path))
+            {
+                found = SaveFile.Inspect(Path);
+                if (found.IsBad)
+                {
+                    SetAside(found);
+                    setAside = true;
+                }
+            }
+
+            var file = SaveFile.Open(Path);
+            try
+            {
+                if (found is { IsBad: true, Rows.Count: > 0 })
+                    file.Write(found.Rows);
+                var rows = file.Rows();
+                _file = file;
+                Show(rows);
+            }
+            catch
+            {
+                file.Dispose();
+                throw;
+            }
+            return true;
+        }
+        catch (Exception e) when (IsDiskFault(e))
+        {
+            if (setAside && !_unsavedWipe)
+            {
+                // The salvaged rows now live only here: they are written with the rest once the file opens.
+                foreach (var row in found!.Rows)
+                {
+                    if (row.Value is PrefValue v)
+                        _unsaved.TryAdd(row.Key, v);
+                }
+            }
+            // Progress on a read-only disk still plays: what could be read is shown.
+            if (found != null && (firstOpen || setAside))
+                Show(found.Rows);
+            if (firstOpen)
+            {
+                Problem = Classify(e);
+                Log.Write($"Prefs: cannot open '{Path}' for saving ({e.Message}); progress is kept in memory until it can be written.");
+            }
+            return false;
+        }
+    }
+
+    /// <summary>The store now reads <paramref name="rows"/> with the unsaved writes laid over them.</summary>
+    private void Show(List<SavedRow> rows)
+    {
+        _values.DeleteAll();
+        if (!_unsavedWipe)
+        {
+            foreach (var row in rows)
+            {
+                if (row.Value is PrefValue v)
+                    _values.Set(row.Key, v);
+            }
+        }
+        foreach (var (key, value) in _unsaved)
+        {
+            if (value is PrefValue v) _values.Set(key, v);
+            else _values.DeleteKey(key);
+        }
+    }
+
+    /// <summary>Moves the damaged file and its journals aside, and says in one line what is kept and what dropped.</summary>
+    private void SetAside(RowScan found)
+    {
+        string aside = MoveAside(Path);
+        var line = new StringBuilder();
+        line.Append(CultureInfo.InvariantCulture, $"Prefs: '{Path}' is damaged ({found.Fault ?? "rows that cannot be read"}); ");
+        line.Append(CultureInfo.InvariantCulture, $"moved it to '{aside}' and started fresh saves with the {found.Rows.Count} values that read sound");
+        if (found.Dropped.Count > 0)
+        {
+            line.Append(CultureInfo.InvariantCulture, $"; dropped {found.Dropped.Count}: ");
+            line.AppendJoin(", ", found.Dropped.Take(DroppedNamed));
+            if (found.Dropped.Count > DroppedNamed)
+                line.Append(CultureInfo.InvariantCulture, $" and {found.Dropped.Count - DroppedNamed} more");
+        }
+        line.Append('.');
+        Log.Write(line.ToString());
     }
 
     private static string MoveAside(string path)
@@ -243,97 +202,133 @@ public sealed class SqlitePrefsStore : IPrefsStore
         return aside;
     }
 
-    private static void Execute(SqliteConnection connection, string sql)
-    {
-        using var cmd = connection.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
-    }
+    public bool HasKey(string key) => _values.HasKey(key);
 
-    public bool HasKey(string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        return _cache.ContainsKey(key);
-    }
+    public int GetInt(string key, int fallback = 0) => _values.GetInt(key, fallback);
 
-    public int GetInt(string key, int fallback = 0)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        return _cache.TryGetValue(key, out var v) && v.Kind == PrefKind.Int ? v.Int : fallback;
-    }
+    public float GetFloat(string key, float fallback = 0f) => _values.GetFloat(key, fallback);
 
-    public float GetFloat(string key, float fallback = 0f)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        return _cache.TryGetValue(key, out var v) && v.Kind == PrefKind.Float ? v.Float : fallback;
-    }
+    public string GetString(string key, string fallback = "") => _values.GetString(key, fallback);
 
-    public string GetString(string key, string fallback = "")
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        return _cache.TryGetValue(key, out var v) && v.Kind == PrefKind.Text ? v.Text! : fallback;
-    }
+    public void SetInt(string key, int value) => Put(key, PrefValue.OfInt(value));
 
-    public void SetInt(string key, int value)
-    {
-        Upsert(key, TypeInt, SqliteType.Integer, value);
-        _cache[key] = PrefValue.OfInt(value);
-    }
-
-    public void SetFloat(string key, float value)
-    {
-        // Widening to double is exact, so the float reads back bit for bit. SQLite has no NaN:
-        // it is kept as NULL and read back as NaN.
-        Upsert(key, TypeFloat, SqliteType.Real, float.IsNaN(value) ? DBNull.Value : (double)value);
-        _cache[key] = PrefValue.OfFloat(value);
-    }
+    public void SetFloat(string key, float value) => Put(key, PrefValue.OfFloat(value));
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Upsert(key, TypeText, SqliteType.Text, value);
-        _cache[key] = PrefValue.OfText(value);
+        Put(key, PrefValue.OfText(value));
     }
 
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
-        _deleteKey.Value = key;
-        _delete.ExecuteNonQuery();
-        _cache.Remove(key);
+        _values.DeleteKey(key);
+        _unsaved[key] = null;
+        FlushUnlessBatched();
     }
 
     public void DeleteAll()
     {
         ThrowIfDisposed();
-        _deleteAll.ExecuteNonQuery();
-        _cache.Clear();
+        _values.DeleteAll();
+        _unsaved.Clear();
+        _unsavedWipe = true;
+        FlushUnlessBatched();
     }
 
-    // The cache is updated only after the database accepted the write, so it never claims more
-    // than the file holds.
-    private void Upsert(string key, string type, SqliteType sqliteType, object value)
+    public void BeginBatch()
+    {
+        ThrowIfDisposed();
+        _batchDepth++;
+    }
+
+    public void EndBatch()
+    {
+        ThrowIfDisposed();
+        if (_batchDepth == 0)
+            throw new InvalidOperationException("EndBatch without a BeginBatch");
+        _batchDepth--;
+        FlushUnlessBatched();
+    }
+
+    private void Put(string key, PrefValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         ThrowIfDisposed();
-        _upsertKey.Value = key;
-        _upsertType.Value = type;
-        _upsertValue.SqliteType = sqliteType;
-        _upsertValue.Value = value;
-        _upsert.ExecuteNonQuery();
+        _values.Set(key, value);
+        _unsaved[key] = value;
+        FlushUnlessBatched();
+    }
+
+    private void FlushUnlessBatched()
+    {
+        if (_batchDepth == 0)
+            TryFlush();
+    }
+
+    public bool TryFlush()
+    {
+        ThrowIfDisposed();
+        if (_file == null && !Attach(firstOpen: false))
+            return false;
+        if (UnsavedCount > 0)
+        {
+            try
+            {
+                _file!.Write(_unsaved, _unsavedWipe);
+            }
+            catch (Exception e) when (IsDiskFault(e))
+            {
+                if (Problem == SaveProblem.None)
+                    Log.Write($"Prefs: cannot save to '{Path}' ({e.Message}); progress is kept in memory until it can be written.");
+                Problem = Classify(e);
+                return false;
+            }
+        }
+        if (Problem != SaveProblem.None)
+            Log.Write($"Prefs: saving to '{Path}' again; the progress kept in memory is written.");
+        _unsaved.Clear();
+        _unsavedWipe = false;
+        Problem = SaveProblem.None;
+        return true;
+    }
+
+    /// <summary>Failures of the disk or the file, which the game outlives; anything else is a fault in the code.</summary>
+    private static bool IsDiskFault(Exception e) => e is SqliteException or IOException or UnauthorizedAccessException;
+
+    private static SaveProblem Classify(Exception e)
+    {
+        const int perm = 3, readOnly = 8, full = 13, cantOpen = 14;
+        // Errno values .NET puts in an IOException on Unix, and the Windows disk-full errors.
+        const int enospc = 28, erofs = 30, diskFull = 0x70, handleDiskFull = 0x27;
+        return e switch
+        {
+            SqliteException s => (s.SqliteErrorCode & 0xFF) switch
+            {
+                full => SaveProblem.DiskFull,
+                perm or readOnly or cantOpen => SaveProblem.ReadOnly,
+                _ => SaveProblem.Unavailable,
+            },
+            UnauthorizedAccessException => SaveProblem.ReadOnly,
+            IOException io when io.HResult == enospc || (io.HResult & 0xFFFF) is diskFull or handleDiskFull => SaveProblem.DiskFull,
+            IOException io when io.HResult == erofs => SaveProblem.ReadOnly,
+            _ => SaveProblem.Unavailable,
+        };
     }
 
     private void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(_disposed, this);
 
+    /// <summary>Writes what is held (one last try), then closes the file.</summary>
     public void Dispose()
     {
         if (_disposed)
             return;
+        if (UnsavedCount > 0 && !TryFlush())
+            Log.Write($"Prefs: {UnsavedCount} unsaved values are lost: '{Path}' could not be written.");
         _disposed = true;
-        _upsert.Dispose();
-        _delete.Dispose();
-        _deleteAll.Dispose();
-        _connection.Dispose();
+        _file?.Dispose();
+        _file = null;
     }
 }
