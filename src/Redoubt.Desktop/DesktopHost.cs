@@ -44,17 +44,8 @@ internal sealed class DesktopHost
         if (options.Level is int level && first != SceneSwitcher.BattleSceneName(level))
             Log.Write($"Level {level} has no battle scene yet; opening \"{first}\"");
 
-        SqlitePrefsStore prefs;
-        string prefsPath = SqlitePrefsStore.DefaultPath(options.DataDir);
-        try
-        {
-            prefs = SqlitePrefsStore.Open(prefsPath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Microsoft.Data.Sqlite.SqliteException)
-        {
-            Console.Error.WriteLine($"Redoubt: cannot keep saves at {prefsPath}: {e.Message}");
-            return 1;
-        }
+        // A disk that refuses the saves does not stop the game: the store keeps them in memory and says so.
+        var prefs = SqlitePrefsStore.Open(SqlitePrefsStore.DefaultPath(options.DataDir));
 
         using var fonts = new FontLibrary();
         try

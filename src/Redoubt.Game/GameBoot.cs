@@ -45,8 +45,12 @@ public static class GameBoot
         services.AddSingleton<IAdManager>(NoAdManager.Instance);
     }
 
-    /// <summary>Makes the objects of the persistent scene (the frame-rate watchdog); after the container is built.</summary>
-    public static void StartPersistentServices() => fps_Controller.CreateService();
+    /// <summary>Makes the objects of the persistent scene (the frame-rate watchdog, the notice that saves fail); after the container is built.</summary>
+    public static void StartPersistentServices()
+    {
+        fps_Controller.CreateService();
+        SaveNotice.CreateService();
+    }
 
     /// <summary>Registers every scene builder with the engine's scene manager.</summary>
     public static void RegisterScenes()

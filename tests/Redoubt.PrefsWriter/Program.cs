@@ -1,45 +1,37 @@
 using System.Globalization;
-using System.Text;
+using Redoubt.PrefsWriter;
 
-// Usage: Redoubt.PrefsWriter <db path> [count]
-// Writes keys k0, k1, ... of rotating types and prints "key type value" for each only after its
-// Set returned, so every printed line is a write the store has promised to keep. Floats are
-// printed as their bits so the reader can compare them exactly.
-if (args.Length < 1)
+// A child process for the crash test, and the longer crash run.
+//   Redoubt.PrefsWriter write <db path> [groups]
+//       writes groups of saved keys (see Groups) until killed, printing "done G" after group G returned;
+//       every printed line is a promise that the group is kept.
+//   Redoubt.PrefsWriter kill-test [--rounds N] [--seed S] [--max-groups M]
+//       N rounds of: start a writer on a fresh file, kill it (SIGKILL) at a random moment, open the file
+//       and check that every promised group is whole, the one in flight whole or absent when batched,
+//       and nothing else. Prints one line per round and a summary; exit code 0 when nothing was lost.
+const string usage = "usage: Redoubt.PrefsWriter write <db path> [groups] | kill-test [--rounds N] [--seed S] [--max-groups M]";
+if (args.Length >= 2 && args[0] == "write")
 {
-    Console.Error.WriteLine("usage: Redoubt.PrefsWriter <db path> [count]");
-    return 2;
+    int groups = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : int.MaxValue;
+    return Writer.Run(args[1], groups);
 }
-
-int count = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : int.MaxValue;
-Log.WriteToConsole = false;
-using var store = SqlitePrefsStore.Open(args[0]);
-using var stdout = new StreamWriter(Console.OpenStandardOutput(), new UTF8Encoding(false));
-for (int i = 0; i < count; i++)
+if (args.Length >= 1 && args[0] == "kill-test")
 {
-    string key = "k" + i.ToString(CultureInfo.InvariantCulture);
-    string line;
-    switch (i % 3)
+    int rounds = 150, seed = Environment.TickCount, maxGroups = 400;
+    for (int i = 1; i + 1 < args.Length; i += 2)
     {
-        case 0:
-            int n = i * 7 - 100_000;
-            store.SetInt(key, n);
-            line = key + " int " + n.ToString(CultureInfo.InvariantCulture);
-            break;
-        case 1:
-            float f = i / 3f;
-            store.SetFloat(key, f);
-            line = key + " float " + BitConverter.SingleToInt32Bits(f).ToString("X8", CultureInfo.InvariantCulture);
-            break;
-        default:
-            string s = "v" + i.ToString(CultureInfo.InvariantCulture) + "-ßü✓";
-            store.SetString(key, s);
-            line = key + " text " + s;
-            break;
+        int value = int.Parse(args[i + 1], CultureInfo.InvariantCulture);
+        switch (args[i])
+        {
+            case "--rounds": rounds = value; break;
+            case "--seed": seed = value; break;
+            case "--max-groups": maxGroups = value; break;
+            default:
+                Console.Error.WriteLine(usage);
+                return 2;
+        }
     }
-
-    stdout.WriteLine(line);
-    stdout.Flush();
+    return await KillTest.Run(rounds, seed, maxGroups);
 }
-
-return 0;
+Console.Error.WriteLine(usage);
+return 2;

@@ -53,18 +53,52 @@ internal sealed class SaveFile : IDisposable
         try
         {
             connection.Open();
-            // SQLite quietly opens a write-protected file for reading only.
+            try
+            {
+                Execute(connection, "PRAGMA journal_mode = WAL");
+                Execute(connection, "PRAGMA synchronous = FULL");
+                Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value)");
+            }
+            catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) == ReadOnlyCode)
+            {
+                ThrowReadOnly(path);
+            }
+            // SQLite quietly opens a write-protected file for reading only (it knows once it has read the header).
             if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
-                throw new SqliteException("the save file can only be read", 8);
-            Execute(connection, "PRAGMA journal_mode = WAL");
-            Execute(connection, "PRAGMA synchronous = FULL");
-            Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value)");
+                ThrowReadOnly(path);
             return new SaveFile(connection);
         }
         catch
         {
             connection.Dispose();
             throw;
+        }
+    }
+
+    private const int ReadOnlyCode = 8;
+
+    /// <summary>
+    /// A file SQLite will only read: when the disk would let it be written, its header (a later format's)
+    /// is what forbids it, and the file is as unusable as a damaged one.
+    /// </summary>
+    private static void ThrowReadOnly(string path)
+    {
+        const int notADb = 26;
+        throw IsWritable(path)
+            ? new SqliteException("the file's header does not let it be written", notADb)
+            : new SqliteException("the save file can only be read", ReadOnlyCode);
+    }
+
+    private static bool IsWritable(string path)
+    {
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 
@@ -84,7 +118,7 @@ internal sealed class SaveFile : IDisposable
             string? fault = QuickCheck(connection);
             // An empty file is a valid database without the table: a fresh store, not a bad one.
             var scan = HasTable(connection) ? RowScan.Read(connection) : new RowScan();
-            scan.Fault ??= fault;
+            scan.Fault ??= fault ?? HeaderFault(path);
             return scan;
         }
         catch (SqliteException e) when (RowScan.IsBadContent(e))
@@ -92,6 +126,54 @@ internal sealed class SaveFile : IDisposable
             return new RowScan { Fault = e.Message };
         }
     }
+
+    /// <summary>
+    /// A header SQLite reads but will not write under (a write version above 2, as a later format would
+    /// have). Found here, before any writer opens the file: a writer would fold the journal into it first,
+    /// and a file set aside must be the file as it was found.
+    /// </summary>
+    private static string? HeaderFault(string path)
+    {
+        Span<byte> header = stackalloc byte[100];
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) < header.Length) return null;
+        byte writeVersion = header[18];
+        return writeVersion > 2 ? $"the header asks for a later format (write version {writeVersion})" : null;
+    }
+
+    /// <summary>The file cannot be opened where it lies (a read-only folder leaves SQLite no room for its shared-memory file).</summary>
+    public static bool IsCannotOpen(SqliteException e)
+    {
+        const int perm = 3, readOnly = 8, cantOpen = 14;
+        return (e.SqliteErrorCode & 0xFF) is perm or readOnly or cantOpen;
+    }
+
+    /// <summary>
+    /// Reads the file as an unchanging one (no locks, no journal files), for a folder that cannot be written;
+    /// null when even that fails. Only for showing: such a read never decides that the file is damaged.
+    /// </summary>
+    public static RowScan? ReadAsItStands(string path)
+    {
+        string uri = new Uri(path).AbsoluteUri + "?immutable=1";
+        try
+        {
+            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = uri,
+                Mode = SqliteOpenMode.ReadOnly,
+                Pooling = false,
+            }.ToString());
+            connection.Open();
+            return HasTable(connection) ? RowScan.Read(connection) : new RowScan();
+        }
+        catch (SqliteException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Runs one statement on the open file (tests make the disk refuse writes with a pragma).</summary>
+    public void Execute(string sql) => Execute(_connection, sql);
 
     /// <summary>Every row of the open file that reads sound.</summary>
     public List<SavedRow> Rows() => RowScan.Read(_connection).Rows;

@@ -46,6 +46,9 @@ public sealed class SqlitePrefsStore : IPrefsStore
     /// <summary>Transactions committed since the store opened.</summary>
     internal int Commits => _file?.Commits ?? 0;
 
+    /// <summary>Runs a statement on the open file: tests make the disk refuse writes with it (query_only, max_page_count).</summary>
+    internal void RunOnFile(string sql) => (_file ?? throw new InvalidOperationException("no file is open")).Execute(sql);
+
     /// <summary>
     /// Where the desktop keeps its saves: <paramref name="dataDir"/>/prefs.db when a data folder is
     /// given, else $XDG_DATA_HOME/redoubt/prefs.db, else ~/.local/share/redoubt/prefs.db.
@@ -100,7 +103,16 @@ public sealed class SqlitePrefsStore : IPrefsStore
 
             if (File.Exists(Path))
             {
-                found = SaveFile.Inspect(Path);
+                try
+                {
+                    found = SaveFile.Inspect(Path);
+                }
+                catch (SqliteException e) when (SaveFile.IsCannotOpen(e))
+                {
+                    // A read-only folder: the file can still be read, as it stands, for the player to play on.
+                    found = SaveFile.ReadAsItStands(Path);
+                    throw;
+                }
                 if (found.IsBad)
                 {
                     SetAside(found);
@@ -108,7 +120,19 @@ public sealed class SqlitePrefsStore : IPrefsStore
                 }
             }
 
-            var file = SaveFile.Open(Path);
+            SaveFile file;
+            try
+            {
+                file = SaveFile.Open(Path);
+            }
+            catch (SqliteException e) when (found is { IsBad: false } && RowScan.IsBadContent(e))
+            {
+                // Read soundly, yet cannot be written as it is: it goes aside like a damaged one.
+                found.Fault = e.Message;
+                SetAside(found);
+                setAside = true;
+                file = SaveFile.Open(Path);
+            }
             try
             {
                 if (found is { IsBad: true, Rows.Count: > 0 })
@@ -176,9 +200,11 @@ public sealed class SqlitePrefsStore : IPrefsStore
         if (found.Dropped.Count > 0)
         {
             line.Append(CultureInfo.InvariantCulture, $"; dropped {found.Dropped.Count}: ");
-            line.AppendJoin(", ", found.Dropped.Take(DroppedNamed));
-            if (found.Dropped.Count > DroppedNamed)
-                line.Append(CultureInfo.InvariantCulture, $" and {found.Dropped.Count - DroppedNamed} more");
+            // A damaged page often drops many rows alike ("null (the key is not text)"): each is named once, counted.
+            var alike = found.Dropped.GroupBy(d => d, StringComparer.Ordinal).ToList();
+            line.AppendJoin(", ", alike.Take(DroppedNamed).Select(g => g.Count() == 1 ? g.Key : $"{g.Key} ×{g.Count()}"));
+            if (alike.Count > DroppedNamed)
+                line.Append(CultureInfo.InvariantCulture, $" and {alike.Skip(DroppedNamed).Sum(g => g.Count())} more");
         }
         line.Append('.');
         Log.Write(line.ToString());

@@ -70,9 +70,10 @@ public sealed partial class level_loader
             stars, xpDamage, xpSpeed, xp, kShip, addLevel);
     }
 
-    /// <summary>Deletes every key of the battle autosave.</summary>
+    /// <summary>Deletes every key of the battle autosave, in one transaction (never half a record).</summary>
     public static void DeleteAutoSave()
     {
+        using var batch = PrefManager.Batch();
         foreach (var key in AutoSaveKeys) Prefs.DeleteKey(key);
     }
 }

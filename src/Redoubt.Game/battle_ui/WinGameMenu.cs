@@ -65,6 +65,8 @@ public sealed class WinGameMenu : Component
     /// <summary>Score, medal and reward of the battle just won, and every progress key they change.</summary>
     public void CountProgress()
     {
+        // A win's keys belong together: a game killed halfway through must not keep half a win.
+        using var batch = PrefManager.Batch();
         int id = PreLoadSceneController.idLevel;
         int difficult = GameParametrs.DIFFICULT;
         int life = interface_controller.life;

@@ -199,6 +199,13 @@ public static class PrefManager
 
     public static void SetPref(string name, int i1, int i2, int i3, float value) => Prefs.SetFloat(Key(name, i1, i2, i3), value);
 
+    /// <summary>
+    /// Writes that belong together (a win, a purchase, a tower's save, the autosave record) reach the disk
+    /// in one transaction when the batch ends, so a killed game keeps all of them or none:
+    /// <c>using (PrefManager.Batch()) { ... }</c>.
+    /// </summary>
+    public static PrefsBatch Batch() => Prefs.Batch();
+
     private static string Compose(KeyParts parts)
     {
         ArgumentNullException.ThrowIfNull(parts.Name, "name");

@@ -4,9 +4,10 @@ public partial class tower_controller
 {
     // ---- Saves --------------------------------------------------------------------------------------
 
-    /// <summary>Writes this tower as tower <paramref name="idTower"/> of the current level's stage layout.</summary>
+    /// <summary>Writes this tower as tower <paramref name="idTower"/> of the current level's stage layout (its keys in one transaction).</summary>
     public void SaveInProgressStage(int idTower)
     {
+        using var batch = PrefManager.Batch();
         int l = PreLoadSceneController.idLevel;
         var p = cashTransform.Position;
         PrefManager.SetPref(PrefManager.TowerTypeInStage, l, idTower, type);
@@ -22,9 +23,10 @@ public partial class tower_controller
         PrefManager.SetPref(PrefManager.TowerAddUpdateLevelInStage, l, idTower, _additionalUpdateLevel);
     }
 
-    /// <summary>Writes this tower as tower <paramref name="idTower"/> of the battle autosave.</summary>
+    /// <summary>Writes this tower as tower <paramref name="idTower"/> of the battle autosave (its keys in one transaction).</summary>
     public void AutoSaveInProgressStage(int idTower)
     {
+        using var batch = PrefManager.Batch();
         var p = cashTransform.Position;
         PrefManager.SetPref(PrefManager.AutoSaveTowerType, idTower, type);
         PrefManager.SetPref(PrefManager.AutoSaveTowerLevel, idTower, level);

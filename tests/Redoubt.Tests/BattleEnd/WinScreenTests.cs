@@ -49,6 +49,23 @@ public sealed class WinScreenTests : BattleEndTest
     }
 
     [Fact]
+    public void AWinWritesAllItsKeysInOneTransaction()
+    {
+        using var folder = new SavedPrefs.TempFolder();
+        using var store = SqlitePrefsStore.Open(folder.File(SqlitePrefsStore.FileName));
+        Prefs.Store = store;
+        Open(id: 2);
+        int before = store.Commits;
+
+        Win(total: 500, spent: 400, life: 20);
+
+        Assert.Equal(before + 1, store.Commits);
+        Assert.Equal(0, store.UnsavedCount);
+        Assert.Equal(50000, store.GetInt("Level_Score__2"));
+        Assert.Equal(103, store.GetInt(PrefManager.MagazineMoney));
+    }
+
+    [Fact]
     public void WithAnAdvertisementLoadedAThirdIsPaidAndTheBonusButtonPaysTheRest()
     {
         Ads.Loaded = true;

@@ -145,6 +145,61 @@ public sealed class SqlitePrefsStoreTests : IDisposable
         Assert.Equal(1, fresh.GetInt("after"));
     }
 
+    [Theory]
+    [InlineData("'Level_Score__3', 'int', 99999999999", "Level_Score__3 (the int 99999999999 is out of range)")]
+    [InlineData("'Level_Score__3', 'int', 'many'", "Level_Score__3 (an int stored as text)")]
+    [InlineData("'Level_Score__3', 'int', NULL", "Level_Score__3 (an int stored as null)")]
+    [InlineData("'TimeRewards', 'float', 1e300", "TimeRewards (the float 1E+300 is out of range)")]
+    [InlineData("'TimeRewards', 'float', x'00ff'", "TimeRewards (a float stored as 2 bytes)")]
+    [InlineData("'Language', 'text', 5", "Language (a text stored as a whole number)")]
+    [InlineData("'Language', NULL, 'de'", "Language (the type is null)")]
+    [InlineData("x'6b6579', 'int', 1", "3 bytes (the key is not text)")]
+    public void ARowThatDoesNotReadSoundIsDroppedAndEveryOtherRowIsCarriedIntoAFreshFile(string badRow, string dropped)
+    {
+        // Written as a build with a looser table might have, so that any row can be stored.
+        using (var raw = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            raw.Open();
+            using var cmd = raw.CreateCommand();
+            cmd.CommandText =
+                "CREATE TABLE prefs (key PRIMARY KEY, type, value);" +
+                "INSERT INTO prefs VALUES ('ExpirienceLevel', 'int', 4), ('Magazine_Money', 'int', -2147483648)," +
+                " ('AutoSaveTowerX_0', 'float', 12.5), ('AutoSaveTowerY_0', 'float', NULL), ('Nick', 'text', 'Ω')," +
+                " ('FutureThing', 'vec2', x'0102');" +
+                $"INSERT INTO prefs VALUES ({badRow});";
+            cmd.ExecuteNonQuery();
+        }
+        byte[] original = File.ReadAllBytes(DbPath);
+
+        using (var store = SqlitePrefsStore.Open(DbPath))
+        {
+            AssertMovedAside(original);
+            Assert.EndsWith($"dropped 1: {dropped}.", _log[0]);
+            Assert.Equal(5, store.Count);
+            Assert.Equal(4, store.GetInt("ExpirienceLevel"));
+            Assert.Equal(int.MinValue, store.GetInt("Magazine_Money"));
+            Assert.Equal(12.5f, store.GetFloat("AutoSaveTowerX_0"));
+            Assert.True(float.IsNaN(store.GetFloat("AutoSaveTowerY_0")));
+            Assert.Equal("Ω", store.GetString("Nick"));
+            Assert.Equal(SaveProblem.None, store.Problem);
+        }
+
+        // The fresh file is sound, and keeps the row of a type this build does not read, as it was.
+        _log.Clear();
+        using (var reopened = SqlitePrefsStore.Open(DbPath))
+        {
+            Assert.Empty(_log);
+            Assert.Equal(5, reopened.Count);
+        }
+        using var check = new SqliteConnection($"Data Source={DbPath};Mode=ReadOnly;Pooling=False");
+        check.Open();
+        using var query = check.CreateCommand();
+        query.CommandText = "SELECT type, hex(value) FROM prefs WHERE key = 'FutureThing'";
+        using var reader = query.ExecuteReader();
+        Assert.True(reader.Read());
+        Assert.Equal(("vec2", "0102"), (reader.GetString(0), reader.GetString(1)));
+    }
+
     [Fact]
     public void AnEmptyFileIsAFreshDatabaseNotACorruptOne()
     {
