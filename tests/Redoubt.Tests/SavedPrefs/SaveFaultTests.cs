@@ -1,27 +1,8 @@
 namespace Redoubt.Tests.SavedPrefs;
 
 /// <summary>A disk that refuses the saves: the game goes on, the values wait in memory and reach the disk once it takes them.</summary>
-[Collection("Global")]
-public sealed class SaveFaultTests : IDisposable
+public sealed class SaveFaultTests : SaveFileTest
 {
-    private readonly TempFolder _folder = new();
-    private readonly List<string> _log = new();
-    private readonly Action<string> _sink;
-
-    public SaveFaultTests()
-    {
-        _sink = _log.Add;
-        Log.AddSink(_sink);
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(_sink);
-        _folder.Dispose();
-    }
-
-    private string DbPath => _folder.File("prefs.db");
-
     /// <summary>A text long enough to need new pages, which a full disk cannot give.</summary>
     private static readonly string Long = new('x', 40_000);
 

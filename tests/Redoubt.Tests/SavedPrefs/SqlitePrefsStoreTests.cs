@@ -2,27 +2,8 @@ using Microsoft.Data.Sqlite;
 
 namespace Redoubt.Tests.SavedPrefs;
 
-[Collection("Global")]
-public sealed class SqlitePrefsStoreTests : IDisposable
+public sealed class SqlitePrefsStoreTests : SaveFileTest
 {
-    private readonly TempFolder _folder = new();
-    private readonly List<string> _log = new();
-    private readonly Action<string> _sink;
-
-    public SqlitePrefsStoreTests()
-    {
-        _sink = _log.Add;
-        Log.AddSink(_sink);
-    }
-
-    public void Dispose()
-    {
-        Log.RemoveSink(_sink);
-        _folder.Dispose();
-    }
-
-    private string DbPath => _folder.File("prefs.db");
-
     [Fact]
     public void ValuesSurviveReopenExactly()
     {
