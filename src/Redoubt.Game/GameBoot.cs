@@ -13,7 +13,7 @@ public static class GameBoot
     /// <summary>Every scene by name with its builder (a level's battle scene is named <see cref="BattleScene"/>).</summary>
     private static readonly (string Name, Action<Scene> Build)[] Scenes =
     [
-        (SceneSwitcher.firstSceneName, FirstSceneBuilder.Build),
+        (SceneSwitcher.startSceneName, FirstSceneBuilder.Build),
         (SceneSwitcher.mainMenuSceneName, MainMenuBuilder.Build),
         (SceneSwitcher.chooseSceneName, ChooseLevelBuilder.Build),
         (SceneSwitcher.magazineSceneName, ShopSceneBuilder.Build),
@@ -28,7 +28,7 @@ public static class GameBoot
     public const int CampaignLevels = 37;
 
     /// <summary>The scene a plain start opens: the start scene, which goes on to the main menu.</summary>
-    public const string StartScene = SceneSwitcher.firstSceneName;
+    public const string StartScene = SceneSwitcher.startSceneName;
 
     /// <summary>The level asked for on the command line (--level N), or null.</summary>
     public static int? RequestedLevel { get; set; }

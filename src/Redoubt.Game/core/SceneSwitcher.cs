@@ -8,17 +8,18 @@ namespace Redoubt.Game.Core;
 /// </summary>
 public static class SceneSwitcher
 {
-    public const string firstSceneName = "first_scene";
+    /// <summary>The start scene, opened first: it prepares the game and goes on to the main menu.</summary>
+    public const string startSceneName = "first_scene";
     public const string mainMenuSceneName = "main_menu";
     public const string chooseSceneName = "choose_level_menu";
     public const string magazineSceneName = "magazine";
     public const string preloadSceneName = "pre_load_game";
 
     /// <summary>The suffix of a battle scene's name: level 3 is fought in "3_level".</summary>
-    public const string BattleSuffix = "_level";
+    public const string levelSceneName = "_level";
 
     /// <summary>The name of level <paramref name="levelId"/>'s battle scene: "3_level" for level 3.</summary>
-    public static string BattleSceneName(int levelId) => levelId.ToString(CultureInfo.InvariantCulture) + BattleSuffix;
+    public static string BattleSceneName(int levelId) => levelId.ToString(CultureInfo.InvariantCulture) + levelSceneName;
 
     /// <summary>Opens the named scene at once (at the start of the next frame), replacing the current one.</summary>
     public static void LoadScene(string sceneName) => SceneManager.LoadScene(sceneName);

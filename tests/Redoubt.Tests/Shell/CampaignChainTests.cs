@@ -10,7 +10,7 @@ public sealed class CampaignChainTests : ShellTest
     public void AFreshPlayerWinsTheFirstLevelAndComesBackToTheMapWithTheSecondOpen()
     {
         // Start: Enter cuts the title short.
-        Open(SceneSwitcher.firstSceneName);
+        Open(SceneSwitcher.startSceneName);
         Host.Press(Host.Frame, Key.Enter);
         Assert.True(RunUntilScene(SceneSwitcher.mainMenuSceneName, 2f));
 

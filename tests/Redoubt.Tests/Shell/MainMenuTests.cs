@@ -53,7 +53,7 @@ public sealed class MainMenuTests : ShellTest
     {
         if (music is int m) PrefManager.SetPref(PrefManager.SoundMusic, m);
         if (effects is int e) PrefManager.SetPref(PrefManager.SoundEffect, e);
-        Open(SceneSwitcher.firstSceneName);
+        Open(SceneSwitcher.startSceneName);
         Assert.Equal((musicOn, effectsOn), (GameParametrs.ISSOUND, GameParametrs.ISEFFECT));
         Assert.True(RunUntilScene(SceneSwitcher.mainMenuSceneName, 4f));
         // The settings show what was read.

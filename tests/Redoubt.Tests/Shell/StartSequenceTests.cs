@@ -6,9 +6,9 @@ public sealed class StartSequenceTests : ShellTest
     [Fact]
     public void TheStartSceneGoesToTheMainMenuAfterItsTitle()
     {
-        Open(SceneSwitcher.firstSceneName);
+        Open(SceneSwitcher.startSceneName);
         Host.Run((int)((LoadGame.SignInWait + LoadGame.TitleWait) * 60) - 10);
-        Assert.True(SceneSwitcher.firstSceneName == Active, Active + ": " + string.Join("\n", LogLines));
+        Assert.True(SceneSwitcher.startSceneName == Active, Active + ": " + string.Join("\n", LogLines));
         Assert.True(RunUntilScene(SceneSwitcher.mainMenuSceneName, 2f), string.Join("\n", LogLines));
         Assert.Contains("First scene loaded", LogLines);
         Assert.Contains("Main menu loaded", LogLines);
