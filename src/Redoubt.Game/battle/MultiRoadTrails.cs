@@ -9,7 +9,6 @@ namespace Redoubt.Game.Battle;
 /// </summary>
 public sealed class MultiRoadTrails : Component
 {
-    private static readonly string[] MarkerTemplates = { "prefabs/interface/multi_trail_road", "prefabs/interface/multi_trail_air", "prefabs/interface/multi_trail_ship" };
     private static readonly float[] MarkerDepth = { -5f, -6f, -4f };
 
     /// <summary>Pairs of ground roads (x = id1, y = id2) that share a route; each is drawn from road id1's preview line.</summary>
@@ -59,13 +58,14 @@ public sealed class MultiRoadTrails : Component
         loadMultiTrails();
         foreach (var kind in RoadKinds.All) makeTrails(kind);
 
-        var parent = Transform.Parent;
-        groundRoad = parent?.Find("roads/ground road");
-        airRoad = parent?.Find("roads/air road");
-        shipRoad = parent?.Find("roads/ship road");
-        groundMultiRoad = Transform.Find("ground road");
-        airMultiRoad = Transform.Find("air road");
-        shipMultiRoad = Transform.Find("ship road");
+        var singlesGroup = Transform.Parent?.Find(BattleObjects.Previews);
+        var names = trail_make.GroupNames;
+        groundRoad = singlesGroup?.Find(names[(int)RoadKind.Ground]);
+        airRoad = singlesGroup?.Find(names[(int)RoadKind.Air]);
+        shipRoad = singlesGroup?.Find(names[(int)RoadKind.Water]);
+        groundMultiRoad = Transform.Find(names[(int)RoadKind.Ground]);
+        airMultiRoad = Transform.Find(names[(int)RoadKind.Air]);
+        shipMultiRoad = Transform.Find(names[(int)RoadKind.Water]);
         var singles = new[] { groundRoad, airRoad, shipRoad };
         for (int kind = 0; kind < 3; kind++)
         {
@@ -86,7 +86,7 @@ public sealed class MultiRoadTrails : Component
     /// <summary>For each pair, the points of road id1's preview line, read from "trail" (markers hidden after reading).</summary>
     public void loadMultiTrails()
     {
-        var trail = GameObject.Find("trail")?.Transform;
+        var trail = GameObject.Find(BattleObjects.Trail)?.Transform;
         foreach (var kind in RoadKinds.All)
         {
             var lines = LinesOf(kind);
@@ -142,7 +142,7 @@ public sealed class MultiRoadTrails : Component
                     if (counter > n)
                     {
                         counter = 0;
-                        var marker = TemplateLibrary.Instantiate(MarkerTemplates[(int)kind], lineObject.Transform);
+                        var marker = TemplateLibrary.Instantiate(EffectTemplates.PairPreviewMarkers[(int)kind], lineObject.Transform);
                         marker.Transform.Position = new Vector3(curPosition.X, curPosition.Y, MarkerDepth[(int)kind]);
                         marker.Transform.Rotation = heading;
                         if (mirror)

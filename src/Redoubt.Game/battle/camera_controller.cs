@@ -17,9 +17,9 @@ namespace Redoubt.Game.Battle;
 /// </remarks>
 public sealed class camera_controller : Component
 {
-    public const string GunIcoName = "gun_ico";
-    public const string AimAirIcoName = "aim_air_ico";
-    public const string AimBombHelpIcoName = "aim_bomb_help_ico";
+    public const string GunIcoName = BattleObjects.TowerIcons;
+    public const string AimAirIcoName = BattleObjects.AirStrikeIcons;
+    public const string AimBombHelpIcoName = BattleObjects.BombHelpIcons;
 
     /// <summary>Thickness of the frame bars (world units) and how far they reach past the field's corners.</summary>
     public const float BoundReach = 960f;
@@ -111,7 +111,7 @@ public sealed class camera_controller : Component
         GameParametrs.ISPLAY = true;
         cashTransform = Transform;
         currentCamera = GetComponentInChildren<Camera>(includeHidden: true);
-        level = GameObject.Find("level/bg")?.GetComponent<SpriteRenderer>();
+        level = GameObject.Find(BattleObjects.FieldPath)?.GetComponent<SpriteRenderer>();
         aspectRatio = Screen.Width / (float)Screen.Height;
         knownWidth = Screen.Width;
         knownHeight = Screen.Height;

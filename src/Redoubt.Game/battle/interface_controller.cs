@@ -7,10 +7,10 @@ namespace Redoubt.Game.Battle;
 /// </summary>
 public sealed class interface_controller : Component
 {
-    public const string InterfaceRoot = "Interface Camera";
-    public const string MoneyTextPath = "Canvas/Panel_up/Stats_bg/Money/Num";
-    public const string LifeTextPath = "Canvas/Panel_up/Stats_bg/Life/Num";
-    public const string WaveTextPath = "Canvas/Panel_up/Stats_bg/Wave/Num";
+    public const string InterfaceRoot = BattleObjects.Interface;
+    public const string MoneyTextPath = BattleObjects.Canvas + "/" + BattleObjects.MoneyNum;
+    public const string LifeTextPath = BattleObjects.Canvas + "/" + BattleObjects.LifeNum;
+    public const string WaveTextPath = BattleObjects.Canvas + "/" + BattleObjects.WaveNum;
 
     public static int money;
     public static int life;
@@ -62,8 +62,8 @@ public sealed class interface_controller : Component
         WinGameMenu.IsShow = LoseGameMenu.IsShow = game_menu_interface.isShow = false;
         showLesson = false;
         for (int i = 0; i < _specialDisableObjects.Count; i++) _specialDisableObjects[i].SetActive(!_isSpecial);
-        winMenu = Transform.Find("Canvas/Win_menu")?.GameObject;
-        loseMenu = Transform.Find("Canvas/Lose_menu")?.GameObject;
+        winMenu = Transform.Find(BattleObjects.Canvas + "/" + BattleObjects.WinMenu)?.GameObject;
+        loseMenu = Transform.Find(BattleObjects.Canvas + "/" + BattleObjects.LoseMenu)?.GameObject;
     }
 
     protected override void OnUpdate()

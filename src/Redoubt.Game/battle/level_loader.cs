@@ -8,7 +8,7 @@ namespace Redoubt.Game.Battle;
 public sealed partial class level_loader : Component
 {
     public const string WeaponFile = "towers_info/towers_info";
-    public const string LoadErrorPath = "Interface Camera/Canvas/Load_error";
+    public const string LoadErrorPath = BattleObjects.LoadErrorPath;
 
     /// <summary>Money beyond the level's total whose texts are made at start-up too (bonus money, refunds).</summary>
     public const int PreparedMoneyMargin = 2000;

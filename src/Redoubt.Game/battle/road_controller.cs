@@ -8,8 +8,8 @@ namespace Redoubt.Game.Battle;
 /// </summary>
 public sealed class road_controller : Component
 {
-    public const string WinMenuPath = "Interface Camera/Canvas/Win_menu";
-    public const string LoseMenuPath = "Interface Camera/Canvas/Lose_menu";
+    public const string WinMenuPath = BattleObjects.WinMenuPath;
+    public const string LoseMenuPath = BattleObjects.LoseMenuPath;
     public const string TimerRoutine = "TimerStartWave";
     public const string PreviewRoutine = "showActualRoads";
 
@@ -57,7 +57,7 @@ public sealed class road_controller : Component
     public void Init()
     {
         loadRoads();
-        roadTrails ??= GameObject.Find("level/roads")?.Transform;
+        roadTrails ??= GameObject.Find(BattleObjects.PreviewsPath)?.Transform;
         if (roads != null) roads.roadTrails ??= roadTrails;
         if (isDebug)
         {
@@ -111,7 +111,7 @@ public sealed class road_controller : Component
     }
 
     private Transform? TrailRoot() =>
-        Transform.Parent != null ? Transform.Parent.Find("trail") : GameObject.Scene?.Find("trail")?.Transform;
+        Transform.Parent != null ? Transform.Parent.Find(BattleObjects.Trail) : GameObject.Scene?.Find(BattleObjects.Trail)?.Transform;
 
     private static List<Vector3> ReadMarkers(Transform holder)
     {

@@ -14,8 +14,6 @@ public sealed class trail_make : Component
     /// <summary>Names of the per-kind preview groups under "level/roads", by kind index.</summary>
     public static readonly string[] GroupNames = { "ground road", "air road", "ship road" };
 
-    private static readonly string[] MarkerTemplates = { "prefabs/interface/trail_road", "prefabs/interface/trail_air", "prefabs/interface/trail_ship" };
-    private static readonly string[] DebugTemplates = { "prefabs/interface/trail_0", "prefabs/interface/trail_1", "prefabs/interface/trail_2" };
     private static readonly float[] MarkerDepth = { -5f, -6f, -4f };
 
     /// <summary>Sampled routes of the ground roads, one 2D polyline per road.</summary>
@@ -38,8 +36,8 @@ public sealed class trail_make : Component
     public static List<List<Vector2>> CoordinatesOf(RoadKind kind) =>
         kind == RoadKind.Ground ? coordinateRoadTrail : kind == RoadKind.Air ? coordinateAirTrail : coordinateShipTrail;
 
-    private Transform Container => roadTrails ??= GameObject.Find("level/roads")?.Transform
-        ?? throw new InvalidOperationException("the battle scene has no \"level/roads\"");
+    private Transform Container => roadTrails ??= GameObject.Find(BattleObjects.PreviewsPath)?.Transform
+        ?? throw new InvalidOperationException("the battle scene has no \"" + BattleObjects.PreviewsPath + "\"");
 
     private float SpacingOf(RoadKind kind) => kind == RoadKind.Ground ? distGroundTrail : kind == RoadKind.Air ? distAirTrail : distWaterTrail;
 
@@ -99,7 +97,7 @@ public sealed class trail_make : Component
                 };
                 if (marker)
                 {
-                    PlaceMarker(MarkerTemplates[(int)kind], parent, new Vector3(curPosition.X, curPosition.Y, MarkerDepth[(int)kind]), heading, mirror);
+                    PlaceMarker(EffectTemplates.PreviewMarkers[(int)kind], parent, new Vector3(curPosition.X, curPosition.Y, MarkerDepth[(int)kind]), heading, mirror);
                     route.Add(new Vector2(curPosition.X, curPosition.Y));
                 }
                 heading = Mathf.MoveTowardsAngle(heading, Mathf.Angle(p.Xy() - curPosition.Xy()), turn);
@@ -152,7 +150,7 @@ public sealed class trail_make : Component
                     {
                         for (int step = 0; step < MaxStepsPerPoint && Vector3.Distance(curPosition, p) > distToNextSegment; step++)
                         {
-                            PlaceMarker(DebugTemplates[(int)kind], roadObject.Transform, new Vector3(curPosition.X, curPosition.Y, MarkerDepth[(int)kind]), heading, false);
+                            PlaceMarker(EffectTemplates.DebugMarkers[(int)kind], roadObject.Transform, new Vector3(curPosition.X, curPosition.Y, MarkerDepth[(int)kind]), heading, false);
                             heading = Mathf.MoveTowardsAngle(heading, Mathf.Angle(p.Xy() - curPosition.Xy()), turn);
                             var d = Mathf.Direction(heading) * distTrail;
                             curPosition = new Vector3(curPosition.X + d.X, curPosition.Y + d.Y, 0);

@@ -16,10 +16,10 @@ public sealed class BattleScreenOpener : Component
     protected override void OnUpdate()
     {
         if (done) return;
-        loader ??= GameObject.Find("level_loader")?.GetComponent<level_loader>();
+        loader ??= GameObject.Find(BattleObjects.LevelLoader)?.GetComponent<level_loader>();
         if (loader == null || !loader.IsLoaded) return;
         done = true;
-        var canvas = Transform.Find("Canvas");
+        var canvas = Transform.Find(BattleObjects.Canvas);
         switch (screen)
         {
             case "win":

@@ -11,12 +11,12 @@ namespace Redoubt.Game.BattleUi;
 /// </summary>
 public sealed partial class GunIcoController2_0 : Component
 {
-    public const string GroundPath = "level/sObj";
-    public const string NetPath = "level/sObj/net";
-    public const string TargetLessonPath = "level/sObj/TargetLesson";
-    public const string HandPath = "Interface Camera/Canvas/Panel_down/Gun_buttons/Tower_Button_0/Hand";
-    public const string InterfacePath = "Interface Camera/Canvas";
-    public const string MoneyNumPath = "Interface Camera/Canvas/Panel_up/Stats_bg/Money/Num";
+    public const string GroundPath = BattleObjects.GroundPath;
+    public const string NetPath = BattleObjects.NetPath;
+    public const string TargetLessonPath = BattleObjects.TargetLessonPath;
+    public const string HandPath = BattleObjects.LessonHandPath;
+    public const string InterfacePath = BattleObjects.CanvasPath;
+    public const string MoneyNumPath = BattleObjects.MoneyNumPath;
 
     /// <summary>Icons are drawn in front of towers and units.</summary>
     public const float IconDepth = -30f;
@@ -97,7 +97,7 @@ public sealed partial class GunIcoController2_0 : Component
         if (ground != null)
             for (int i = 0; i < ground.ComponentCount; i++)
                 if (ground.GetComponentAt(i) is PolygonCollider2D p) _levelColliders.Add(p);
-        var parent = GameObject.Find("gun_ico");
+        var parent = GameObject.Find(BattleObjects.TowerIcons);
         if (parent != null) Transform.SetParent(parent.Transform);
         var scale = PlacedTowers.TowerScale;
         var gunSr = gun?.GameObject.GetComponent<SpriteRenderer>();
@@ -136,7 +136,7 @@ public sealed partial class GunIcoController2_0 : Component
             levelNetLesson = target.GetComponent<Animator>();
             handAdviceSetupTower = GameObject.Find(HandPath);
         }
-        var bg = GameObject.Find("level")?.Transform.Find("bg")?.GameObject.GetComponent<SpriteRenderer>();
+        var bg = GameObject.Find(BattleObjects.FieldPath)?.GetComponent<SpriteRenderer>();
         _levelBounds = bg?.WorldBounds ?? default;
     }
 

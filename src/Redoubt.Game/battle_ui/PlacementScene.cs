@@ -19,9 +19,9 @@ public static class PlacementScene
 
     public static void Build(Scene scene, GameObject level, MapDescription? map, level_loader? loader)
     {
-        var sObj = level.Transform.Find("sObj")!.GameObject;
+        var sObj = level.Transform.Find(BattleObjects.Ground)!.GameObject;
         sObj.Transform.LocalPosition = new Vector3(0, 0, GroundDepth);
-        foreach (var name in new[] { "gun_ico", "aim_air_ico", "aim_bomb_help_ico" }) scene.Create(name);
+        foreach (var name in new[] { BattleObjects.TowerIcons, BattleObjects.AirStrikeIcons, BattleObjects.BombHelpIcons }) scene.Create(name);
         TowerTouchGate.IsLocked = TouchesHeld;
         if (map == null) return;
 
@@ -49,7 +49,7 @@ public static class PlacementScene
     /// </summary>
     private static void BuildNet(GameObject sObj, MapDescription map)
     {
-        var net = new GameObject("net", sObj.Transform);
+        var net = new GameObject(BattleObjects.Net, sObj.Transform);
         net.Transform.LocalPosition = new Vector3(0, 0, -5);
         var lines = new GameObject("lines", net.Transform);
         var field = map.Field;
@@ -132,7 +132,7 @@ public static class PlacementScene
     private static void BuildLessonTarget(GameObject sObj, MapDescription map, level_loader? loader)
     {
         var lesson = map.Lesson!;
-        var target = new GameObject("TargetLesson", sObj.Transform);
+        var target = new GameObject(BattleObjects.TargetLesson, sObj.Transform);
         target.Transform.LocalPosition = new Vector3(lesson.Target, -6);
         var mark = new GameObject("mark", target.Transform);
         float r = MathF.Max(30f, InnerRadius(lesson.Ground, lesson.Target) - 4f);

@@ -23,7 +23,7 @@ public static class TowerMenuLayout
     public static tower_menu Build(Transform canvas, level_loader loader)
     {
         var slot = Rect(canvas, "Tower_menu_slot", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), Vector2.Zero, new Vector2(Width + 12, Height));
-        var holder = Rect(slot.Transform, "Tower_menu", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(Away, 0), new Vector2(Width, Height));
+        var holder = Rect(slot.Transform, BattleObjects.TowerMenu, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(Away, 0), new Vector2(Width, Height));
         RoundPanel(holder, SlateDark, 14);
 
         var name = Rect(holder.Transform, "Name", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(-28, 30));
@@ -66,11 +66,11 @@ public static class TowerMenuLayout
         tapHint.AddComponent<HintAboveWorldPoint>().gap = 64f;
         tapHint.SetActive(false);
         // The scene being built, which may not be the active one yet (the loading screen builds it in the background).
-        var setupHand = scene?.Find(interface_controller.InterfaceRoot)?.Transform.Find("Canvas/Panel_down/Gun_buttons/Tower_Button_0/Hand")?.GameObject;
+        var setupHand = scene?.Find(interface_controller.InterfaceRoot)?.Transform.Find(BattleObjects.Canvas + "/" + BattleObjects.LessonHand)?.GameObject;
         setupHand?.GetComponent<HandAdviceController>()?.nextAdvice.Add(tapHint);
 
-        var show = new AnimationClip("tower_menu_show", 0.18f).Track("Tower_menu", ClipProperty.AnchoredX, new Keyframe(0, Away), new Keyframe(0.18f, 0));
-        var hide = new AnimationClip("tower_menu_hide", 0.18f).Track("Tower_menu", ClipProperty.AnchoredX, new Keyframe(0, 0), new Keyframe(0.18f, Away));
+        var show = new AnimationClip("tower_menu_show", 0.18f).Track(BattleObjects.TowerMenu, ClipProperty.AnchoredX, new Keyframe(0, Away), new Keyframe(0.18f, 0));
+        var hide = new AnimationClip("tower_menu_hide", 0.18f).Track(BattleObjects.TowerMenu, ClipProperty.AnchoredX, new Keyframe(0, 0), new Keyframe(0.18f, Away));
         var animator = slot.AddComponent<Animator>();
         animator.Controller = AnimatorController.ShowHide("tower_menu", "show", show, hide);
         animator.UnscaledTime = true;

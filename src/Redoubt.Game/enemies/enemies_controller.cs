@@ -10,7 +10,7 @@ namespace Redoubt.Game.Enemies;
 /// </summary>
 public abstract class enemies_controller : Component
 {
-    public const string LoseMenuPath = "Interface Camera/Canvas/Lose_menu";
+    public const string LoseMenuPath = BattleObjects.LoseMenuPath;
 
     private static readonly List<Vector3> NoLane = new();
 

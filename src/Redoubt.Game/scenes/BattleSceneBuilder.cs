@@ -50,15 +50,15 @@ public static class BattleSceneBuilder
         }
         yield return 0.2f;
 
-        var level = scene.Create("level");
-        var bg = new GameObject("bg", level.Transform);
-        new GameObject("sObj", level.Transform);
-        var roads = new GameObject("roads", level.Transform);
-        var multiroads = new GameObject("multiroads", level.Transform);
+        var level = scene.Create(BattleObjects.Level);
+        var bg = new GameObject(BattleObjects.Field, level.Transform);
+        new GameObject(BattleObjects.Ground, level.Transform);
+        var roads = new GameObject(BattleObjects.Previews, level.Transform);
+        var multiroads = new GameObject(BattleObjects.PairPreviews, level.Transform);
 
-        var roadObject = scene.Create("road");
+        var roadObject = scene.Create(BattleObjects.Road);
         var roadController = roadObject.AddComponent<road_controller>();
-        var trailObject = scene.Create("trail");
+        var trailObject = scene.Create(BattleObjects.Trail);
         var sampler = trailObject.AddComponent<trail_make>();
         sampler.roadTrails = roads.Transform;
         roadController.roads = sampler;
@@ -78,7 +78,7 @@ public static class BattleSceneBuilder
             multi.ship_id1roads_id2roads = map.PairsOf(MapDescription.Water);
             if (map.Lesson != null)
             {
-                var target = new GameObject("LessonNet", level.Transform.Find("sObj")!);
+                var target = new GameObject("LessonNet", level.Transform.Find(BattleObjects.Ground)!);
                 target.Transform.LocalPosition = new Vector3(map.Lesson.Target, 0);
                 lessonNet = target.Transform;
             }
@@ -90,7 +90,7 @@ public static class BattleSceneBuilder
         BuildCamera(scene, map);
         yield return 0.55f;
 
-        var loaderObject = scene.Create("level_loader");
+        var loaderObject = scene.Create(BattleObjects.LevelLoader);
         var loader = loaderObject.AddComponent<level_loader>();
         PlacementScene.Build(scene, level, map, loader);
         yield return 0.7f;

@@ -9,9 +9,9 @@ namespace Redoubt.Game.Scenes;
 /// </summary>
 public static partial class BattleSceneHud
 {
-    public const string WinMenuName = "Win_menu";
-    public const string LoseMenuName = "Lose_menu";
-    public const string GameMenuName = "Game_menu";
+    public const string WinMenuName = BattleObjects.WinMenu;
+    public const string LoseMenuName = BattleObjects.LoseMenu;
+    public const string GameMenuName = BattleObjects.GameMenu;
     public const string FadeName = SceneFade.Name;
 
     public static readonly Color Cover = new(0.02f, 0.03f, 0.05f, 0.62f);

@@ -29,8 +29,8 @@ public static partial class BattleSceneHud
     /// <summary>Builds "Interface Camera" with its canvas; returns the battle interface.</summary>
     public static interface_controller Build(Scene scene, level_loader loader)
     {
-        var root = scene.Create(interface_controller.InterfaceRoot);
-        var canvasObject = new GameObject("Canvas", root.Transform);
+        var root = scene.Create(BattleObjects.Interface);
+        var canvasObject = new GameObject(BattleObjects.Canvas, root.Transform);
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1280, 720);
         canvas.MatchWidthOrHeight = 0.5f;
@@ -55,12 +55,12 @@ public static partial class BattleSceneHud
 
     private static void BuildStats(Transform canvas)
     {
-        var panelUp = Rect(canvas, "Panel_up", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 76));
-        var stats = Rect(panelUp.Transform, "Stats_bg", new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(12, -12), new Vector2(470, 54));
+        var panelUp = Rect(canvas, BattleObjects.PanelUp, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 76));
+        var stats = Rect(panelUp.Transform, BattleObjects.Stats, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(12, -12), new Vector2(470, 54));
         RoundPanel(stats, Slate, 12);
-        Counter(stats.Transform, "Money", 12, 160, "gfx/ui/icon_money", MoneyColor, "0");
-        Counter(stats.Transform, "Life", 178, 120, "gfx/ui/icon_life", LifeColor, "0");
-        Counter(stats.Transform, "Wave", 304, 156, "gfx/ui/icon_wave", WaveColor, "1/1");
+        Counter(stats.Transform, BattleObjects.Money, 12, 160, "gfx/ui/icon_money", MoneyColor, "0");
+        Counter(stats.Transform, BattleObjects.Life, 178, 120, "gfx/ui/icon_life", LifeColor, "0");
+        Counter(stats.Transform, BattleObjects.Wave, 304, 156, "gfx/ui/icon_wave", WaveColor, "1/1");
     }
 
     /// <summary>One counter: an icon and its figure in "Num".</summary>
@@ -73,7 +73,7 @@ public static partial class BattleSceneHud
         image.PreserveAspect = true;
         if (Content.HasSprite(icon)) image.Sprite = Content.LoadSprite(icon);
         else image.Color = color;
-        var num = Rect(group.Transform, "Num", new Vector2(0, 0), new Vector2(1, 1), new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(-40, 0));
+        var num = Rect(group.Transform, BattleObjects.Num, new Vector2(0, 0), new Vector2(1, 1), new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(-40, 0));
         var text = num.AddComponent<Text>();
         text.Content = initial;
         text.Font = Bold;
@@ -172,15 +172,15 @@ public static partial class BattleSceneHud
     /// </summary>
     private static void BuildWeapons(Transform canvas, interface_controller ui)
     {
-        var panelDown = Rect(canvas, "Panel_down", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 120));
-        var bar = Rect(panelDown.Transform, "Gun_buttons", new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(12, 12), new Vector2(WeaponButtonWidth, WeaponButtonHeight));
+        var panelDown = Rect(canvas, BattleObjects.PanelDown, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 120));
+        var bar = Rect(panelDown.Transform, BattleObjects.WeaponBar, new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(12, 12), new Vector2(WeaponButtonWidth, WeaponButtonHeight));
         var panel = bar.AddComponent<WeaponPanel>();
         panel.spacing = WeaponButtonWidth + 8;
         panel.ButtonWidth = WeaponButtonWidth;
         var tooltip = BuildWeaponTooltip(canvas);
         for (int k = 0; k < TowerKinds.Count; k++)
         {
-            var b = WeaponButton(bar.Transform, "Tower_Button_" + k.ToString(CultureInfo.InvariantCulture), TowerIcon(k), "T" + (k + 1).ToString(CultureInfo.InvariantCulture), tooltip);
+            var b = WeaponButton(bar.Transform, BattleObjects.TowerButton + k.ToString(CultureInfo.InvariantCulture), TowerIcon(k), "T" + (k + 1).ToString(CultureInfo.InvariantCulture), tooltip);
             b.gun_ico_sprite = GameSprites.Load(TowerTemplates.Art(k, 0, "base"), 64, 64);
             if (TowerKinds.Of(k).TargetsAir) AirBadge(b.Transform);
             ui._towers[k] = b;
@@ -195,7 +195,7 @@ public static partial class BattleSceneHud
     /// <summary>The money counter's "show": while a dragged weapon costs more than there is, the figure pulses.</summary>
     private static void BuildMoneySignal(Transform canvas)
     {
-        var num = canvas.Find("Panel_up/Stats_bg/Money/Num");
+        var num = canvas.Find(BattleObjects.MoneyNum);
         if (num == null) return;
         var pulse = new AnimationClip("money_short", 0.5f, loop: true)
             .Track("", ClipProperty.Scale, new Keyframe(0, 1f), new Keyframe(0.25f, 1.22f), new Keyframe(0.5f, 1f));
@@ -321,7 +321,7 @@ public static partial class BattleSceneHud
     /// </summary>
     private static void BuildLessonHand(Transform button, interface_controller ui)
     {
-        var hand = Rect(button, "Hand", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(-12, 8), new Vector2(330, 84));
+        var hand = Rect(button, BattleObjects.Hand, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(-12, 8), new Vector2(330, 84));
         LessonHints.Pointer(hand, "Drag the machine gun", "onto the marked spot", LessonHints.Down);
         hand.AddComponent<HandAdviceController>().adviceName = AdviceName.AdviceGameTowerSetup;
         hand.SetActive(false);
@@ -342,7 +342,7 @@ public static partial class BattleSceneHud
 
     private static void BuildLoadError(Transform canvas)
     {
-        var cover = Rect(canvas, "Load_error", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var cover = Rect(canvas, BattleObjects.LoadError, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         cover.AddComponent<Image>().Color = new Color(0.04f, 0.05f, 0.07f, 0.92f);
         var box = Rect(cover.Transform, "Text", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 80));
         Label(box, "This level could not be loaded.", 30, TextColor, TextAlign.MiddleCenter);

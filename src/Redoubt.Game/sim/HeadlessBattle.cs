@@ -64,7 +64,7 @@ public sealed class HeadlessBattle
         var name = BattleSceneBuilder.SceneName(Level);
         SceneManager.Register(name, BattleSceneBuilder.For(Level));
         var scene = SceneManager.OpenNow(name);
-        Loader = scene.Find("level_loader")?.GetComponent<level_loader>() ?? throw new InvalidOperationException("the battle scene has no level_loader");
+        Loader = scene.Find(BattleObjects.LevelLoader)?.GetComponent<level_loader>() ?? throw new InvalidOperationException("the battle scene has no level_loader");
         GameParametrs.DIFFICULT = Difficulty;
         Step();
         if (!Loader.IsLoaded) throw new InvalidOperationException("level " + Level + " did not load: " + Loader.LoadError);

@@ -35,28 +35,40 @@ public static class EffectTemplates
     private static (float Size, float Length) BangClass(int n) =>
         n < BangController.idMidleStart ? (32f, 0.4f) : n < BangController.idBigStart ? (80f, 0.55f) : (160f, 0.75f);
 
+    /// <summary>The route preview markers of each road kind, the combined previews' markers, and the debug lane markers.</summary>
+    public static readonly string[] PreviewMarkers = { "prefabs/interface/trail_road", "prefabs/interface/trail_air", "prefabs/interface/trail_ship" };
+
+    public static readonly string[] PairPreviewMarkers =
+        { "prefabs/interface/multi_trail_road", "prefabs/interface/multi_trail_air", "prefabs/interface/multi_trail_ship" };
+
+    public static readonly string[] DebugMarkers = { "prefabs/interface/trail_0", "prefabs/interface/trail_1", "prefabs/interface/trail_2" };
+
+    public static string BangPath(int n) => "prefabs/bangs/bang_" + N(n);
+
+    public static string MarkPath(int n) => "prefabs/trails/trail_" + N(n);
+
     public static void Register()
     {
         for (int i = 0; i < BangCount; i++)
         {
             int n = i;
             var controller = BangAnimation(n);
-            TemplateLibrary.Register("prefabs/bangs/bang_" + N(n), () => BuildBang(n, controller));
+            TemplateLibrary.Register(BangPath(n), () => BuildBang(n, controller));
         }
         for (int i = 0; i < TrailCount; i++)
         {
             int n = i;
-            TemplateLibrary.Register("prefabs/trails/trail_" + N(n), () => BuildMark(n));
+            TemplateLibrary.Register(MarkPath(n), () => BuildMark(n));
         }
-        Preview("prefabs/interface/trail_road", "gfx/effects/preview_ground", 20, 14);
-        Preview("prefabs/interface/trail_air", "gfx/effects/preview_air", 22, 16);
-        Preview("prefabs/interface/trail_ship", "gfx/effects/preview_water", 24, 16);
-        Preview("prefabs/interface/multi_trail_road", "gfx/effects/preview_multi_ground", 22, 16);
-        Preview("prefabs/interface/multi_trail_air", "gfx/effects/preview_multi_air", 24, 18);
-        Preview("prefabs/interface/multi_trail_ship", "gfx/effects/preview_multi_water", 26, 18);
-        Debug("prefabs/interface/trail_0", new Color(1f, 0.55f, 0.2f, 0.9f));
-        Debug("prefabs/interface/trail_1", new Color(0.4f, 0.9f, 1f, 0.9f));
-        Debug("prefabs/interface/trail_2", new Color(0.3f, 0.5f, 1f, 0.9f));
+        Preview(PreviewMarkers[(int)RoadKind.Ground], "gfx/effects/preview_ground", 20, 14);
+        Preview(PreviewMarkers[(int)RoadKind.Air], "gfx/effects/preview_air", 22, 16);
+        Preview(PreviewMarkers[(int)RoadKind.Water], "gfx/effects/preview_water", 24, 16);
+        Preview(PairPreviewMarkers[(int)RoadKind.Ground], "gfx/effects/preview_multi_ground", 22, 16);
+        Preview(PairPreviewMarkers[(int)RoadKind.Air], "gfx/effects/preview_multi_air", 24, 18);
+        Preview(PairPreviewMarkers[(int)RoadKind.Water], "gfx/effects/preview_multi_water", 26, 18);
+        Debug(DebugMarkers[(int)RoadKind.Ground], new Color(1f, 0.55f, 0.2f, 0.9f));
+        Debug(DebugMarkers[(int)RoadKind.Air], new Color(0.4f, 0.9f, 1f, 0.9f));
+        Debug(DebugMarkers[(int)RoadKind.Water], new Color(0.3f, 0.5f, 1f, 0.9f));
     }
 
     private static GameObject BuildBang(int n, AnimatorController controller)

@@ -9,15 +9,13 @@ namespace Redoubt.Game.Templates;
 /// </summary>
 public static class PlaceholderTemplates
 {
-    public const int TowerKinds = 9;
-
     public static void Register()
     {
-        for (int k = 0; k < TowerKinds; k++)
+        for (int k = 0; k < TowerKinds.Count; k++)
         {
             for (int l = 0; l < level_factory.TowerLevelGroups; l++)
             {
-                var path = "prefabs/towers/tower_" + N(k) + "/tower_" + N(l);
+                var path = TowerTemplates.Path(k, l);
                 if (TemplateLibrary.Has(path)) continue;
                 var name = "tower_" + N(k) + "_" + N(l);
                 TemplateLibrary.Register(path, () => Hidden<PlaceholderTower>(name));

@@ -58,6 +58,14 @@ public static class UnitTemplates
 
     public static int ShipCount => Ships.Length;
 
+    /// <summary>The template of sub-type <paramref name="n"/> of a road kind's units: "prefabs/tanks/tank_N", "prefabs/planes/plane_N" or "prefabs/ships/ship_N".</summary>
+    public static string Path(RoadKind kind, int n) => kind switch
+    {
+        RoadKind.Ground => "prefabs/tanks/tank_" + N(n),
+        RoadKind.Air => "prefabs/planes/plane_" + N(n),
+        _ => "prefabs/ships/ship_" + N(n),
+    };
+
     public static void Register()
     {
         var life = LifeController();
@@ -65,17 +73,17 @@ public static class UnitTemplates
         for (int i = 0; i < Tanks.Length; i++)
         {
             int n = i;
-            TemplateLibrary.Register("prefabs/tanks/tank_" + N(n), () => BuildTank(n, life));
+            TemplateLibrary.Register(Path(RoadKind.Ground, n), () => BuildTank(n, life));
         }
         for (int i = 0; i < Planes.Length; i++)
         {
             int n = i;
-            TemplateLibrary.Register("prefabs/planes/plane_" + N(n), () => BuildPlane(n, life));
+            TemplateLibrary.Register(Path(RoadKind.Air, n), () => BuildPlane(n, life));
         }
         for (int i = 0; i < Ships.Length; i++)
         {
             int n = i;
-            TemplateLibrary.Register("prefabs/ships/ship_" + N(n), () => BuildShip(n, life));
+            TemplateLibrary.Register(Path(RoadKind.Water, n), () => BuildShip(n, life));
         }
     }
 

@@ -38,29 +38,39 @@ public static class WeaponTemplates
 
     private static readonly (float W, float H)[] BombHelps = { (40, 21), (43, 22), (45, 24), (48, 26), (50, 28), (52, 30) };
 
+    public static string RocketPath(int n) => "prefabs/rockets/rocket_" + N(n);
+
+    public static string FlashPath(int n) => "prefabs/flash/flash_" + N(n);
+
+    public static string BombPath(int n) => "prefabs/bombs/bomb_" + N(n);
+
+    public static string StrikePlanePath(int n) => "prefabs/attack planes/attack_plane_" + N(n);
+
+    public static string BombHelpPath(int n) => "prefabs/bomb help/bomb_help_" + N(n);
+
     public static void Register()
     {
         for (int i = 0; i < Rockets.Length; i++)
         {
             int n = i;
-            TemplateLibrary.Register("prefabs/rockets/rocket_" + N(n), () => BuildRocket(n));
+            TemplateLibrary.Register(RocketPath(n), () => BuildRocket(n));
         }
-        TemplateLibrary.Register("prefabs/flash/flash_0", BuildFlash);
+        TemplateLibrary.Register(FlashPath(0), BuildFlash);
         var fall = BombFall();
         for (int i = 0; i < Bombs.Length; i++)
         {
             int n = i;
-            TemplateLibrary.Register("prefabs/bombs/bomb_" + N(n), () => BuildBomb(n, fall));
+            TemplateLibrary.Register(BombPath(n), () => BuildBomb(n, fall));
         }
         for (int i = 0; i < StrikePlanes.Length; i++)
         {
             int n = i;
-            TemplateLibrary.Register("prefabs/attack planes/attack_plane_" + N(n), () => BuildStrikePlane(n));
+            TemplateLibrary.Register(StrikePlanePath(n), () => BuildStrikePlane(n));
         }
         for (int i = 0; i < BombHelps.Length; i++)
         {
             int n = i;
-            TemplateLibrary.Register("prefabs/bomb help/bomb_help_" + N(n), () => BuildBombHelp(n));
+            TemplateLibrary.Register(BombHelpPath(n), () => BuildBombHelp(n));
         }
         var pulse = AimPulse();
         TemplateLibrary.Register(AirAimPath, () => BuildAim<AimAttackPlanes>("aim_air", "gfx/weapons/aim_air", pulse));

@@ -23,10 +23,10 @@ public partial class tower_controller : Component, IPooledTower
     }
 
     public const string RadiusTemplate = "prefabs/interface/game/radius";
-    public const string InterfaceTemplate = "prefabs/interface/game/Tower Interface v2";
-    public const string LevelUpSignTemplate = "prefabs/interface/game/Tower Interface LevelUp Sign";
-    public const string TowerMenuObject = "Tower_menu";
-    public const string MessagesPath = "Interface Camera/Canvas/Panel_up/TextMessage/";
+    public const string InterfaceTemplate = InterfaceTemplates.TowerPanelPath;
+    public const string LevelUpSignTemplate = InterfaceTemplates.LevelUpSignPath;
+    public const string TowerMenuObject = BattleObjects.TowerMenu;
+    public const string MessagesPath = BattleObjects.MessagesPath;
 
     /// <summary>Scale of every tower object (placement icons use it too).</summary>
     public static Vector3 TOWER_SCALE_VECTOR = new(0.9f, 0.9f, 1f);

@@ -9,13 +9,13 @@ public static class StrikeKinds
     public static readonly StrikeKind Air = new()
     {
         ButtonType = AirStrike, Element = "plane", ButtonElement = "planeBtn", RankKey = PrefManager.PlaneBonus,
-        IconTemplate = button_gun_script.AirIconTemplate, IconParent = "aim_air_ico",
+        IconTemplate = button_gun_script.AirIconTemplate, IconParent = BattleObjects.AirStrikeIcons,
     };
 
     public static readonly StrikeKind Bombs = new()
     {
         ButtonType = BombHelp, Element = "bombHelp", ButtonElement = "bombHelpBtn", RankKey = PrefManager.RocketBonus,
-        IconTemplate = button_gun_script.BombHelpIconTemplate, IconParent = "aim_bomb_help_ico",
+        IconTemplate = button_gun_script.BombHelpIconTemplate, IconParent = BattleObjects.BombHelpIcons,
     };
 
     public static readonly StrikeKind[] All = { Air, Bombs };

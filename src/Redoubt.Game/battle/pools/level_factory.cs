@@ -100,7 +100,7 @@ public static partial class level_factory
     /// <summary>The road controller of the scene, or null when there is no "road" object yet.</summary>
     public static road_controller? FindRoad(Scene? scene = null)
     {
-        var obj = scene != null ? scene.Find("road") : GameObject.Find("road");
+        var obj = scene != null ? scene.Find(BattleObjects.Road) : GameObject.Find(BattleObjects.Road);
         return obj?.GetComponent<road_controller>();
     }
 
@@ -159,22 +159,21 @@ public static partial class level_factory
     {
         long key = ((long)kind << 48) | ((long)(uint)type << 16) | (uint)(level & 0xFFFF);
         if (Paths.TryGetValue(key, out var path)) return path;
-        var t = type.ToString(CultureInfo.InvariantCulture);
         path = kind switch
         {
-            Kind.Tower => "prefabs/towers/tower_" + t + "/tower_" + level.ToString(CultureInfo.InvariantCulture),
-            Kind.Bang => "prefabs/bangs/bang_" + t,
-            Kind.Trail => "prefabs/trails/trail_" + t,
-            Kind.Rocket => "prefabs/rockets/rocket_" + t,
-            Kind.Bomb => "prefabs/bombs/bomb_" + t,
-            Kind.Tank => "prefabs/tanks/tank_" + t,
-            Kind.Plane => "prefabs/planes/plane_" + t,
-            Kind.Ship => "prefabs/ships/ship_" + t,
-            Kind.Flash => "prefabs/flash/flash_" + t,
-            Kind.AttackPlane => "prefabs/attack planes/attack_plane_" + t,
-            Kind.BombHelp => "prefabs/bomb help/bomb_help_" + t,
-            Kind.AimAttackPlane => "prefabs/attack planes/aim_air",
-            _ => "prefabs/bomb help/aim_bomb_help",
+            Kind.Tower => TowerTemplates.Path(type, level),
+            Kind.Bang => EffectTemplates.BangPath(type),
+            Kind.Trail => EffectTemplates.MarkPath(type),
+            Kind.Rocket => WeaponTemplates.RocketPath(type),
+            Kind.Bomb => WeaponTemplates.BombPath(type),
+            Kind.Tank => UnitTemplates.Path(RoadKind.Ground, type),
+            Kind.Plane => UnitTemplates.Path(RoadKind.Air, type),
+            Kind.Ship => UnitTemplates.Path(RoadKind.Water, type),
+            Kind.Flash => WeaponTemplates.FlashPath(type),
+            Kind.AttackPlane => WeaponTemplates.StrikePlanePath(type),
+            Kind.BombHelp => WeaponTemplates.BombHelpPath(type),
+            Kind.AimAttackPlane => WeaponTemplates.AirAimPath,
+            _ => WeaponTemplates.BombHelpAimPath,
         };
         Paths[key] = path;
         return path;
