@@ -23,6 +23,9 @@ public sealed class ChooseSceneLevelController : Component
     public Image? bronzeDiffImage, silverDiffImage, goldDiffImage, brillDiffImage, liveImage;
     public Text? levelNumText, levelTitleText, levelScoreText, levelScoreTitleText, rankText, liveText;
 
+    /// <summary>The line an open level not yet won shows in place of its score.</summary>
+    public GameObject? notWon;
+
     /// <summary>Shown over a locked card; its text says "LOCKED" or "COMING SOON".</summary>
     public GameObject? lockOverlay;
     public Text? lockText;
@@ -54,6 +57,7 @@ public sealed class ChooseSceneLevelController : Component
         else
         {
             levelScoreText?.Transform.Parent?.GameObject.SetActive(false);
+            notWon?.SetActive(true);
         }
         if (PrefManager.HasPref(PrefManager.StartLiveLevel, idLevel) && PrefManager.HasPref(PrefManager.EndLiveLevel, idLevel))
         {

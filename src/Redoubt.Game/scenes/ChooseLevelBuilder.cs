@@ -98,6 +98,11 @@ public static class ChooseLevelBuilder
         var scoreNum = BattleSceneHud.Rect(score.Transform, "Num", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), Vector2.Zero, Vector2.Zero);
         card.levelScoreText = MenuKit.Label(scoreNum, "", 24, BattleSceneHud.MoneyColor, TextAlign.MiddleRight);
 
+        var notWon = BattleSceneHud.Rect(info.Transform, "Not_won", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 1), new Vector2(0, -44), new Vector2(0, 56));
+        MenuKit.Paragraph(notWon, "Not won yet. Win it to open the next level.", 18, BattleSceneHud.MutedText, TextAlign.UpperLeft);
+        notWon.SetActive(false);
+        card.notWon = notWon;
+
         var lives = BattleSceneHud.Rect(info.Transform, "Lives", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 1), new Vector2(0, -78), new Vector2(0, 30));
         card.liveImage = MenuKit.Picture(MenuKit.At(lives.Transform, "Icon", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(26, 26)), "gfx/ui/icon_life", BattleSceneHud.LifeColor);
         var livesNum = BattleSceneHud.Rect(lives.Transform, "Num", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(-36, 0));

@@ -30,5 +30,8 @@ public static class UnlockAll
         int last = 0;
         foreach (int id in GameBoot.LevelsWithMaps()) last = Math.Max(last, id);
         if (PrefManager.GetIntPref(PrefManager.UnlockLevel) < last) PrefManager.SetPref(PrefManager.UnlockLevel, last);
+        // The level map opens a level once the one before has a score.
+        for (int id = 0; id < last; id++)
+            if (!PrefManager.HasPref(PrefManager.LevelScore, id)) PrefManager.SetPref(PrefManager.LevelScore, id, 0);
     }
 }

@@ -32,6 +32,7 @@ public static class Ui
         ring.Fill(Ring(0, 0, 127, 123), Rgba.White);
         yield return AtlasSprite.Centred("gfx/ui/ring", ring);
         foreach (var s in BattleMarks()) yield return s;
+        foreach (var s in Insignia.All()) yield return s;
     }
 
     public const int CircleSize = 512;
