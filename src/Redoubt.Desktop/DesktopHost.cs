@@ -11,8 +11,6 @@ namespace Redoubt.Desktop;
 /// </summary>
 internal sealed class DesktopHost
 {
-    private const int StartWidth = 1280, StartHeight = 720;
-
     /// <summary>Screenshot runs step by this instead of the clock, so the same frame count gives the same picture.</summary>
     private const float ScreenshotFrameTime = 1f / 60f;
 
@@ -71,7 +69,7 @@ internal sealed class DesktopHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(StartWidth, StartHeight, "Redoubt");
+        Raylib.InitWindow(options.Width, options.Height, "Redoubt");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Redoubt: could not open a window (is there a display?)");
@@ -90,6 +88,7 @@ internal sealed class DesktopHost
             FrameLoop.Present = renderer.Execute;
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
+            SceneManager.FramesPerStep = options.LoadingFrames;
             SceneManager.OpenNow(firstScene);
             return Loop();
         }
@@ -154,6 +153,7 @@ internal sealed class DesktopHost
 
             Raylib.BeginDrawing();
             FrameLoop.RunFrame(frameTime);
+            if (options.Timings) ReportSceneDrawn();
             TickBot();
             if (options.AutoStart && !autoStarted) autoStarted = TryAutoStart();
             Audio.Backend.Update();
@@ -167,6 +167,24 @@ internal sealed class DesktopHost
             Raylib.EndDrawing();
         }
         return 0;
+    }
+
+    private Scene? drawnScene;
+    private bool switching;
+
+    /// <summary>
+    /// With --timings, the first frame of each scene says how long after the program's start it was drawn, and each
+    /// fade says when it began.
+    /// </summary>
+    private void ReportSceneDrawn()
+    {
+        double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        if (!FadeController.isClose && !switching) Console.WriteLine($"Switch begun {ms:0} ms after start");
+        switching = !FadeController.isClose;
+        var scene = SceneManager.ActiveScene;
+        if (scene == null || scene == drawnScene) return;
+        drawnScene = scene;
+        Console.WriteLine($"Scene {scene.Name} drawn {ms:0} ms after start");
     }
 
     /// <summary>With --bot, the bot plays the battle on screen: once a frame, after the frame, as the simulator does.</summary>

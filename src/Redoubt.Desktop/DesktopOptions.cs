@@ -6,7 +6,7 @@ namespace Redoubt.Desktop;
 internal sealed class DesktopOptions
 {
     public const string Usage =
-        "usage: Redoubt [--level N | --scene NAME] [--data-dir DIR] [--screenshot FILE.png --frames N] [--bot NAME] [--unlock-all] [--difficulty D] [--show win|lose|pause] [--autostart] [--touches SCRIPT]";
+        "usage: Redoubt [--level N | --scene NAME] [--data-dir DIR] [--screenshot FILE.png --frames N] [--bot NAME] [--unlock-all] [--difficulty D] [--show win|lose|pause] [--autostart] [--touches SCRIPT] [--timings] [--loading-frames N] [--size WxH]";
 
     public int? Level { get; private set; }
 
@@ -32,6 +32,16 @@ internal sealed class DesktopOptions
     /// <summary>Press the battle's start button as soon as the battle has loaded (to watch or screenshot a wave).</summary>
     public bool AutoStart { get; private set; }
 
+    /// <summary>Frames each step of the loading screen's building takes at least (--loading-frames), to look at the bar.</summary>
+    public int LoadingFrames { get; private set; } = 1;
+
+    /// <summary>The window's size at the start (--size WxH), 1280×720 by default.</summary>
+    public int Width { get; private set; } = 1280;
+    public int Height { get; private set; } = 720;
+
+    /// <summary>Print when each scene is first drawn, in milliseconds since the program started (--timings).</summary>
+    public bool Timings { get; private set; }
+
     /// <summary>Scripted touches that stand in for the mouse (--touches).</summary>
     public ScriptedTouches? Touches { get; private set; }
 
@@ -48,6 +58,11 @@ internal sealed class DesktopOptions
             {
                 error = "help";
                 return null;
+            }
+            if (name == "--timings")
+            {
+                o.Timings = true;
+                continue;
             }
             if (name == "--autostart")
             {
@@ -105,6 +120,18 @@ internal sealed class DesktopOptions
                         return Fail(out error, $"--show wants win, lose or pause, not \"{value}\"");
                     o.Show = value;
                     break;
+                case "--size":
+                    var parts = value.Split('x');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h) || w < 320 || h < 180 || w > 7680 || h > 4320)
+                        return Fail(out error, $"--size wants a window size such as 1280x720 (from 320x180 to 7680x4320), not \"{value}\"");
+                    (o.Width, o.Height) = (w, h);
+                    break;
+                case "--loading-frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int pace) || pace < 1 || pace > 600)
+                        return Fail(out error, $"--loading-frames wants a number of frames from 1 to 600, not \"{value}\"");
+                    o.LoadingFrames = pace;
+                    break;
                 case "--touches":
                     o.Touches = ScriptedTouches.Parse(value, out string touchError);
                     if (o.Touches == null) return Fail(out error, touchError);
@@ -120,7 +147,7 @@ internal sealed class DesktopOptions
         return o;
     }
 
-    private static bool IsOption(string name) => name is "--level" or "--difficulty" or "--scene" or "--data-dir" or "--screenshot" or "--frames" or "--bot" or "--show" or "--touches";
+    private static bool IsOption(string name) => name is "--level" or "--difficulty" or "--scene" or "--data-dir" or "--screenshot" or "--frames" or "--bot" or "--show" or "--touches" or "--loading-frames" or "--size";
 
     private static DesktopOptions? Fail(out string error, string message)
     {

@@ -20,6 +20,8 @@ public static class SceneManager
         public Scene? BackgroundScene;
         public IEnumerator<float>? BackgroundSteps;
         public int BackgroundFrames = 3;
+        public int FramesPerStep = 1;
+        public int StepWait;
         public Scene? ActiveScene;
         public Scene Persistent = MakePersistent();
         public Action<Scene>? SceneLoaded;
@@ -31,6 +33,9 @@ public static class SceneManager
 
     /// <summary>Frames a background load takes to reach 0.9 when nothing holds it back.</summary>
     public static int BackgroundFrames { get => S.Value.BackgroundFrames; set => S.Value.BackgroundFrames = value; }
+
+    /// <summary>Frames each step of a stepped background build takes at least (1: a step a frame); a slower pace lets a loading screen be looked at.</summary>
+    public static int FramesPerStep { get => S.Value.FramesPerStep; set => S.Value.FramesPerStep = value; }
 
     public static Scene? ActiveScene => S.Value.ActiveScene;
 
@@ -130,6 +135,8 @@ public static class SceneManager
         }
         if (s.BackgroundSteps != null)
         {
+            if (++s.StepWait < s.FramesPerStep) return;
+            s.StepWait = 0;
             if (s.BackgroundSteps.MoveNext())
             {
                 op.Stepped = true;
@@ -166,6 +173,7 @@ public static class SceneManager
         s.BackgroundScene?.Unload();
         s.BackgroundScene = null;
         s.Background = null;
+        s.StepWait = 0;
     }
 
     /// <summary>

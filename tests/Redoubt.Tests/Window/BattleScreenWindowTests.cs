@@ -11,17 +11,6 @@ namespace Redoubt.Tests.Window;
 [Collection("Global")]
 public sealed class BattleScreenWindowTests(ITestOutputHelper output)
 {
-    private delegate bool Ink(byte r, byte g, byte b);
-
-    private static readonly Ink Green = (r, g, b) => g > r + 40 && g > b + 30;
-    private static readonly Ink Gold = (r, g, b) => r > 170 && g > 160 && b < 130;
-    private static readonly Ink Red = (r, g, b) => r > 200 && g < 160 && b < 160 && r > g + 60;
-    private static readonly Ink Violet = (r, g, b) => b > 190 && r > 140 && g < 180 && b > g + 50;
-    private static readonly Ink Light = (r, g, b) => Math.Min(r, Math.Min(g, b)) > 180;
-    // The dimmed field picture: grass or packed earth, dark, and not the blue-grey of a panel or button face.
-    private static readonly Ink DimField = (r, g, b) => Math.Max(r, Math.Max(g, b)) < 90 && !(b >= r && b >= g);
-    private static readonly Ink Slate = (r, g, b) => Math.Max(r, Math.Max(g, b)) < 100 && b >= r && b >= g;
-
     public static TheoryData<string, (int X0, int Y0, int X1, int Y1, string Ink, int Least, string What)[]> Screens => new()
     {
         {
@@ -80,12 +69,7 @@ public sealed class BattleScreenWindowTests(ITestOutputHelper output)
             Assert.True(run.ExitCode == 0, $"the program exited with {run.ExitCode}: {run.Errors}");
             var image = ImageResult.FromMemory(await File.ReadAllBytesAsync(shot), ColorComponents.RedGreenBlueAlpha);
             Assert.Equal((1280, 720), (image.Width, image.Height));
-            var wrong = new List<string>();
-            foreach (var (x0, y0, x1, y1, ink, least, what) in areas)
-            {
-                int count = Count(image, x0, y0, x1, y1, InkNamed(ink));
-                if (count < least) wrong.Add($"{what}: {count} {ink} pixels in ({x0}, {y0})..({x1}, {y1}), expected at least {least}");
-            }
+            var wrong = ScreenInk.Check(image, areas);
             Assert.True(wrong.Count == 0, $"the screenshot {shot} differs:\n" + string.Join("\n", wrong));
             passed = true;
         }
@@ -94,31 +78,5 @@ public sealed class BattleScreenWindowTests(ITestOutputHelper output)
             if (passed) dir.Delete(recursive: true);
             else output.WriteLine("Kept for a look: " + shot);
         }
-    }
-
-    private static Ink InkNamed(string name) => name switch
-    {
-        "green" => Green,
-        "gold" => Gold,
-        "red" => Red,
-        "violet" => Violet,
-        "light" => Light,
-        "dim" => DimField,
-        "slate" => Slate,
-        _ => throw new ArgumentException(name),
-    };
-
-    private static int Count(ImageResult image, int x0, int y0, int x1, int y1, Ink ink)
-    {
-        int n = 0;
-        for (int y = y0; y < y1; y++)
-        {
-            for (int x = x0; x < x1; x++)
-            {
-                int i = (y * image.Width + x) * 4;
-                if (ink(image.Data[i], image.Data[i + 1], image.Data[i + 2])) n++;
-            }
-        }
-        return n;
     }
 }
