@@ -8,7 +8,7 @@ namespace Redoubt.ArtGen;
 
 /// <summary>
 /// Command line: [--only units|effects|ui|towers|weapons|fields|level_N] [--out CONTENT_DIR] [--maps MAPS_DIR] [--sheet FILE.png].
-/// Draws the atlases into CONTENT_DIR/gfx and a field picture for every map in MAPS_DIR.
+/// Draws the atlases into CONTENT_DIR/gfx, and a field picture and a level card for every map in MAPS_DIR.
 /// </summary>
 public static class ArtGenerator
 {
@@ -67,7 +67,7 @@ public static class ArtGenerator
         if (Want("towers")) TowersSheet.Generate(outDir, gfx, sheet);
         if (Want("weapons")) Weapons.Generate(gfx, sheet);
         if (only == null || only == "fields" || only.StartsWith("level_", StringComparison.Ordinal))
-            Time("fields", () => FieldWriter.WriteAll(mapsDir, Path.Combine(gfx, "fields"), only == "fields" ? null : only));
+            Time("fields", () => FieldWriter.WriteAll(mapsDir, gfx, only == "fields" ? null : only));
         return 0;
     }
 

@@ -2,10 +2,13 @@ using System.Diagnostics;
 
 namespace Redoubt.ArtGen.Fields;
 
-/// <summary>Draws gfx/fields/level_N.png for every map (or one named map), the maps side by side.</summary>
+/// <summary>
+/// Draws gfx/fields/level_N.png and the level card gfx/levels/level_N/{bg,sObjNew,shadow}.png for every map (or one
+/// named map), the maps side by side.
+/// </summary>
 public static class FieldWriter
 {
-    public static int WriteAll(string mapsDir, string outDir, string? onlyMap)
+    public static int WriteAll(string mapsDir, string gfxDir, string? onlyMap)
     {
         if (!Directory.Exists(mapsDir))
         {
@@ -16,14 +19,22 @@ public static class FieldWriter
             .Where(f => onlyMap == null || Path.GetFileNameWithoutExtension(f) == onlyMap)
             .OrderBy(f => f, StringComparer.Ordinal).ToList();
         if (onlyMap != null && files.Count == 0) throw new FileNotFoundException($"no map {onlyMap}.xml in {mapsDir}");
-        Directory.CreateDirectory(outDir);
+        var fields = Path.Combine(gfxDir, "fields");
+        Directory.CreateDirectory(fields);
+        // Every card shares one shadow; each level still gets its own file, as the level map loads it by the level's path.
+        var shadow = LevelCard.Shadow();
         var lines = new string[files.Count];
-        Parallel.For(0, files.Count, i =>
+        // Two maps at a time: each painter already runs its rows in parallel, and a field's layers are large.
+        Parallel.For(0, files.Count, new ParallelOptions { MaxDegreeOfParallelism = 2 }, i =>
         {
             var sw = Stopwatch.StartNew();
             var map = FieldMap.Load(files[i]);
             var result = FieldPainter.Draw(map);
-            result.Picture.SaveOpaquePng(Path.Combine(outDir, map.Name + ".png"));
+            result.Picture.SaveOpaquePng(Path.Combine(fields, map.Name + ".png"));
+            var card = Path.Combine(gfxDir, "levels", map.Name);
+            result.CardGround.SaveOpaquePng(Path.Combine(card, "bg.png"));
+            result.CardScenery.SaveFilteredPng(Path.Combine(card, "sObjNew.png"), alpha: true);
+            shadow.SaveFilteredPng(Path.Combine(card, "shadow.png"), alpha: true);
             lines[i] = $"field {map.Name}: {map.Width}x{map.Height} {map.Theme}, {map.Scenery.Count - result.Skipped.Count} scenery, {sw.ElapsedMilliseconds} ms"
                 + (result.Skipped.Count > 0 ? $"; left out on road or water: {string.Join("; ", result.Skipped)}" : "");
         });

@@ -8,11 +8,16 @@ namespace Redoubt.ArtGen.Fields;
 /// <summary>
 /// The map's scenery seen from straight above in the house style (flat fill, one shade, one highlight, dark
 /// outline) with a soft shadow to the lower right, where the units' shadows fall too: trees, bushes, rocks,
-/// houses and craters, each in the look of the field's theme.
+/// houses and craters in the look of the field's theme, and each chapter's own kinds (desert, winter, harbour).
 /// </summary>
 public static class SceneryPainter
 {
-    private static readonly string[] Order = { "crater", "rock", "bush", "house", "tree" };
+    /// <summary>The drawing order: what lies on the ground first, what stands tallest last.</summary>
+    private static readonly string[] Order =
+    {
+        "crater", "ice", "dune", "snowdrift", "dock", "wreck", "rock", "bush", "cactus", "container", "house", "silo",
+        "pine", "tree", "palm", "crane",
+    };
 
     public static List<string> DrawAll(Canvas c, FieldTheme t, FieldMap map, Rng rng, Coverage road, Coverage water)
     {
@@ -42,6 +47,17 @@ public static class SceneryPainter
                 case "bush": Bush(c, t, s, r); break;
                 case "house": House(c, t, s, r); break;
                 case "crater": Crater(c, t, s, r); break;
+                case "palm": DesertScenery.Palm(c, t, s, r); break;
+                case "cactus": DesertScenery.Cactus(c, t, s, r); break;
+                case "dune": DesertScenery.Dune(c, t, s, r); break;
+                case "pine": WinterScenery.Pine(c, t, s, r); break;
+                case "ice": WinterScenery.Ice(c, t, s, r); break;
+                case "snowdrift": WinterScenery.Snowdrift(c, t, s, r); break;
+                case "dock": HarbourScenery.Dock(c, t, s, r); break;
+                case "crane": HarbourScenery.Crane(c, t, s, r); break;
+                case "container": HarbourScenery.Container(c, t, s, r); break;
+                case "silo": HarbourScenery.Silo(c, t, s, r); break;
+                case "wreck": HarbourScenery.Wreck(c, t, s, r); break;
                 default: Rock(c, t, s, r); break;
             }
         }
@@ -68,13 +84,13 @@ public static class SceneryPainter
     }
 
     /// <summary>A soft shadow of a shape, cast down and to the right by <paramref name="lift"/> world units.</summary>
-    private static void Shadow(Canvas c, Shape s, float lift, float opacity = 0.32f)
+    internal static void Shadow(Canvas c, Shape s, float lift, float opacity = 0.32f)
     {
         var cov = c.Cover(s.Moved(lift, -lift)).Blurred(Math.Max(1, (int)(lift * 0.35f)));
         c.Composite(cov, Rgba.Black, opacity);
     }
 
-    private static Tone Vary(Tone tone, Rng r, float amount)
+    internal static Tone Vary(Tone tone, Rng r, float amount)
     {
         float k = r.Range(-amount, amount);
         Rgba V(Rgba col) => k >= 0 ? col.Lighter(k) : col.Darker(-k);
@@ -86,35 +102,14 @@ public static class SceneryPainter
         float rad = s.Size / 2;
         var (x, y) = (s.At.X, s.At.Y);
         bool palm = t.Name == "sand" || (t.Name == "coast" && r.Chance(0.4f));
-        if (t.Name == "snow")
+        if (t.Snowy)
         {
-            // A fir: stacked star layers, snow on the upper-left of each.
-            var outer = Star(x, y, 9, rad, rad * 0.72f, s.Rotation);
-            Shadow(c, outer, rad * 0.45f);
-            var tone = Vary(t.Foliage, r, 0.08f);
-            for (int layer = 0; layer < 3; layer++)
-            {
-                float k = 1 - layer * 0.3f;
-                var star = Star(x, y, 9 - layer * 2, rad * k, rad * k * 0.7f, s.Rotation + layer * 17);
-                var body = Ink.Part(c, star, tone, 1f, 2f, 1.2f, Rgba.Hex("#142418"));
-                c.Composite(body.Minus(c.Cover(star.Moved(rad * 0.18f, -rad * 0.18f))), Rgba.Hex("#f2f6fa"), 0.85f);
-            }
+            WinterScenery.Pine(c, t, s, r);
             return;
         }
         if (palm)
         {
-            int n = r.Int(6, 9);
-            Shadow(c, Circle(x, y, rad * 0.8f), rad * 0.6f, 0.28f);
-            // Fronds are drawn about the tree's centre.
-            var tone = Vary(t.Foliage, r, 0.06f);
-            for (int i = 0; i < n; i++)
-            {
-                float a = s.Rotation + 360f * i / n + r.Range(-12, 12);
-                var leaf = Ellipse(0, 0, rad * 0.55f, rad * 0.16f).Moved(rad * 0.45f, 0).Rotated(a).Moved(x, y);
-                var body = Ink.Part(c, leaf, tone, 0.9f, 1.4f, 1f, Rgba.Hex("#1d2612"));
-                c.Composite(c.Cover(Line(0, 0, rad * 0.95f, 0, 0.9f).Rotated(a).Moved(x, y)).Within(body), tone.Shade, 0.8f);
-            }
-            Ink.Part(c, Circle(x, y, rad * 0.14f), Palette.Canvas, 0.8f, 0.8f, 0.6f);
+            DesertScenery.Palm(c, t, s, r);
             return;
         }
         // A broadleaf crown: a cloud of discs with a darker core and a few sunny tufts.
@@ -184,16 +179,30 @@ public static class SceneryPainter
             Ink.Part(c, Local(RectC(len * 0.22f, wid * 0.1f, len * 0.2f, wid * 0.25f)), roofTone, 0.9f, 1f, 0.8f);
             return;
         }
+        if (t.Name == "industry")
+        {
+            HarbourScenery.Warehouse(c, roofTone, s, r);
+            return;
+        }
         // A gable roof: one slope in the light, the other in shade, tiles in rows along the ridge, a capped ridge.
         var lit = new Tone(roofTone.Light, roofTone.Base, roofTone.Light.Lighter(0.2f));
         var dark = new Tone(roofTone.Shade, roofTone.Shade.Darker(0.15f), roofTone.Base);
         var upper = Ink.Part(c, Local(Rect(-len / 2, 0, len, wid / 2)), lit, 1.2f, 0f, 1.2f);
         var lower = Ink.Part(c, Local(Rect(-len / 2, -wid / 2, len, wid / 2)), dark, 1.2f, 1.2f, 0f);
-        var tiles = new List<Shape>();
-        for (float yy = -wid / 2 + 2.6f; yy < wid / 2 - 1; yy += 2.8f)
-            if (MathF.Abs(yy) > 1.5f) tiles.Add(Local(RectC(0, yy, len, 0.7f)));
-        for (float xx = -len / 2 + 3; xx < len / 2; xx += 4.5f) tiles.Add(Local(RectC(xx, 0, 0.6f, wid)));
-        Ink.Seams(c, Coverage.Union(upper, lower), tiles, roofTone.Shade.Darker(0.35f), 0.4f);
+        if (t.Snowy)
+        {
+            // Snow lies smooth on both slopes; the dark timber of the eaves shows along the edges.
+            var eaves = Coverage.Union(upper, lower).Minus(c.Cover(Local(RectC(0, 0, len - 3f, wid - 3f))));
+            c.Composite(eaves, Rgba.Hex("#5a4636"), 0.9f);
+        }
+        else
+        {
+            var tiles = new List<Shape>();
+            for (float yy = -wid / 2 + 2.6f; yy < wid / 2 - 1; yy += 2.8f)
+                if (MathF.Abs(yy) > 1.5f) tiles.Add(Local(RectC(0, yy, len, 0.7f)));
+            for (float xx = -len / 2 + 3; xx < len / 2; xx += 4.5f) tiles.Add(Local(RectC(xx, 0, 0.6f, wid)));
+            Ink.Seams(c, Coverage.Union(upper, lower), tiles, roofTone.Shade.Darker(0.35f), 0.4f);
+        }
         c.Fill(Local(RectC(0, 0, len + 1.5f, 2.6f)), Palette.Outline);
         c.Fill(Local(RectC(0, 0.3f, len, 1.2f)), roofTone.Light.Lighter(0.25f));
         var chimney = Local(RectC(len * 0.28f, wid * 0.24f, 4.5f, 4.5f));

@@ -238,11 +238,14 @@ public sealed class Canvas
     /// The field pictures: big and opaque, written with per-row filters and the runtime's deflate, which makes
     /// them a third smaller and quicker to write than <see cref="SavePng"/>.
     /// </summary>
-    public void SaveOpaquePng(string path)
+    public void SaveOpaquePng(string path) => SaveFilteredPng(path, alpha: false);
+
+    /// <summary>Like <see cref="SaveOpaquePng"/>, with or without an alpha channel (the level cards' pictures).</summary>
+    public void SaveFilteredPng(string path, bool alpha)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         using var stream = File.Create(path);
-        PngEncoder.Write(stream, ToBytes(alpha: false), W, H, 3);
+        PngEncoder.Write(stream, ToBytes(alpha), W, H, alpha ? 4 : 3);
     }
 
     public void SavePng(string path, bool alpha = true)
