@@ -81,10 +81,11 @@ public static class ChooseLevelBuilder
         var t = obj.Transform;
 
         var picture = MenuKit.At(t, "Picture", new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(260, 152));
+        // The shadow lies under the field and reaches past it on every side: its picture has a margin of 16 of the 360 pixels of the field's width.
+        card.shadowImage = Layer(picture, "Shadow", Color.White, -260f * 16 / 360);
         card.bgImage = Layer(picture, "Bg", BattleSceneHud.SlateDark);
         card.bgImage.CornerRadius = 8;
         card.sObjImage = Layer(picture, "Scenery", Color.White);
-        card.shadowImage = Layer(picture, "Shadow", Color.White);
         var badge = MenuKit.At(picture.Transform, "Number", new Vector2(0, 1), new Vector2(8, -8), new Vector2(54, 40));
         BattleSceneHud.RoundPanel(badge, BattleSceneHud.SlateDark.WithAlpha(0.9f), 8).RaycastTarget = false;
         card.levelNumText = MenuKit.Label(MenuKit.Stretch(badge.Transform, "Text"), NumberText.Of(id + 1), 26, BattleSceneHud.TextColor);
@@ -160,9 +161,9 @@ public static class ChooseLevelBuilder
         return card;
     }
 
-    private static Image Layer(GameObject picture, string name, Color color)
+    private static Image Layer(GameObject picture, string name, Color color, float inset = 0f)
     {
-        var image = MenuKit.Stretch(picture.Transform, name).AddComponent<Image>();
+        var image = MenuKit.Stretch(picture.Transform, name, inset).AddComponent<Image>();
         image.Color = color;
         image.RaycastTarget = false;
         return image;

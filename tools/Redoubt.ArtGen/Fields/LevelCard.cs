@@ -10,7 +10,8 @@ namespace Redoubt.ArtGen.Fields;
 /// </summary>
 public static class LevelCard
 {
-    public const int W = 360, H = 200;
+    /// <summary>The card picture's size: the level map shows it in a frame of the same shape.</summary>
+    public const int W = 360, H = 210;
 
     /// <summary>How far the shadow picture reaches past the card on every side, and how far its shadow falls down and right.</summary>
     public const int ShadowMargin = 16, ShadowDrop = 5;
