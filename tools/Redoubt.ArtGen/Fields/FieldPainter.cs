@@ -25,7 +25,7 @@ public static class FieldPainter
         foreach (var yard in map.Forbidden) YardPainter.Paint(f, yard);
         if (!f.Water.IsEmpty) WaterPainter.Paint(f);
         if (!f.Road.IsEmpty) RoadPainter.Paint(f);
-        var cardGround = LevelCard.Shrink(c);
+        var cardGround = LevelCard.Shrink(c, soften: true);
 
         var scenery = new Canvas(w, h) { Transform = c.Transform };
         var skipped = SceneryPainter.DrawAll(scenery, f.Theme, map, f.Rng, f.Road, f.Water);

@@ -8,6 +8,9 @@ namespace Redoubt.ArtGen.Fields;
 /// </summary>
 public static class FieldWriter
 {
+    /// <summary>Bits kept of each colour channel of a field: 7 hides no visible step and keeps the pictures a fifth smaller.</summary>
+    private const int ColourBits = 7;
+
     public static int WriteAll(string mapsDir, string gfxDir, string? onlyMap)
     {
         if (!Directory.Exists(mapsDir))
@@ -30,10 +33,10 @@ public static class FieldWriter
             var sw = Stopwatch.StartNew();
             var map = FieldMap.Load(files[i]);
             var result = FieldPainter.Draw(map);
-            result.Picture.SaveOpaquePng(Path.Combine(fields, map.Name + ".png"));
+            result.Picture.SaveOpaquePng(Path.Combine(fields, map.Name + ".png"), ColourBits);
             var card = Path.Combine(gfxDir, "levels", map.Name);
-            result.CardGround.SaveOpaquePng(Path.Combine(card, "bg.png"));
-            result.CardScenery.SaveFilteredPng(Path.Combine(card, "sObjNew.png"), alpha: true);
+            result.CardGround.SaveOpaquePng(Path.Combine(card, "bg.png"), LevelCard.ColourBits);
+            result.CardScenery.SaveFilteredPng(Path.Combine(card, "sObjNew.png"), alpha: true, LevelCard.ColourBits);
             shadow.SaveFilteredPng(Path.Combine(card, "shadow.png"), alpha: true);
             lines[i] = $"field {map.Name}: {map.Width}x{map.Height} {map.Theme}, {map.Scenery.Count - result.Skipped.Count} scenery, {sw.ElapsedMilliseconds} ms"
                 + (result.Skipped.Count > 0 ? $"; left out on road or water: {string.Join("; ", result.Skipped)}" : "");

@@ -103,9 +103,11 @@ public static class GroundPainter
             switch (t.Name)
             {
                 case "sand":
-                    if (pick < 0.55f) Ripple(c, x, y, rng, t.Speck1, t.Speck2);
-                    else if (pick < 0.8f) Pebble(c, x, y, rng, t.Rock.Shade);
-                    else Tuft(c, x, y, rng, Rgba.Hex("#9a8c4e"), Rgba.Hex("#c4b474"));
+                    // Ripples sparingly: the broad ridges already carry the wind, and every ripple costs picture size.
+                    if (pick < 0.3f) Ripple(c, x, y, rng, t.Speck1, t.Speck2);
+                    else if (pick < 0.5f) Pebble(c, x, y, rng, t.Rock.Shade);
+                    else if (pick < 0.62f) Tuft(c, x, y, rng, Rgba.Hex("#9a8c4e"), Rgba.Hex("#c4b474"));
+                    else rng.Next();
                     break;
                 case "snow":
                     if (pick < 0.55f) Ripple(c, x, y, rng, t.Speck1, t.Speck2);
@@ -122,7 +124,7 @@ public static class GroundPainter
                 case "industry":
                     if (pick < 0.3f) Weed(c, x, y, rng, t);
                     else if (pick < 0.86f) Pebble(c, x, y, rng, t.Speck1);
-                    else if (pick < 0.98f) Crack(c, x, y, rng, t.Speck1.Darker(0.3f));
+                    else if (pick < 0.99f) Crack(c, x, y, rng, t.Speck1.Darker(0.3f));
                     else Stain(c, x, y, rng);
                     break;
                 default:

@@ -13,11 +13,18 @@ public static class LevelCard
     /// <summary>The card picture's size: the level map shows it in a frame of the same shape.</summary>
     public const int W = 360, H = 210;
 
+    /// <summary>Bits kept of each colour channel: the level map shows the card smaller still, where 6 bits do not show.</summary>
+    public const int ColourBits = 6;
+
     /// <summary>How far the shadow picture reaches past the card on every side, and how far its shadow falls down and right.</summary>
     public const int ShadowMargin = 16, ShadowDrop = 5;
 
-    /// <summary>The picture shrunk to the card by averaging every source pixel it covers (premultiplied, so edges stay clean).</summary>
-    public static Canvas Shrink(Canvas src)
+    /// <summary>
+    /// The picture shrunk to the card by averaging every source pixel it covers (premultiplied, so edges stay clean);
+    /// <paramref name="soften"/> then blurs it by a pixel, which the level map's smaller frame hides and which halves
+    /// the ground picture's file.
+    /// </summary>
+    public static Canvas Shrink(Canvas src, bool soften = false)
     {
         float scale = MathF.Max(W / (float)src.W, H / (float)src.H);
         float x0 = (src.W - W / scale) / 2, y0 = (src.H - H / scale) / 2;
@@ -25,6 +32,7 @@ public static class LevelCard
         var px = Resample(rows, W, src.H, H, y0, 1 / scale, horizontal: false);
         var card = new Canvas(W, H);
         Array.Copy(px, card.Px, px.Length);
+        if (soften) Blur.Box(card.Px, W, H, 4, 1);
         return card;
     }
 

@@ -210,7 +210,7 @@ public static class RoadPainter
         }
     }
 
-    /// <summary>A dashed yellow line down the middle of each asphalt road.</summary>
+    /// <summary>A dashed white line down the middle of each asphalt road (not yellow, which is the route preview's colour).</summary>
     private static void CentreLines(FieldLayers f, Coverage dry)
     {
         var c = f.Canvas;
@@ -223,7 +223,7 @@ public static class RoadPainter
         }
         if (dashes.Count == 0) return;
         var cov = Full(c, dashes).Within(dry);
-        c.Composite(cov, Rgba.Hex("#d9b640"), 0.8f);
+        c.Composite(cov, Rgba.Hex("#e6e2d2"), 0.7f);
     }
 
     /// <summary>Bridges where a ground road crosses water: a shadow on the water, a deck (planks, or concrete in the docks), dark rails along.</summary>

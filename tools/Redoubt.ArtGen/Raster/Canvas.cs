@@ -238,14 +238,25 @@ public sealed class Canvas
     /// The field pictures: big and opaque, written with per-row filters and the runtime's deflate, which makes
     /// them a third smaller and quicker to write than <see cref="SavePng"/>.
     /// </summary>
-    public void SaveOpaquePng(string path) => SaveFilteredPng(path, alpha: false);
+    public void SaveOpaquePng(string path, int bits = 8) => SaveFilteredPng(path, alpha: false, bits);
 
-    /// <summary>Like <see cref="SaveOpaquePng"/>, with or without an alpha channel (the level cards' pictures).</summary>
-    public void SaveFilteredPng(string path, bool alpha)
+    /// <summary>
+    /// Like <see cref="SaveOpaquePng"/>, with or without an alpha channel. With fewer <paramref name="bits"/> the
+    /// colours are rounded to that many bits a channel (alpha stays whole): a step of 2 in 255 does not show on ground
+    /// and water, and the big pictures pack a fifth smaller.
+    /// </summary>
+    public void SaveFilteredPng(string path, bool alpha, int bits = 8)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        var bytes = ToBytes(alpha);
+        if (bits < 8)
+        {
+            int step = 1 << (8 - bits), n = alpha ? 4 : 3, top = 256 - step;
+            for (int i = 0; i < bytes.Length; i++)
+                if (!alpha || i % n != 3) bytes[i] = (byte)Math.Min(top, (bytes[i] + step / 2) / step * step);
+        }
         using var stream = File.Create(path);
-        PngEncoder.Write(stream, ToBytes(alpha), W, H, alpha ? 4 : 3);
+        PngEncoder.Write(stream, bytes, W, H, alpha ? 4 : 3);
     }
 
     public void SavePng(string path, bool alpha = true)
