@@ -41,26 +41,14 @@ public static class PlacedTowers
     /// </summary>
     public static bool Overlaps(Vector2 at, float radius)
     {
-        var root = level_factory.towers;
-        if (root == null) return false;
-        for (int t = 0; t < root.ChildCount; t++)
+        foreach (var obj in Standing())
         {
-            var type = root.GetChild(t);
-            for (int l = 0; l < type.ChildCount; l++)
-            {
-                var level = type.GetChild(l);
-                for (int i = 0; i < level.ChildCount; i++)
-                {
-                    var obj = level.GetChild(i).GameObject;
-                    if (!obj.ActiveSelf) continue;
-                    float sum = radius + FootprintOf(obj);
-                    var p = obj.Transform.Position;
-                    float dx = MathF.Abs(p.X - at.X), dy = MathF.Abs(p.Y - at.Y);
-                    // Farther than the sum on one axis alone: passed over at once. (Equal still touches.)
-                    if (dx > sum || dy > sum) continue;
-                    if (dx * dx + dy * dy <= sum * sum) return true;
-                }
-            }
+            float sum = radius + FootprintOf(obj);
+            var p = obj.Transform.Position;
+            float dx = MathF.Abs(p.X - at.X), dy = MathF.Abs(p.Y - at.Y);
+            // Farther than the sum on one axis alone: passed over at once. (Equal still touches.)
+            if (dx > sum || dy > sum) continue;
+            if (dx * dx + dy * dy <= sum * sum) return true;
         }
         return false;
     }
@@ -68,24 +56,15 @@ public static class PlacedTowers
     /// <summary>Shows or hides the footprint circle of every standing tower.</summary>
     public static void ShowBounds(bool show)
     {
-        var root = level_factory.towers;
-        if (root == null) return;
-        for (int t = 0; t < root.ChildCount; t++)
+        foreach (var obj in Standing())
         {
-            var type = root.GetChild(t);
-            for (int l = 0; l < type.ChildCount; l++)
-            {
-                var level = type.GetChild(l);
-                for (int i = 0; i < level.ChildCount; i++)
-                {
-                    var obj = level.GetChild(i).GameObject;
-                    if (!obj.ActiveSelf) continue;
-                    if (obj.GetComponent<tower_controller>() is { } real) real.visibleBound(show);
-                    else obj.GetComponent<IPlacedTower>()?.visibleBound(show);
-                }
-            }
+            if (obj.GetComponent<tower_controller>() is { } real) real.visibleBound(show);
+            else obj.GetComponent<IPlacedTower>()?.visibleBound(show);
         }
     }
+
+    /// <summary>The standing towers of every kind, or of <paramref name="kind"/> alone.</summary>
+    public static StandingTowers Standing(int kind = -1) => new(level_factory.towers, kind);
 
     /// <summary>True when a tower of <paramref name="type"/> at level 0 stands: the first object of its pool is in use.</summary>
     public static bool FirstStands(int type)

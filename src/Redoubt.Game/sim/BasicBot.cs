@@ -123,19 +123,10 @@ public sealed class BasicBot : IBattleBot
 
     private static tower_controller? StandingAt(int kind, Vector2 at)
     {
-        var root = level_factory.towers;
-        if (root == null || kind >= root.ChildCount) return null;
-        var group = root.GetChild(kind);
-        for (int l = 0; l < group.ChildCount; l++)
+        foreach (var obj in PlacedTowers.Standing(kind))
         {
-            var levelGroup = group.GetChild(l);
-            for (int i = 0; i < levelGroup.ChildCount; i++)
-            {
-                var obj = levelGroup.GetChild(i).GameObject;
-                if (!obj.ActiveSelf) continue;
-                var t = obj.GetComponent<tower_controller>();
-                if (t != null && Vector2.DistanceSquared(t.cashTransform.Position.Xy(), at) < 1f) return t;
-            }
+            var t = obj.GetComponent<tower_controller>();
+            if (t != null && Vector2.DistanceSquared(t.cashTransform.Position.Xy(), at) < 1f) return t;
         }
         return null;
     }

@@ -128,10 +128,7 @@ public sealed class tower8_controller : tower_controller
             var u = units[i];
             if (u == null) continue;
             var q = u.cashTransform.Position;
-            float dx = q.X - c.X, dy = q.Y - c.Y;
-            if (MathF.Abs(dx) >= box || MathF.Abs(dy) >= box) continue;
-            float dz = q.Z - c.Z;
-            if (dx * dx + dy * dy + dz * dz >= sqBox) continue;
+            if (!UnitScan.WithinBox(c, q, box, out float d2) || d2 >= sqBox) continue;
             float px = q.X - from.X, py = q.Y - from.Y;
             float toPlane = px * px + py * py;
             if (toPlane < planeBest)

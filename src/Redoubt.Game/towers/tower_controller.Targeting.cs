@@ -154,13 +154,10 @@ public partial class tower_controller
             var u = units[i];
             if (u == null) continue;
             var p = u.cashTransform.Position;
-            float dx = p.X - c.X, dy = p.Y - c.Y;
-            if (MathF.Abs(dx) >= box || MathF.Abs(dy) >= box) continue;
-            float dz = p.Z - c.Z;
-            distSearch = dx * dx + dy * dy + dz * dz;
+            if (!UnitScan.WithinBox(c, p, box, out distSearch)) continue;
             if (distSearch >= minSearch) continue;
             if (deadZone > 0f && distSearch <= sqDeadZone) continue;
-            tankAng = Mathf.Angle(new Vector2(dx, dy));
+            tankAng = Mathf.Angle(new Vector2(p.X - c.X, p.Y - c.Y));
             angSearch = Mathf.NormalizeAngle(MathF.Abs(tankAng - towerAng));
             if (angSearch > 180f) angSearch = 360f - angSearch;
             if (angSearch < minAngSearch)

@@ -1,3 +1,4 @@
+using System.Numerics;
 
 namespace Redoubt.Game.Weapons;
 
@@ -5,45 +6,35 @@ namespace Redoubt.Game.Weapons;
 public sealed class AimAttackPlanes : StrikeAim
 {
     /// <summary>Random spread of the planes' lanes.</summary>
-    public float pogreshnostPlanePosition = 15f;
+    public float pogreshnostPlanePosition
+    {
+        get => spread;
+        set => spread = value;
+    }
 
-    public int numPlanes;
+    public int numPlanes => craftCount;
 
     /// <summary>Plane kind: index into the plane records.</summary>
-    public int idPlane;
+    public int idPlane => kind;
+
+    protected override StrikeKind StrikeKind => StrikeKinds.Air;
 
     protected override Transform? PoolRoot => level_factory.aimAttackPlanes;
 
     protected override float ExtraLife => 1f;
 
-    protected override gun_parametrs ReadRecord()
-    {
-        idPlane = StrikeKinds.Air.Rank;
-        var rec = RecordAt(StrikeKinds.Air.Records, idPlane);
-        numPlanes = rec.num;
-        return rec;
-    }
+    protected override void PreMakeCraft() => level_factory.createNewAttackPlane(KindInPool);
 
-    protected override void PreMake()
-    {
-        for (int i = 0; i < numPlanes; i++) level_factory.createNewAttackPlane(KindInPool);
-    }
+    protected override void SendCraft(Vector3 target, Vector3 start) =>
+        level_factory.createAttackPlane(KindInPool, target, start, ang, record.v, record.radius, record.damage, record.attackTime);
 
+    /// <summary>A lone plane (or none in the figures) flies straight over the point.</summary>
     protected override void Launch()
     {
-        var aim = cashTransform.Position;
-        if (numPlanes <= 1)
-        {
-            level_factory.createAttackPlane(KindInPool, aim, startPlanePosition, ang, record.v, record.radius, record.damage, record.attackTime);
-            return;
-        }
-        for (int i = 0; i < numPlanes; i++)
-        {
-            var o = LaneOffset(i, numPlanes, pogreshnostPlanePosition);
-            level_factory.createAttackPlane(KindInPool, aim + o, startPlanePosition + o, ang, record.v, record.radius, record.damage, record.attackTime);
-        }
+        if (craftCount <= 1) SendCraft(cashTransform.Position, startPlanePosition);
+        else base.Launch();
     }
 
     /// <summary>The plane kind, kept within the plane templates there are.</summary>
-    private int KindInPool => Math.Clamp(idPlane, 0, level_factory.AttackPlaneGroups - 1);
+    private int KindInPool => Math.Clamp(kind, 0, level_factory.AttackPlaneGroups - 1);
 }

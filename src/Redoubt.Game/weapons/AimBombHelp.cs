@@ -1,3 +1,4 @@
+using System.Numerics;
 
 namespace Redoubt.Game.Weapons;
 
@@ -5,38 +6,25 @@ namespace Redoubt.Game.Weapons;
 public sealed class AimBombHelp : StrikeAim
 {
     /// <summary>Random spread of the bombs' lanes.</summary>
-    public float pogreshnostBombHelpPosition = 15f;
+    public float pogreshnostBombHelpPosition
+    {
+        get => spread;
+        set => spread = value;
+    }
 
-    public int numBombs;
+    public int numBombs => craftCount;
 
     /// <summary>Bomb-help kind: index into the bomb-help records.</summary>
-    public int idBomb;
+    public int idBomb => kind;
+
+    protected override StrikeKind StrikeKind => StrikeKinds.Bombs;
 
     protected override Transform? PoolRoot => level_factory.aimBombHelp;
 
     protected override float ExtraLife => 0f;
 
-    protected override gun_parametrs ReadRecord()
-    {
-        idBomb = StrikeKinds.Bombs.Rank;
-        var rec = RecordAt(StrikeKinds.Bombs.Records, idBomb);
-        numBombs = rec.num;
-        return rec;
-    }
+    protected override void PreMakeCraft() => level_factory.createNewBombHelp(0);
 
-    protected override void PreMake()
-    {
-        for (int i = 0; i < numBombs; i++) level_factory.createNewBombHelp(0);
-    }
-
-    protected override void Launch()
-    {
-        if (numBombs <= 0) return;
-        var aim = cashTransform.Position;
-        for (int i = 0; i < numBombs; i++)
-        {
-            var o = LaneOffset(i, numBombs, pogreshnostBombHelpPosition);
-            level_factory.createBombHelp(0, aim + o, startPlanePosition + o, ang, record.v, record.radius, record.damage, record.attackTime);
-        }
-    }
+    protected override void SendCraft(Vector3 target, Vector3 start) =>
+        level_factory.createBombHelp(0, target, start, ang, record.v, record.radius, record.damage, record.attackTime);
 }

@@ -11,10 +11,6 @@ public class AttackPlaneController : StrikeCraft
     /// <summary>Depth of the strike planes: above everything on the field.</summary>
     public const float PlaneDepth = -6f;
 
-    /// <summary>Random error of the bomb stick's centre.</summary>
-    public float pogreshnost = 12f;
-
-    public int idTrail = 2;
     public bool isFinishAttack;
     public time_life? timer;
 
@@ -26,14 +22,18 @@ public class AttackPlaneController : StrikeCraft
     public float deltaTime = 0.08f;
     public float vBomb;
 
-    protected override int TrailKind => idTrail;
-
-    public override void Init(int type)
+    public AttackPlaneController()
     {
-        InitCraft(type, level_factory.attackPlanes);
+        pogreshnost = 12f;
+        idTrail = 2;
+    }
+
+    protected override Transform? PoolRoot => level_factory.attackPlanes;
+
+    protected override void OnInit()
+    {
         timer = GetComponent<time_life>();
         for (int i = 0; i < numBomb; i++) level_factory.createNewBomb(0);
-        GameObject.SetActive(false);
     }
 
     public override void Refresh(Vector3 targetPosition, Vector3 position, float ang, float v, float r, float damage, float timeAttack)
@@ -47,12 +47,8 @@ public class AttackPlaneController : StrikeCraft
 
         // Centre the stick on the target: the bombs glide on for a second after release, and the stick is
         // as long as the plane flies while dropping it.
-        float z = cashTransform.Position.Z;
         var back = Mathf.Direction(ang) * (vBomb + this.v * (deltaTime * (numBomb - 1)) * 0.5f);
-        target = new Vector3(
-            targetPosition.X - back.X + GameRandom.Range(-1f, 1f) * pogreshnost,
-            targetPosition.Y - back.Y + GameRandom.Range(-1f, 1f) * pogreshnost,
-            z);
+        target = AimAt(new Vector3(targetPosition.X - back.X, targetPosition.Y - back.Y, 0f));
         Launch();
     }
 

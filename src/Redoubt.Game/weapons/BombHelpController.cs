@@ -11,24 +11,18 @@ public class BombHelpController : StrikeCraft
     /// <summary>Depth of the incoming bombs: above the units, below the strike planes.</summary>
     public const float BombHelpDepth = -4f;
 
-    /// <summary>Random error of the burst point.</summary>
-    public float pogreshnost = 10f;
-
-    public int idTrail = 4;
-
-    protected override int TrailKind => idTrail;
-
-    public override void Init(int type)
+    public BombHelpController()
     {
-        InitCraft(type, level_factory.bombHelp);
-        GameObject.SetActive(false);
+        pogreshnost = 10f;
+        idTrail = 4;
     }
+
+    protected override Transform? PoolRoot => level_factory.bombHelp;
 
     public override void Refresh(Vector3 targetPosition, Vector3 position, float ang, float v, float r, float damage, float timeAttack)
     {
         StartFlight(position, ang, v, r, damage, timeAttack);
-        float z = cashTransform.Position.Z;
-        target = new Vector3(targetPosition.X + GameRandom.Range(-1f, 1f) * pogreshnost, targetPosition.Y + GameRandom.Range(-1f, 1f) * pogreshnost, z);
+        target = AimAt(targetPosition);
         Launch();
     }
 

@@ -29,7 +29,16 @@ public abstract class StrikeAim : Component, IPooledAim
     /// <summary>The strike's figures, read once when the aim is made.</summary>
     public gun_parametrs record;
 
+    /// <summary>The figures' kind in use (the player's rank as saved) and how many craft the strike sends.</summary>
+    public int kind, craftCount;
+
+    /// <summary>Random spread of the craft's lanes.</summary>
+    public float spread = 15f;
+
     protected Transform cashTransform = null!;
+
+    /// <summary>The strike this aim calls.</summary>
+    protected abstract StrikeKind StrikeKind { get; }
 
     /// <summary>Pool group of the aim's root.</summary>
     protected abstract Transform? PoolRoot { get; }
@@ -37,14 +46,32 @@ public abstract class StrikeAim : Component, IPooledAim
     /// <summary>Seconds the aim lives after the record's time figure.</summary>
     protected abstract float ExtraLife { get; }
 
-    /// <summary>The figures of the chosen kind; the kind is the player's rank as saved.</summary>
-    protected abstract gun_parametrs ReadRecord();
+    /// <summary>Makes one craft in advance.</summary>
+    protected abstract void PreMakeCraft();
 
-    /// <summary>Makes the flying objects in advance.</summary>
-    protected abstract void PreMake();
+    /// <summary>Sends one craft from <paramref name="start"/> along <see cref="ang"/> to <paramref name="target"/>.</summary>
+    protected abstract void SendCraft(Vector3 target, Vector3 start);
 
-    /// <summary>Sends the flying objects from <see cref="startPlanePosition"/> along <see cref="ang"/>.</summary>
-    protected abstract void Launch();
+    /// <summary>The figures of the kind in use, which is the player's rank as saved.</summary>
+    private gun_parametrs ReadRecord()
+    {
+        kind = StrikeKind.Rank;
+        var rec = RecordAt(StrikeKind.Records, kind);
+        craftCount = rec.num;
+        return rec;
+    }
+
+    /// <summary>Sends the craft from <see cref="startPlanePosition"/> along <see cref="ang"/>, each on its lane round the aim.</summary>
+    protected virtual void Launch()
+    {
+        if (craftCount <= 0) return;
+        var aim = cashTransform.Position;
+        for (int i = 0; i < craftCount; i++)
+        {
+            var o = LaneOffset(i, craftCount, spread);
+            SendCraft(aim + o, startPlanePosition + o);
+        }
+    }
 
     public void Init(int type)
     {
@@ -60,7 +87,7 @@ public abstract class StrikeAim : Component, IPooledAim
             float s = r / radiusSr.Sprite.WorldSize.X * 2f;
             radiusSr.Transform.LocalScale = new Vector3(s, s, 1f);
         }
-        PreMake();
+        for (int i = 0; i < craftCount; i++) PreMakeCraft();
         GameObject.SetActive(false);
     }
 

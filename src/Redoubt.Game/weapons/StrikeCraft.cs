@@ -28,22 +28,38 @@ public abstract class StrikeCraft : Component, IPooledStrike
     public List<TrailCreator> trail = new();
     public bool isCanAttack;
 
-    /// <summary>The trail kind the craft's emitters lay.</summary>
-    protected abstract int TrailKind { get; }
+    /// <summary>Random error of the point the craft aims at, each way.</summary>
+    public float pogreshnost;
 
-    public abstract void Init(int type);
+    /// <summary>The mark type the craft's emitters lay.</summary>
+    public int idTrail;
+
+    /// <summary>The pool root the craft is kept in.</summary>
+    protected abstract Transform? PoolRoot { get; }
 
     public abstract void Refresh(Vector3 targetPosition, Vector3 position, float ang, float v, float r, float damage, float timeAttack);
 
-    /// <summary>Init's shared part: park in pool group <paramref name="type"/> of <paramref name="root"/> and ready the trails.</summary>
-    protected void InitCraft(int type, Transform? root)
+    /// <summary>Once, when the pool makes it: park in pool group <paramref name="type"/>, ready the trails and hide.</summary>
+    public void Init(int type)
     {
         this.type = type;
         cashTransform = Transform;
+        var root = PoolRoot;
         if (root != null) cashTransform.SetParent(level_factory.Group(root, type));
         rocket_controller.AddBangNeeds();
-        for (int i = 0; i < trail.Count; i++) trail[i].Init(TrailKind);
+        for (int i = 0; i < trail.Count; i++) trail[i].Init(idTrail);
+        OnInit();
+        GameObject.SetActive(false);
     }
+
+    /// <summary>What a kind of craft makes for itself when the pool makes it.</summary>
+    protected virtual void OnInit()
+    {
+    }
+
+    /// <summary>The point the craft aims at: <paramref name="point"/> off by up to <see cref="pogreshnost"/> each way, at the craft's depth.</summary>
+    protected Vector3 AimAt(Vector3 point) =>
+        new(point.X + GameRandom.Range(-1f, 1f) * pogreshnost, point.Y + GameRandom.Range(-1f, 1f) * pogreshnost, cashTransform.Position.Z);
 
     /// <summary>Refresh's shared part: the figures, the start point and heading (speed given in hundreds of units).</summary>
     protected void StartFlight(Vector3 position, float ang, float v, float r, float damage, float timeAttack)

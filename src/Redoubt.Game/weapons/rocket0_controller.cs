@@ -97,11 +97,7 @@ public class rocket0_controller : rocket_controller
         {
             var u = units[i];
             if (u == null) continue;
-            var q = u.cashTransform.Position;
-            float dx = q.X - p.X, dy = q.Y - p.Y;
-            if (MathF.Abs(dx) >= r || MathF.Abs(dy) >= r) continue;
-            float dz = q.Z - p.Z;
-            distFindNewTarget = dx * dx + dy * dy + dz * dz;
+            if (!UnitScan.WithinBox(p, u.cashTransform.Position, r, out distFindNewTarget)) continue;
             if (distFindNewTarget >= min) continue;
             min = distFindNewTarget;
             currentSearchTransform = u;

@@ -65,8 +65,7 @@ public static partial class level_factory
     public static IPooledRocket createRocket(int type, Vector3 pos, float ang, Transform? newTarget, float damage, float v0,
         float kShip, bool isNeedkShip, float horizontalDirection)
     {
-        var obj = getObject(Root(rockets), type);
-        var rocket = obj != null ? Need<IPooledRocket>(obj) : createNewRocket(type);
+        var rocket = Take<IPooledRocket>(Kind.Rocket, rockets, type);
         rocket.Refresh(pos, ang, newTarget, damage, v0, kShip, isNeedkShip, horizontalDirection);
         return rocket;
     }
@@ -74,16 +73,14 @@ public static partial class level_factory
     public static IPooledFlash createFlash(int type, Transform from, Transform to, Transform tower, Transform? flashPrev,
         float damage, float vFire, float maxDist, int chainNum, float kShip, bool isNeedkShip)
     {
-        var obj = getObject(Root(flashTransform), type);
-        var flash = obj != null ? Need<IPooledFlash>(obj) : createNewFlash(type);
+        var flash = Take<IPooledFlash>(Kind.Flash, flashTransform, type);
         flash.refresh(from, to, tower, flashPrev, damage, vFire, maxDist, chainNum, kShip, isNeedkShip);
         return flash;
     }
 
     public static IPooledBomb createBomb(int type, Vector3 pos, float ang, float v, float r, float damage)
     {
-        var obj = getObject(Root(bombs), type);
-        var bomb = obj != null ? Need<IPooledBomb>(obj) : createNewBomb(type);
+        var bomb = Take<IPooledBomb>(Kind.Bomb, bombs, type);
         bomb.setParameters(pos, ang, v, r, damage);
         return bomb;
     }
@@ -91,8 +88,7 @@ public static partial class level_factory
     public static IPooledStrike createAttackPlane(int type, Vector3 targetPosition, Vector3 position, float ang, float v, float r,
         float damage, float timeAttack)
     {
-        var obj = getObject(Root(attackPlanes), type);
-        var plane = obj != null ? Need<IPooledStrike>(obj) : createNewAttackPlane(type);
+        var plane = Take<IPooledStrike>(Kind.AttackPlane, attackPlanes, type);
         plane.Refresh(targetPosition, position, ang, v, r, damage, timeAttack);
         return plane;
     }
@@ -100,26 +96,31 @@ public static partial class level_factory
     public static IPooledStrike createBombHelp(int type, Vector3 targetPosition, Vector3 position, float ang, float v, float r,
         float damage, float timeAttack)
     {
-        var obj = getObject(Root(bombHelp), type);
-        var bomb = obj != null ? Need<IPooledStrike>(obj) : createNewBombHelp(type);
+        var bomb = Take<IPooledStrike>(Kind.BombHelp, bombHelp, type);
         bomb.Refresh(targetPosition, position, ang, v, r, damage, timeAttack);
         return bomb;
     }
 
     public static IPooledAim createAirAim(Vector3 position)
     {
-        var obj = getObject(Root(aimAttackPlanes), 0);
-        var aim = obj != null ? Need<IPooledAim>(obj) : createNewAirAim();
+        var aim = Take<IPooledAim>(Kind.AimAttackPlane, aimAttackPlanes, 0);
         aim.Refresh(position);
         return aim;
     }
 
     public static IPooledAim createBombHelpAim(Vector3 position)
     {
-        var obj = getObject(Root(aimBombHelp), 0);
-        var aim = obj != null ? Need<IPooledAim>(obj) : createNewBombHelpAim();
+        var aim = Take<IPooledAim>(Kind.AimBombHelp, aimBombHelp, 0);
         aim.Refresh(position);
         return aim;
+    }
+
+    /// <summary>A free pooled object of group <paramref name="type"/> of a root, or a new one made from its template.</summary>
+    private static T Take<T>(Kind kind, Transform? root, int type) where T : class, IPooled
+    {
+        var r = Root(root);
+        var obj = getObject(r, type);
+        return obj != null ? Need<T>(obj) : MakePooled<T>(kind, type, r);
     }
 
     // ----- Make only -----
