@@ -45,7 +45,6 @@ internal sealed class DesktopHost
         // A disk that refuses the saves does not stop the game: the store keeps them in memory and says so.
         var prefs = SqlitePrefsStore.Open(SqlitePrefsStore.DefaultPath(options.DataDir));
 
-        using var fonts = new FontLibrary();
         try
         {
             Prefs.Store = prefs;
@@ -54,9 +53,7 @@ internal sealed class DesktopHost
             // The start scene reads the saved switches too; a shortcut past it (--level, --scene) needs them as well.
             SoundSettings.LoadSwitches();
             Application.UrlOpener = new XdgUrlOpener();
-            // Measuring needs only the font files, so layout is right from the first frame.
-            Text.Measure = fonts.Measure;
-            return RunWindow(first, fonts);
+            return RunWindow(first);
         }
         finally
         {
@@ -65,7 +62,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private int RunWindow(string firstScene, FontLibrary fonts)
+    private int RunWindow(string firstScene)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
@@ -83,7 +80,7 @@ internal sealed class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 180);
             audio = StartAudio();
-            renderer = new RaylibRenderer(fonts);
+            renderer = new RaylibRenderer();
             FrameLoop.DrawEnabled = true;
             FrameLoop.Present = renderer.Execute;
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -99,7 +96,6 @@ internal sealed class DesktopHost
             audio?.Dispose();
             if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
             renderer?.Dispose();
-            fonts.Dispose();
             Raylib.CloseWindow();
         }
     }

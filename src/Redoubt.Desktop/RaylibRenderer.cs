@@ -18,9 +18,9 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     private Rectangle[] clips = new Rectangle[8];
     private int clipDepth;
 
-    public RaylibRenderer(FontLibrary fonts)
+    public RaylibRenderer()
     {
-        text = new TextDrawer(fonts);
+        text = new TextDrawer();
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
@@ -246,6 +246,7 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     {
         foreach (var t in owned) Raylib.UnloadTexture(t);
         owned.Clear();
+        text.Dispose();
     }
 
     private sealed class LoadedTexture(Texture2D texture)

@@ -27,6 +27,9 @@ public struct DrawCommand
     public float Fill;
     public string? Text;
     public string? Font;
+    /// <summary>The text shaped and laid out in its box; positions scale by <see cref="FontSize"/> over its own size.</summary>
+    public TextLayout? Layout;
+    /// <summary>A text's drawn size in pixels (after shrinking to fit).</summary>
     public float FontSize;
     public TextAlign Align;
     public bool Wrap;

@@ -2,14 +2,27 @@ using System.Numerics;
 
 namespace Redoubt.Engine.UI;
 
-/// <summary>A text in its rectangle, with a font, a size in canvas units, an alignment and a colour.</summary>
+/// <summary>
+/// A text in its rectangle, with a font, a size in canvas units, an alignment and a colour. It is shaped and
+/// laid out (<see cref="Layout"/>) when its content, font, language, size or rectangle change, never again
+/// for a frame that changes none of them; a text too big for its rectangle shrinks until it fits.
+/// </summary>
 public sealed class Text : Graphic
 {
+    private sealed class State
+    {
+        public string DefaultLanguage = "";
+    }
+
+    private static readonly StateSlot<State> S = new(StateLifetime.Process);
+
+    private readonly TextLayout layout = new();
+
     public Text() => RaycastTarget = false;
 
     public string Content { get; set; } = "";
 
-    /// <summary>The font's name; the host maps it to a font file ("" is the default font).</summary>
+    /// <summary>"" or "Bold" for the language's own font in that weight, or a font family's name (see <see cref="FontLibrary"/>).</summary>
     public string Font { get; set; } = "";
 
     public float FontSize { get; set; } = 24f;
@@ -19,12 +32,34 @@ public sealed class Text : Graphic
     /// <summary>Lines break at the rectangle's width.</summary>
     public bool Wrap { get; set; } = true;
 
-    /// <summary>Right-to-left script: lines are laid out from the right.</summary>
+    /// <summary>Right-to-left paragraph: runs of letters read from the right, and mixed runs order as in Arabic.</summary>
     public bool RightToLeft { get; set; }
 
-    /// <summary>The host's measure of a text's width in pixels at a size; the headless host estimates.</summary>
-    [field: ProcessWide("The host's fonts measure text for the whole program")]
-    public static Func<string, string, float, float> Measure { get; set; } = (text, font, size) => text.Length * size * 0.55f;
+    /// <summary>The language code whose font draws the text ("ar", "zh_CHS"); "" is <see cref="DefaultLanguage"/>.</summary>
+    public string Language { get; set; } = "";
+
+    /// <summary>A text that does not fit its rectangle is drawn smaller (down to half its size) instead of spilling out.</summary>
+    public bool ShrinkToFit { get; set; } = true;
+
+    /// <summary>The language of texts that name none.</summary>
+    public static string DefaultLanguage { get => S.Value.DefaultLanguage; set => S.Value.DefaultLanguage = value; }
+
+    /// <summary>Width of a text in canvas units at a size (one line, no wrap), in the default language.</summary>
+    [field: ProcessWide("Measuring uses the shipped fonts, the same for the whole program")]
+    public static Func<string, string, float, float> Measure { get; set; } =
+        (text, font, size) => TextLayout.MeasureWidth(text, font, DefaultLanguage, size);
+
+    /// <summary>The text laid out for its current content and rectangle (brought up to date first).</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            var size = RectTransform.Size;
+            string lang = Language.Length > 0 ? Language : DefaultLanguage;
+            layout.Update(Content, Font, lang, FontSize, new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y)), Wrap, RightToLeft, ShrinkToFit, Align);
+            return layout;
+        }
+    }
 
     internal override void Emit(DrawList list, in CanvasSpace space, float alpha)
     {
@@ -32,19 +67,19 @@ public sealed class Text : Graphic
         var color = Color * Tint;
         color = color.WithAlpha(color.A * alpha);
         if (color.A <= 0f) return;
+        var laidOut = Layout;
         ref var c = ref list.Add();
         FillQuad(ref c, space, RectTransform.LocalRect, color);
         c.Kind = DrawKind.Text;
         c.Text = Content;
         c.Font = Font;
-        c.FontSize = FontSize * space.PixelsPerUnit * MathF.Abs(Transform.LossyScale.Y);
+        c.Layout = laidOut;
+        c.FontSize = laidOut.FontSize * space.PixelsPerUnit * MathF.Abs(Transform.LossyScale.Y);
         c.Align = Align;
         c.Wrap = Wrap;
         c.RightToLeft = RightToLeft;
     }
 
     /// <summary>Width of the content in canvas units (one line, no wrap).</summary>
-    public float PreferredWidth => Measure(Content, Font, FontSize);
-
-    internal Vector2 Unused => default;
+    public float PreferredWidth => TextLayout.MeasureWidth(Content, Font, Language.Length > 0 ? Language : DefaultLanguage, FontSize);
 }
