@@ -19,6 +19,7 @@ public static class GameBoot
         (SceneSwitcher.magazineSceneName, ShopSceneBuilder.Build),
         (SceneSwitcher.preloadSceneName, PreLoadSceneBuilder.Build),
         (RenderTestScene.Name, RenderTestScene.Build),
+        (TextTestScene.Name, TextTestScene.Build),
     ];
 
     /// <summary>The difficulty a battle opened straight from the command line is played at when none is asked for: normal.</summary>
