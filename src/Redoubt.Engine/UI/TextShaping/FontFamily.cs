@@ -12,12 +12,14 @@ public sealed class FontFamily
     private readonly FontFace?[] faces = new FontFace?[2];
     private readonly bool[] tried = new bool[2];
     private readonly object gate = new();
+    private readonly TextScript[] scripts;
 
     internal FontFamily(string folder, string name, string regular, string bold, TextScript[] scripts, string[] languages)
     {
         this.folder = folder;
         Name = name;
         files = [regular, bold];
+        this.scripts = scripts;
         Scripts = scripts;
         Languages = languages;
     }
@@ -35,7 +37,8 @@ public sealed class FontFamily
 
     public bool Covers(TextScript script)
     {
-        foreach (var s in Scripts)
+        // An array, not the list: this runs for every character a text's own font lacks.
+        foreach (var s in scripts)
             if (s == script) return true;
         return false;
     }

@@ -14,6 +14,7 @@ public sealed class FontLibrary
 
     private static readonly object SharedGate = new();
     private static FontLibrary? shared;
+    private static string? sharedRoot;
 
     private readonly List<FontFamily> families = new();
     private readonly Dictionary<(string Font, string Language), FontStack> stacks = new();
@@ -42,10 +43,15 @@ public sealed class FontLibrary
     {
         get
         {
-            string folder = Path.Combine(Content.Root, "fonts");
             lock (SharedGate)
             {
-                if (shared == null || shared.Folder != folder) shared = new FontLibrary(folder);
+                string root = Content.Root;
+                if (shared == null || !ReferenceEquals(root, sharedRoot))
+                {
+                    string folder = Path.Combine(root, "fonts");
+                    if (shared == null || shared.Folder != folder) shared = new FontLibrary(folder);
+                    sharedRoot = root;
+                }
                 return shared;
             }
         }

@@ -74,7 +74,7 @@ public sealed partial class TextLayout
         shapedCount = 0;
         faceCount = 0;
 
-        var stack = FontLibrary.Shared.Stack(font, language);
+        var stack = (library ?? FontLibrary.Shared).Stack(font, language);
         primary = stack.Primary;
         if (primary != null) FaceIndex(primary);
         for (int start = 0; start <= length;)

@@ -25,6 +25,15 @@ public sealed partial class TextLayout
     /// <summary>Advance of a character in ems when no font could be opened, so sizes stay sensible.</summary>
     private const float EstimatedAdvance = 0.55f;
 
+    private readonly FontLibrary? library;
+
+    public TextLayout()
+    {
+    }
+
+    /// <summary>A layout with its own fonts instead of the content folder's (tests).</summary>
+    internal TextLayout(FontLibrary library) => this.library = library;
+
     // The inputs of the last update.
     private string content = "";
     private string font = "", language = "";
@@ -38,6 +47,7 @@ public sealed partial class TextLayout
     private FontFace[] glyphFace = new FontFace[16];
     private uint[] glyphId = new uint[16];
     private Vector2[] glyphAt = new Vector2[16];
+    private int[] glyphCluster = new int[16];
 
     /// <summary>The size the text is drawn at, after shrinking to fit (in the text's units).</summary>
     public float FontSize { get; private set; }
@@ -67,6 +77,9 @@ public sealed partial class TextLayout
 
     /// <summary>Where the glyph's origin goes: on its line's baseline, from the box's top-left, y down.</summary>
     public Vector2 Position(int glyph) => glyphAt[glyph];
+
+    /// <summary>The content index of the first character the glyph draws.</summary>
+    public int Cluster(int glyph) => glyphCluster[glyph];
 
     public float LineWidth(int line) => lineWidth[line];
 
@@ -178,10 +191,12 @@ public sealed partial class TextLayout
                     Array.Resize(ref glyphFace, glyphCount * 2);
                     Array.Resize(ref glyphId, glyphCount * 2);
                     Array.Resize(ref glyphAt, glyphCount * 2);
+                    Array.Resize(ref glyphCluster, glyphCount * 2);
                 }
                 glyphFace[glyphCount] = face;
                 glyphId[glyphCount] = shapedGlyph[g];
                 glyphAt[glyphCount] = new Vector2(pen + shapedOffset[g].X * em, baseline - shapedOffset[g].Y * em);
+                glyphCluster[glyphCount] = cluster;
                 glyphCount++;
                 pen += shapedAdvance[g] * em;
             }
