@@ -90,12 +90,12 @@ public static class HarbourScenery
     public static void Crane(Canvas c, FieldTheme t, FieldScenery s, Rng r)
     {
         var L = Placer(s);
-        float size = s.Size, portal = size * 0.3f, leg = size * 0.06f;
-        float jibFrom = -size * 0.12f, jibTo = size * 0.55f, jibW = size * 0.075f;
+        float size = s.Size, portal = size * 0.38f, leg = size * 0.075f;
+        float jibFrom = -size * 0.16f, jibTo = size * 0.6f, jibW = size * 0.1f;
         var corners = new[] { (-1f, -1f), (-1f, 1f), (1f, -1f), (1f, 1f) };
         var legs = corners.Select(p => L(RectC(p.Item1 * portal / 2, p.Item2 * portal / 2, leg, leg))).ToArray();
-        var house = L(RectC(-size * 0.06f, 0, size * 0.27f, size * 0.2f));
-        var weight = L(RectC(-size * 0.22f, 0, size * 0.07f, size * 0.17f));
+        var house = L(RectC(-size * 0.07f, 0, size * 0.32f, size * 0.24f));
+        var weight = L(RectC(-size * 0.26f, 0, size * 0.08f, size * 0.2f));
         var jib = L(Rect(jibFrom, -jibW / 2, jibTo - jibFrom, jibW));
         Shadow(c, Shape.Union(legs), size * 0.05f, 0.3f);
         Shadow(c, Shape.Union(house, weight), size * 0.16f, 0.3f);
@@ -123,8 +123,8 @@ public static class HarbourScenery
         Ink.Part(c, L(Circle(jibTo - 2f, 0, jibW * 0.42f)), Iron, 0.7f, 0.6f, 0.4f);
         Ink.Part(c, L(RectC(jibTo - 2f + size * 0.03f, -size * 0.04f, 3f, 3f)), Iron, 0.6f, 0.5f, 0.3f);
         var roof = Ink.Part(c, house, CraneYellow, 1.2f, 2f, 1.2f);
-        c.Composite(c.Cover(L(RectC(size * 0.05f, -size * 0.06f, size * 0.045f, size * 0.07f))).Within(roof), Palette.Glass.Base);
-        c.Composite(c.Cover(L(RectC(size * 0.05f - 0.6f, -size * 0.06f + 0.6f, size * 0.02f, size * 0.04f))).Within(roof), Palette.Glass.Light, 0.7f);
+        c.Composite(c.Cover(L(RectC(size * 0.06f, -size * 0.07f, size * 0.05f, size * 0.08f))).Within(roof), Palette.Glass.Base);
+        c.Composite(c.Cover(L(RectC(size * 0.06f - 0.6f, -size * 0.07f + 0.6f, size * 0.022f, size * 0.045f))).Within(roof), Palette.Glass.Light, 0.7f);
         for (int k = 0; k < 3; k++)
             c.Composite(c.Cover(L(RectC(-size * 0.13f + k * size * 0.04f, size * 0.05f, 1f, size * 0.06f))).Within(roof), CraneYellow.Shade, 0.8f);
         // The stays from the house's A-frame out to the jib.
@@ -184,7 +184,7 @@ public static class HarbourScenery
     public static void Silo(Canvas c, FieldTheme t, FieldScenery s, Rng r)
     {
         var L = Placer(s);
-        int n = s.Size < 50 ? 1 : r.Chance(0.35f) ? 1 : r.Int(2, 4);
+        int n = s.Size < 70 ? 1 : r.Chance(0.35f) ? 1 : r.Int(2, 4);
         float rad = MathF.Min(s.Size * 0.5f, s.Size / n * 0.5f);
         float span = (n - 1) * rad * 1.98f;
         var tops = new List<(Shape Top, float U)>();
