@@ -8,8 +8,11 @@ namespace Redoubt.ArtGen.Fields;
 /// </summary>
 public static class FieldWriter
 {
-    /// <summary>Bits kept of each colour channel of a field: 7 hides no visible step and keeps the pictures a fifth smaller.</summary>
-    private const int ColourBits = 7;
+    /// <summary>
+    /// Bits kept of each colour channel of the fields and cards: steps of 4 in 255 do not show on the textured ground
+    /// or in the water's gradients, and the pictures come out a third smaller than with all 8.
+    /// </summary>
+    private const int ColourBits = 6;
 
     public static int WriteAll(string mapsDir, string gfxDir, string? onlyMap)
     {
@@ -35,8 +38,8 @@ public static class FieldWriter
             var result = FieldPainter.Draw(map);
             result.Picture.SaveOpaquePng(Path.Combine(fields, map.Name + ".png"), ColourBits);
             var card = Path.Combine(gfxDir, "levels", map.Name);
-            result.CardGround.SaveOpaquePng(Path.Combine(card, "bg.png"), LevelCard.ColourBits);
-            result.CardScenery.SaveFilteredPng(Path.Combine(card, "sObjNew.png"), alpha: true, LevelCard.ColourBits);
+            result.CardGround.SaveOpaquePng(Path.Combine(card, "bg.png"), ColourBits);
+            result.CardScenery.SaveFilteredPng(Path.Combine(card, "sObjNew.png"), alpha: true, ColourBits);
             shadow.SaveFilteredPng(Path.Combine(card, "shadow.png"), alpha: true);
             lines[i] = $"field {map.Name}: {map.Width}x{map.Height} {map.Theme}, {map.Scenery.Count - result.Skipped.Count} scenery, {sw.ElapsedMilliseconds} ms"
                 + (result.Skipped.Count > 0 ? $"; left out on road or water: {string.Join("; ", result.Skipped)}" : "");

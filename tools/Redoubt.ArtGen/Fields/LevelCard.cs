@@ -13,9 +13,6 @@ public static class LevelCard
     /// <summary>The card picture's size: the level map shows it in a frame of the same shape.</summary>
     public const int W = 360, H = 210;
 
-    /// <summary>Bits kept of each colour channel: the level map shows the card smaller still, where 6 bits do not show.</summary>
-    public const int ColourBits = 6;
-
     /// <summary>How far the shadow picture reaches past the card on every side, and how far its shadow falls down and right.</summary>
     public const int ShadowMargin = 16, ShadowDrop = 5;
 

@@ -242,8 +242,7 @@ public sealed class Canvas
 
     /// <summary>
     /// Like <see cref="SaveOpaquePng"/>, with or without an alpha channel. With fewer <paramref name="bits"/> the
-    /// colours are rounded to that many bits a channel (alpha stays whole): a step of 2 in 255 does not show on ground
-    /// and water, and the big pictures pack a fifth smaller.
+    /// colours are rounded to that many bits a channel (alpha stays whole), which packs big pictures much smaller.
     /// </summary>
     public void SaveFilteredPng(string path, bool alpha, int bits = 8)
     {

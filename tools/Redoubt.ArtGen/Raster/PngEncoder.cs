@@ -5,7 +5,7 @@ namespace Redoubt.ArtGen.Raster;
 
 /// <summary>
 /// A PNG writer for 8-bit RGB or RGBA: each row takes the filter that leaves the smallest residue, and the
-/// rows go through the runtime's deflate. Big opaque field pictures come out smaller and sooner this way.
+/// rows go through the runtime's deflate at its smallest setting. Big opaque field pictures come out smaller and sooner this way.
 /// </summary>
 public static class PngEncoder
 {
@@ -63,7 +63,7 @@ public static class PngEncoder
         });
 
         using var packed = new MemoryStream();
-        using (var z = new ZLibStream(packed, CompressionLevel.Optimal, leaveOpen: true)) z.Write(filtered);
+        using (var z = new ZLibStream(packed, CompressionLevel.SmallestSize, leaveOpen: true)) z.Write(filtered);
         Chunk(output, "IDAT", packed.ToArray());
         Chunk(output, "IEND", Array.Empty<byte>());
     }
