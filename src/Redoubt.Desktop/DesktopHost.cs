@@ -115,7 +115,15 @@ internal sealed class DesktopHost
             return null;
         }
         var audio = new RaylibAudio();
-        Audio.Backend = audio;
+        if (!audio.Ready)
+        {
+            audio.Dispose();
+            Log.Write("Could not open a sound stream: playing silently");
+            Audio.Backend = new SilentAudio();
+            return null;
+        }
+        Audio.Backend = audio.Mixer;
+        GameSounds.Preload();
         return audio;
     }
 

@@ -42,15 +42,17 @@ public static class GameBoot
     {
         ArgumentNullException.ThrowIfNull(services);
         fps_Controller.Register(services);
+        AudioInterfaceController.Register(services);
         // No advertisements yet: the offers that need one stay disabled.
         services.AddSingleton<IAdManager>(NoAdManager.Instance);
     }
 
-    /// <summary>Makes the objects of the persistent scene (the frame-rate watchdog, the notice that saves fail); after the container is built.</summary>
+    /// <summary>Makes the objects of the persistent scene (the frame-rate watchdog, the notice that saves fail, the music player); after the container is built.</summary>
     public static void StartPersistentServices()
     {
         fps_Controller.CreateService();
         SaveNotice.CreateService();
+        AudioInterfaceController.CreateService();
     }
 
     /// <summary>Registers every scene builder with the engine's scene manager.</summary>

@@ -1,10 +1,10 @@
 namespace Redoubt.Engine.Sound;
 
-/// <summary>Plays a clip for its object, with a volume, pitch and mute; stops when the object is hidden.</summary>
+/// <summary>Plays a clip for its object, with a volume, pitch, pan and mute; stops when the object is hidden.</summary>
 public sealed class AudioSource : Component
 {
     private int voice;
-    private float volume = 1f, pitch = 1f;
+    private float volume = 1f, pitch = 1f, pan;
     private bool mute;
 
     public AudioClip? Clip { get; set; }
@@ -12,6 +12,9 @@ public sealed class AudioSource : Component
     public bool Loop { get; set; }
 
     public bool PlayOnShown { get; set; }
+
+    /// <summary>Pans each play from the object's place in the view (see <see cref="Audio.Placement"/>).</summary>
+    public bool Spatial { get; set; }
 
     public float Volume
     {
@@ -25,6 +28,13 @@ public sealed class AudioSource : Component
         set { pitch = value; if (voice != 0) Audio.Backend.SetPitch(voice, pitch); }
     }
 
+    /// <summary>-1 left to 1 right, for the next play.</summary>
+    public float Pan
+    {
+        get => pan;
+        set => pan = Math.Clamp(value, -1f, 1f);
+    }
+
     public bool Mute
     {
         get => mute;
@@ -33,19 +43,21 @@ public sealed class AudioSource : Component
 
     public bool IsPlaying => voice != 0 && Audio.Backend.IsPlaying(voice);
 
-    private float EffectiveVolume => mute ? 0f : volume * Audio.MasterVolume;
+    private float EffectiveVolume => mute ? 0f : volume;
 
     public void Play()
     {
         Stop();
         if (Clip == null || !IsActiveAndEnabled) return;
-        voice = Audio.Backend.Play(Clip, EffectiveVolume, pitch, Loop);
+        float gain = 1f, p = pan;
+        if (Spatial) (p, gain) = Audio.Placement(Transform.Position);
+        voice = Audio.Backend.Play(Clip, EffectiveVolume * gain, pitch, p, Loop);
     }
 
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         if (!IsActiveAndEnabled || mute) return;
-        Audio.Backend.Play(clip, volume * volumeScale * Audio.MasterVolume, pitch, false);
+        Audio.Backend.Play(clip, volume * volumeScale, pitch, pan, false);
     }
 
     public void Stop()

@@ -1,25 +1,62 @@
 namespace Redoubt.Engine.Sound;
 
-/// <summary>Plays nothing; remembers what was asked, so tests can see which sounds a scene played.</summary>
+/// <summary>
+/// Plays nothing; remembers the last plays asked for (a fixed number, so a long battle costs no memory),
+/// so tests can see which sounds a scene started.
+/// </summary>
 public sealed class SilentAudio : IAudioBackend
 {
+    private const int Kept = 1024;
+    private readonly string[] recent = new string[Kept];
     private int nextVoice = 1;
 
-    public List<string> Played { get; } = new();
+    /// <summary>Plays asked for since this backend was made.</summary>
+    public int PlayCount { get; private set; }
 
-    public int Play(AudioClip clip, float volume, float pitch, bool loop)
+    /// <summary>The paths of the last plays asked for (up to 1024), oldest first. Makes a new list: for tests.</summary>
+    public List<string> Played
     {
-        Played.Add(clip.Path);
-        return nextVoice++;
+        get
+        {
+            int n = Math.Min(PlayCount, Kept);
+            var list = new List<string>(n);
+            for (int i = PlayCount - n; i < PlayCount; i++) list.Add(recent[i % Kept]);
+            return list;
+        }
     }
 
-    public void Stop(int voice) { }
+    public int Play(AudioClip clip, float volume, float pitch, float pan, bool loop)
+    {
+        recent[PlayCount % Kept] = clip.Path;
+        PlayCount++;
+        int voice = nextVoice++;
+        if (nextVoice == int.MaxValue) nextVoice = 1;
+        return voice;
+    }
+
+    public void Stop(int voice, float fadeSeconds = 0f)
+    {
+    }
 
     public bool IsPlaying(int voice) => false;
 
-    public void SetVolume(int voice, float volume) { }
+    public void SetVolume(int voice, float volume, float seconds = 0f)
+    {
+    }
 
-    public void SetPitch(int voice, float pitch) { }
+    public void SetPitch(int voice, float pitch)
+    {
+    }
 
-    public void Update() { }
+    public void SetBusVolume(AudioBus bus, float volume)
+    {
+    }
+
+    public void Preload(AudioClip clip)
+    {
+    }
+
+    public void Update()
+    {
+    }
 }

@@ -7,12 +7,16 @@ public sealed class Button : Selectable, IPointerClickHandler
 
     public void OnPointerClick(PointerEvent e)
     {
-        if (IsInteractable) OnClick.Invoke();
+        if (!IsInteractable) return;
+        NotifyClicked();
+        OnClick.Invoke();
     }
 
     /// <summary>Acts as if clicked (keyboard shortcuts, tests).</summary>
     public void Press()
     {
-        if (IsInteractable && IsActiveAndEnabled) OnClick.Invoke();
+        if (!IsInteractable || !IsActiveAndEnabled) return;
+        NotifyClicked();
+        OnClick.Invoke();
     }
 }

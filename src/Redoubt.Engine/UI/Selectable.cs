@@ -3,6 +3,23 @@ namespace Redoubt.Engine.UI;
 /// <summary>A control that tints its graphic for hover, press and disabled states.</summary>
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
 {
+    private sealed class State
+    {
+        public Action? Clicked;
+    }
+
+    private static readonly StateSlot<State> S = new(StateLifetime.Process);
+
+    /// <summary>Raised whenever any button or toggle is clicked or pressed, before its own listeners (the game plays its click here).</summary>
+    public static event Action? AnyClicked
+    {
+        add => S.Value.Clicked += value;
+        remove => S.Value.Clicked -= value;
+    }
+
+    /// <summary>Tells <see cref="AnyClicked"/>; controls call it as they act on a click.</summary>
+    protected static void NotifyClicked() => S.Value.Clicked?.Invoke();
+
     private bool hovered, pressed;
     private bool interactable = true;
 

@@ -34,6 +34,8 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     public void OnPointerClick(PointerEvent e)
     {
-        if (IsInteractable) IsOn = !IsOn;
+        if (!IsInteractable) return;
+        NotifyClicked();
+        IsOn = !IsOn;
     }
 }

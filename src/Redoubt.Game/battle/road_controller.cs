@@ -45,6 +45,9 @@ public sealed class road_controller : Component
 
     private GameObject? winMenu, loseMenu;
 
+    /// <summary>The last wave whose call has sounded.</summary>
+    private int announcedWave;
+
     /// <summary>The lanes of one road kind.</summary>
     public List<List<List<Vector3>>> LanesOf(RoadKind kind) => kind == RoadKind.Ground ? road : kind == RoadKind.Air ? airRoad : shipRoad;
 
@@ -267,6 +270,12 @@ public sealed class road_controller : Component
 
     private void Release(in enemies_line line)
     {
+        // The first unit of each wave sounds the call.
+        if (announcedWave != interface_controller.wave)
+        {
+            announcedWave = interface_controller.wave;
+            GameSounds.Play(SoundCue.WaveStart);
+        }
         enemyCreate = level_factory.createEnemy(line.type, line.subType, line.lives, line.speed, line.price, line.road);
         if (enemyCreate == null)
         {

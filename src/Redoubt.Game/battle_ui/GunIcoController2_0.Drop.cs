@@ -72,7 +72,9 @@ public sealed partial class GunIcoController2_0
             PrefManager.SetPref(PrefManager.AdviceGameTowerSetup, 1);
             interface_controller.setMoney(interface_controller.money - price);
             Analytics.Tutor(4);
+            GameSounds.PlayAt(SoundCue.Place, at);
         }
+        else GameSounds.Play(SoundCue.PlaceRefused);
         onEnter = false;
         GameObject.SetActive(false);
     }
@@ -99,6 +101,7 @@ public sealed partial class GunIcoController2_0
             button_gun?.StartReload();
             interface_controller.setMoney(interface_controller.money - price);
         }
+        else GameSounds.Play(SoundCue.PlaceRefused);
         GameObject.SetActive(false);
     }
 

@@ -22,6 +22,7 @@ public sealed class LoseGameMenu : Component
             interface_controller.earnLifeByBonus, interface_controller.money);
         level_loader.CountPercentHelpLose();
         Log.Write("Lose menu open");
+        GameSounds.Stinger(SoundCue.Lose);
     }
 
     protected override void OnHidden()

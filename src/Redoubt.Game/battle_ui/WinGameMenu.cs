@@ -58,6 +58,7 @@ public sealed class WinGameMenu : Component
         FitPanel();
         _adIco?.SetActive(false);
         Log.Write("Win menu open");
+        GameSounds.Stinger(SoundCue.Win);
     }
 
     protected override void OnHidden() => IsShow = false;

@@ -225,6 +225,7 @@ public abstract class enemies_controller : Component
     {
         level_loader.CountWavePercent(false);
         deActivate();
+        GameSounds.Play(SoundCue.Escaped);
         interface_controller.life -= 1;
         interface_controller.setLife();
         if (interface_controller.life <= 0)
@@ -271,6 +272,7 @@ public abstract class enemies_controller : Component
 
     private void Destroyed()
     {
+        GameSounds.Destroyed(Kind, cashTransform.Position);
         interface_controller.setMoney(interface_controller.money + price);
         kLife = 0f;
         level_loader.enemiesDeathCount++;

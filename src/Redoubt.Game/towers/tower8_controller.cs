@@ -175,6 +175,7 @@ public sealed class tower8_controller : tower_controller
                 var gun = tempIdGunAttackTarget < plane.ChildCount ? plane.GetChild(tempIdGunAttackTarget) : plane;
                 float hit = TowerDamage;
                 level_factory.createRocket(2, gun.Position, plane.Rotation, target.cashTransform, hit, vBullet, kShip, isNeedkShip, -1f);
+                GameSounds.Shot(type, gun.Position);
                 CountExpirience(hit);
             }
             deltaTimeGun[k] = 0f;

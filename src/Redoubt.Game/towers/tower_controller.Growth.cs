@@ -72,9 +72,11 @@ public partial class tower_controller
         if (interface_controller.money < cost)
         {
             EventManager.Send(CannotPay);
+            GameSounds.Play(SoundCue.PlaceRefused);
             return null;
         }
         interface_controller.setMoney(interface_controller.money - cost);
+        GameSounds.PlayAt(SoundCue.Upgrade, cashTransform.Position);
         LeavePlay();
         var next = level_loader.towerParametrs[type][level + 1];
         var tower = level_factory.createTower(type, level + 1, cashTransform.Rotation, cashTransform.Position, next.radius, next.damage,
@@ -96,6 +98,7 @@ public partial class tower_controller
     public void deleteTower()
     {
         interface_controller.setMoney(interface_controller.money + price / 2);
+        GameSounds.PlayAt(SoundCue.Sell, cashTransform.Position);
         LeavePlay();
     }
 

@@ -219,6 +219,7 @@ public partial class tower_controller
     /// <summary>Shows every effect of the tower (empty entries are skipped).</summary>
     protected void ShowEffects()
     {
+        GameSounds.Shot(type, cashTransform.Position);
         for (int i = 0; i < effects.Count; i++)
         {
             var e = effects[i];

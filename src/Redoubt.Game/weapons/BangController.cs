@@ -27,6 +27,9 @@ public sealed class BangController : Component
 
     public Animator? animator;
     public AudioSource? audioSource;
+
+    /// <summary>The smallest kind, left by a round striking a unit: it sounds as a hit, the others as explosions of their size.</summary>
+    public bool isHit;
     public bool isRndRotation;
 
     /// <summary>Animation speed factor, raised when the battle runs at a lowered frame rate.</summary>
@@ -45,6 +48,7 @@ public sealed class BangController : Component
         if (level_factory.bangs != null) cashTransform.SetParent(level_factory.Group(level_factory.bangs, type));
         animator = GetComponent<Animator>();
         audioSource = GetComponent<AudioSource>();
+        isHit = type < idMidleStart;
         var picture = GetComponent<SpriteRenderer>() ?? GetComponentInChildren<SpriteRenderer>(includeHidden: true);
         if (picture?.Sprite != null) size0 = picture.Sprite.WorldSize.X;
         if (size0 <= 0f) size0 = 1f;
@@ -71,6 +75,7 @@ public sealed class BangController : Component
         cashTransform.LocalScale = new Vector3(s, s, 1f);
         if (isRndRotation) cashTransform.Rotation = GameRandom.Range(minRandomRotation, maxRandomRotation);
         GameObject.SetActive(true);
+        if (audioSource != null) GameSounds.ForBang(audioSource, isHit, size);
         if (audioSource?.Clip != null && GameParametrs.ISEFFECT) audioSource.Play();
     }
 

@@ -99,6 +99,7 @@ public abstract class StrikeAim : Component, IPooledAim
         var p = cashTransform.Position;
         startPlanePosition = new Vector3(p.X + start.X, p.Y + start.Y, p.Z);
         ang += 180f;
+        GameSounds.PlayAt(StrikeKind.Sound, cashTransform.Position);
         Launch();
         GameObject.SetActive(true);
     }

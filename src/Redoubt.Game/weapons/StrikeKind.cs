@@ -25,6 +25,9 @@ public sealed class StrikeKind
 
     public required string IconParent { get; init; }
 
+    /// <summary>The sound of the strike coming in.</summary>
+    public required SoundCue Sound { get; init; }
+
     /// <summary>The display name, from the weapon file.</summary>
     public string Name => StrikeKinds.NameOf(Element);
 

@@ -9,13 +9,13 @@ public static class StrikeKinds
     public static readonly StrikeKind Air = new()
     {
         ButtonType = AirStrike, Element = "plane", ButtonElement = "planeBtn", RankKey = PrefManager.PlaneBonus,
-        IconTemplate = button_gun_script.AirIconTemplate, IconParent = BattleObjects.AirStrikeIcons,
+        IconTemplate = button_gun_script.AirIconTemplate, IconParent = BattleObjects.AirStrikeIcons, Sound = SoundCue.StrikePlanes,
     };
 
     public static readonly StrikeKind Bombs = new()
     {
         ButtonType = BombHelp, Element = "bombHelp", ButtonElement = "bombHelpBtn", RankKey = PrefManager.RocketBonus,
-        IconTemplate = button_gun_script.BombHelpIconTemplate, IconParent = BattleObjects.BombHelpIcons,
+        IconTemplate = button_gun_script.BombHelpIconTemplate, IconParent = BattleObjects.BombHelpIcons, Sound = SoundCue.StrikeBomb,
     };
 
     public static readonly StrikeKind[] All = { Air, Bombs };

@@ -1,0 +1,3 @@
+using Redoubt.SfxGen;
+
+return SfxGenerator.Run(args);
