@@ -7,9 +7,10 @@ using Redoubt.SfxGen.Codec;
 namespace Redoubt.SfxGen;
 
 /// <summary>
-/// Command line: [--out CONTENT_DIR] [--only TEXT] [--check] [--wav DIR] [--spectrogram DIR].
+/// Command line: [--out CONTENT_DIR] [--only TEXT] [--check] [--wav DIR] [--spectrogram DIR] | --analyse FILE [PNG].
 /// Renders every sound of the catalogue from code, writes it as QOA under CONTENT_DIR (only when it changed),
 /// and prints its figures. --check writes nothing and fails when a file on disk differs from what the code makes.
+/// --analyse prints the figures of any QOA or WAV file (a recording of the game, say) and can draw its spectrogram.
 /// </summary>
 public static class SfxGenerator
 {
@@ -36,6 +37,9 @@ public static class SfxGenerator
                 case "--check": check = true; break;
                 case "--wav": wavDir = Next(); break;
                 case "--spectrogram": specDir = Next(); break;
+                case "--analyse":
+                    string file = Next();
+                    return Analyse(file, i + 1 < args.Length ? args[++i] : null);
                 default:
                     Console.Error.WriteLine($"unknown argument {args[i]}");
                     Console.Error.WriteLine("usage: Redoubt.SfxGen [--out CONTENT_DIR] [--only TEXT] [--check] [--wav DIR] [--spectrogram DIR]");
@@ -82,6 +86,23 @@ public static class SfxGenerator
         }
         Console.WriteLine($"effects {sfxBytes:N0} bytes, music {musicBytes:N0} bytes, {changed} file(s) {(check ? "differ" : "written")}");
         return check && changed > 0 ? 1 : 0;
+    }
+
+    private static int Analyse(string file, string? png)
+    {
+        var sound = SoundFiles.Decode(File.ReadAllBytes(file), Path.GetExtension(file));
+        var mono = new short[sound.Frames];
+        for (int i = 0; i < mono.Length; i++)
+        {
+            int sum = 0;
+            for (int c = 0; c < sound.Channels; c++) sum += sound.Samples[i * sound.Channels + c];
+            mono[i] = (short)(sum / sound.Channels);
+        }
+        Console.WriteLine($"{sound.Channels} channel(s) at {sound.SampleRate} Hz, mixed to one:");
+        Console.WriteLine(WaveStats.Measure(Path.GetFileName(file), mono, sound.SampleRate, (int)new FileInfo(file).Length, loop: false));
+        Console.WriteLine("    bands (dB of the whole): " + Bands.Describe(mono, sound.SampleRate));
+        if (png != null) Spectrogram.Write(mono, sound.SampleRate, png);
+        return 0;
     }
 
     /// <summary>Renders sounds in parallel; each has its own generator seeded by its path, so the order of work changes nothing.</summary>
