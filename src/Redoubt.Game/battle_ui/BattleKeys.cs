@@ -5,7 +5,8 @@ namespace Redoubt.Game.BattleUi;
 /// Keyboard shortcuts of the battle screen: Space pauses and resumes, F toggles double speed (1 to 9 belong to
 /// the weapon panel, <see cref="WeaponPanel"/>, which presses its buttons in their order). Escape, the back key,
 /// is handled by the battle interface (opens the pause menu) and by the pause menu (closes it). The shortcuts
-/// rest while an end screen, the pause menu or the bonus menu shows, as the buttons under them do.
+/// rest while an end screen, the pause menu or the bonus menu shows, as the buttons under them do; then Enter
+/// presses the end screen's main button (CONTINUE after a win, RETRY after a loss).
 /// </summary>
 public sealed class BattleKeys : Component
 {
@@ -14,6 +15,7 @@ public sealed class BattleKeys : Component
 
     protected override void OnUpdate()
     {
+        if (Input.GetKeyDown(Key.Enter)) EndScreenEnter();
         if (buttons == null || ScreenUp()) return;
         if (Input.GetKeyDown(Key.Space))
         {
@@ -21,6 +23,13 @@ public sealed class BattleKeys : Component
             else buttons.pauseGame();
         }
         if (Input.GetKeyDown(Key.F)) buttons.acselGame();
+    }
+
+    private static void EndScreenEnter()
+    {
+        // Looked up on the press only: the screens are found by their paths, as the scheduler finds them.
+        if (WinGameMenu.IsShow) GameObject.Find(road_controller.WinMenuPath)?.GetComponent<WinGameMenu>()?.CallChooseMenu();
+        else if (LoseGameMenu.IsShow) GameObject.Find(road_controller.LoseMenuPath)?.GetComponent<LoseGameMenu>()?.Restart();
     }
 
     private bool ScreenUp() =>

@@ -35,6 +35,19 @@ public sealed class ChooseSceneController : Component
         _disableRecord?.SetActive(false);
     }
 
+    /// <summary>The game services' achievements and leaderboards, and a manual sign-in: nothing until those services exist (their buttons stay hidden).</summary>
+    public void ShowAchievement()
+    {
+    }
+
+    public void ShowLeaderboards()
+    {
+    }
+
+    public void InitGps()
+    {
+    }
+
     public void Play()
     {
         if (!FadeController.isClose || playAnimator == null || playAnimator.GetBool(ChooseLevelController.ShowParameter)) return;

@@ -28,7 +28,9 @@ public static class MainMenuBuilder
         MenuKit.Label(MenuKit.Top(column.Transform, "Title", 0, 0, 400, 110), "REDOUBT", 76, MenuKit.Title);
         MenuKit.Label(MenuKit.Top(column.Transform, "Subtitle", 0, 100, 400, 30), "HOLD THE LINE", 20, BattleSceneHud.MutedText);
         float y = 160;
-        MenuKit.Button(column.Transform, "Play", 0, y, 360, 66, "PLAY", main.continueGame, BattleSceneHud.StartColor, 30);
+        var keys = column.AddComponent<KeyboardMenu>();
+        keys.Active = () => main.AtStartPosition && FadeController.isClose;
+        keys.buttons.Add(MenuKit.Button(column.Transform, "Play", 0, y, 360, 66, "PLAY", main.continueGame, BattleSceneHud.StartColor, 30).GetComponent<Button>()!);
         y += 82;
         foreach (var (name, caption, action) in new (string, string, Action)[]
         {
@@ -39,9 +41,17 @@ public static class MainMenuBuilder
             ("Exit", "EXIT", main.ExitApp),
         })
         {
-            MenuKit.Button(column.Transform, name, 0, y, 360, 56, caption, action, size: 24);
+            keys.buttons.Add(MenuKit.Button(column.Transform, name, 0, y, 360, 56, caption, action, size: 24).GetComponent<Button>()!);
             y += 66;
         }
+        var focus = MenuKit.Stretch(column.Transform, "Focus");
+        var frame = focus.AddComponent<Image>();
+        frame.Color = Color.Clear;
+        frame.CornerRadius = 13;
+        frame.OutlineWidth = 3f;
+        frame.OutlineColor = BattleSceneHud.MoneyColor;
+        frame.RaycastTarget = false;
+        keys.focus = focus.GetComponent<RectTransform>();
         main.leaderboardButton = MenuKit.Button(column.Transform, "Leaderboards", 0, y, 360, 56, "LEADERBOARDS", main.ShowLeaderboardUI, size: 24);
 
         BuildRank(c);
@@ -217,9 +227,9 @@ public static class MainMenuBuilder
     /// <summary>The player's rank at the lower right: its insignia, name and experience level.</summary>
     internal static RankController BuildRank(Transform canvas, Vector2? anchor = null, Vector2? position = null)
     {
-        var box = MenuKit.Panel(canvas, "Rank", anchor ?? new Vector2(1, 0), position ?? new Vector2(-24, 24), new Vector2(300, 92), BattleSceneHud.Slate);
+        var box = MenuKit.Panel(canvas, "Rank", anchor ?? new Vector2(1, 0), position ?? new Vector2(-24, 24), new Vector2(300, 82), BattleSceneHud.Slate);
         var rank = box.AddComponent<RankController>();
-        var badges = MenuKit.At(box.Transform, "Insignia", new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(72, 72));
+        var badges = MenuKit.At(box.Transform, "Insignia", new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(66, 66));
         for (int i = 0; i < PlayerRank.Names.Length; i++)
         {
             var badge = MenuKit.Stretch(badges.Transform, "Rank_" + NumberText.Of(i));
@@ -227,9 +237,9 @@ public static class MainMenuBuilder
             badge.SetActive(false);
             rank.rankImages.Add(badge);
         }
-        var name = BattleSceneHud.Rect(box.Transform, "Name", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 1), new Vector2(96, -12), new Vector2(-108, 36));
+        var name = BattleSceneHud.Rect(box.Transform, "Name", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 1), new Vector2(92, -8), new Vector2(-104, 36));
         rank.rankName = MenuKit.Label(name, "", 26, BattleSceneHud.TextColor, TextAlign.MiddleLeft);
-        var xpRow = BattleSceneHud.Rect(box.Transform, "Experience", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 0), new Vector2(96, 12), new Vector2(-108, 30));
+        var xpRow = BattleSceneHud.Rect(box.Transform, "Experience", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 0), new Vector2(92, 8), new Vector2(-104, 30));
         MenuKit.Label(xpRow, "EXPERIENCE", 16, BattleSceneHud.MutedText, TextAlign.MiddleLeft);
         var xp = BattleSceneHud.Rect(xpRow.Transform, "Num", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), Vector2.Zero, Vector2.Zero);
         rank.experienceText = MenuKit.Label(xp, "0", 22, BattleSceneHud.WaveColor, TextAlign.MiddleRight);

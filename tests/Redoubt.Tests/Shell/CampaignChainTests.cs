@@ -60,9 +60,9 @@ public sealed class CampaignChainTests : ShellTest
         }, 60 * 60 * 20), "the first level was not won");
         Assert.Equal(1, PrefManager.GetIntPref(PrefManager.ExpirienceLevel));
 
-        // Continue: the map again, on the second level, now open; the first shows its score and silver medal.
+        // Enter presses CONTINUE: the map again, on the second level, now open; the first shows its score and silver medal.
         Host.Run(60);
-        Find(road_controller.WinMenuPath + "/Panel/Continue").GetComponent<Button>()!.Press();
+        Host.Press(Host.Frame, Key.Enter);
         Assert.True(RunUntilScene(SceneSwitcher.chooseSceneName, 3f));
         Host.Run(5);
         var list = Component<ChooseLevelController>("choose_level_menu");

@@ -32,6 +32,32 @@ public sealed class MainMenuTests : ShellTest
     }
 
     [Fact]
+    public void TheKeysChooseAMenuButtonAndEnterPressesIt()
+    {
+        Open(SceneSwitcher.mainMenuSceneName);
+        Assert.False(Find("Canvas/Menu/Focus").ActiveSelf);
+        // The first key shows the frame on PLAY; the next moves it to SETTINGS.
+        Host.Press(Host.Frame, Key.Down);
+        Host.Run(2);
+        Host.Press(Host.Frame, Key.Down);
+        Host.Run(2);
+        Assert.True(Find("Canvas/Menu/Settings/Focus").ActiveSelf);
+        Host.Press(Host.Frame, Key.Enter);
+        Host.Run(40);
+        Assert.True(Canvas.GetBool(main_menu_controller.ShowSettings));
+        // While the settings cover the menu its keys rest; Escape closes them, and Enter on PLAY opens the map.
+        Host.Press(Host.Frame, Key.Enter);
+        Host.Run(2);
+        Assert.True(Canvas.GetBool(main_menu_controller.ShowSettings));
+        Back();
+        Host.Run(40);
+        Host.Press(Host.Frame, Key.Up);
+        Host.Run(2);
+        Host.Press(Host.Frame, Key.Enter);
+        Assert.True(RunUntilScene(SceneSwitcher.chooseSceneName, 2f));
+    }
+
+    [Fact]
     public void APanelOpensOnlyFromTheBareMenuAndExitWaitsForTheFade()
     {
         Open(SceneSwitcher.mainMenuSceneName);

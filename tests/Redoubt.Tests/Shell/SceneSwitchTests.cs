@@ -85,4 +85,17 @@ public sealed class SceneSwitchTests : ShellTest
         Assert.True(FadeController.isClose);
         Assert.Contains(LogLines, l => l.Contains("\"no_such_scene\"", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void APreLaunchPressesTheScenesMainButtonOnceAfterItsWait()
+    {
+        Open(SceneSwitcher.mainMenuSceneName);
+        var launcher = SceneManager.ActiveScene!.Create("launch").AddComponent<PreLaunchController>();
+        launcher.menuController = Component<main_menu_controller>("main_menu");
+        Host.Run(20);
+        Assert.Equal(SceneSwitcher.mainMenuSceneName, Active);
+        Assert.True(RunUntilScene(SceneSwitcher.chooseSceneName, 2f));
+        Assert.True(launcher.doIt || launcher.GameObject.IsDestroyed);
+        Assert.Single(LogLines, l => l.StartsWith("Start load scene: ", StringComparison.Ordinal));
+    }
 }
