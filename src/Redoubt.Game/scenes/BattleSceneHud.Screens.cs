@@ -47,27 +47,27 @@ public static partial class BattleSceneHud
         var root = ScreenLayer(canvas, WinMenuName);
         var panel = ScreenPanel(root, 620, 422);
         var t = panel.Transform;
-        Label(Top(t, "Title", 0, 22, 560, 60), "VICTORY", 48, MoneyColor, TextAlign.MiddleCenter);
+        Label(Rect(t, "Title", Box.Below(0, 22, 560, 60)), "VICTORY", 48, MoneyColor, TextAlign.MiddleCenter);
 
-        var medalRow = Top(t, "Medal", 0, 92, 270, 48);
-        var medal = Rect(medalRow.Transform, "Icon", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(44, 44));
+        var medalRow = Rect(t, "Medal", Box.Below(0, 92, 270, 48));
+        var medal = Rect(medalRow.Transform, "Icon", Box.At(Box.Left, 0, 0, 44, 44));
         var medalImage = medal.AddComponent<Image>();
         if (Content.HasSprite("gfx/ui/white_circle")) medalImage.Sprite = Content.LoadSprite("gfx/ui/white_circle");
         medalImage.RaycastTarget = false;
-        var medalCaption = Rect(medalRow.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(58, 0), new Vector2(-58, 0));
+        var medalCaption = Rect(medalRow.Transform, "Caption", Box.FillFrom(58));
         var medalText = Label(medalCaption, "", 24, TextColor, TextAlign.MiddleLeft);
 
-        var score = Figure(t, "Score", -200, "SCORE", TextColor);
-        var reward = Figure(t, "Money", 0, "REWARD", HardColor);
-        var rank = Figure(t, "Rank", 200, "PLAYER RANK", WaveColor);
+        var score = Figure(t, "Score", x: -200, "SCORE", TextColor);
+        var reward = Figure(t, "Money", x: 0, "REWARD", HardColor);
+        var rank = Figure(t, "Rank", x: 200, "PLAYER RANK", WaveColor);
 
         var menu = root.AddComponent<WinGameMenu>();
-        var bonus = TextButton(t, "Bonus_money", 0, 264, 340, 50, "TRIPLE THE REWARD", HardButtonColor, TextColor, 22, menu.ShowPromoForBonusMoney);
-        var adIco = Rect(bonus.Transform, "Ad_ico", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(28, 28));
+        var bonus = TextButton(t, "Bonus_money", Box.Below(0, 264, 340, 50), "TRIPLE THE REWARD", HardButtonColor, menu.ShowPromoForBonusMoney, textSize: 22);
+        var adIco = Rect(bonus.Transform, "Ad_ico", Box.At(Box.Right, -12, 0, 28, 28));
         Label(adIco, "AD", 14, MutedText, TextAlign.MiddleCenter);
 
-        Bottom(TextButton(t, "Replay", -130, 0, 230, 60, "REPLAY", Slate, TextColor, 26, menu.Restart), 24);
-        Bottom(TextButton(t, "Continue", 130, 0, 230, 60, "CONTINUE", StartColor, TextColor, 26, menu.CallChooseMenu), 24);
+        TextButton(t, "Replay", Box.At(Box.Bottom, -130, 24, 230, 60), "REPLAY", Slate, menu.Restart);
+        TextButton(t, "Continue", Box.At(Box.Bottom, 130, 24, 230, 60), "CONTINUE", StartColor, menu.CallChooseMenu);
         menu.panel = panel.GetComponent<RectTransform>();
         menu.bonusRowHeight = 70f;
 
@@ -92,10 +92,10 @@ public static partial class BattleSceneHud
     /// <summary>A figure of the win screen: a small caption over a large number; returns the number's text.</summary>
     private static Text Figure(Transform panel, string name, float x, string caption, Color color)
     {
-        var box = Top(panel, name, x, 158, 190, 86);
-        var head = Rect(box.Transform, "Caption", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 24));
+        var box = Rect(panel, name, Box.Below(x, 158, 190, 86));
+        var head = Rect(box.Transform, "Caption", Box.TopBand(24));
         Label(head, caption, 17, MutedText, TextAlign.MiddleCenter);
-        var num = Rect(box.Transform, "Num", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 56));
+        var num = Rect(box.Transform, "Num", Box.BottomBand(56));
         return Label(num, "0", 36, color, TextAlign.MiddleCenter);
     }
 
@@ -106,33 +106,33 @@ public static partial class BattleSceneHud
         var root = ScreenLayer(canvas, LoseMenuName);
         var panel = ScreenPanel(root, 580, 420);
         var t = panel.Transform;
-        Label(Top(t, "Title", 0, 22, 520, 60), "DEFEAT", 48, LifeColor, TextAlign.MiddleCenter);
-        Label(Top(t, "Line", 0, 90, 520, 32), "The enemy broke through.", 24, TextColor, TextAlign.MiddleCenter);
-        var wave = Label(Top(t, "Wave", 0, 124, 520, 28), "", 20, MutedText, TextAlign.MiddleCenter);
+        Label(Rect(t, "Title", Box.Below(0, 22, 520, 60)), "DEFEAT", 48, LifeColor, TextAlign.MiddleCenter);
+        Label(Rect(t, "Line", Box.Below(0, 90, 520, 32)), "The enemy broke through.", 24, TextColor, TextAlign.MiddleCenter);
+        var wave = Label(Rect(t, "Wave", Box.Below(0, 124, 520, 28)), "", 20, MutedText, TextAlign.MiddleCenter);
 
         var menu = root.AddComponent<LoseGameMenu>();
         menu._fadeController = fade;
         menu.waveText = wave;
 
-        var offer = Top(t, "Continue", 0, 172, 400, 96);
+        var offer = Rect(t, "Continue", Box.Below(0, 172, 400, 96));
         var bonus = offer.AddComponent<LoseGameMenuContinueToBonus>();
         bonus.loseMenu = root;
-        var active = TextButton(offer.Transform, "Active", 0, 0, 400, 96, "", StartColor, TextColor, 24, bonus.ShowPromoForLife);
+        var active = TextButton(offer.Transform, "Active", Box.Below(0, 0, 400, 96), "", StartColor, bonus.ShowPromoForLife, textSize: 24);
         OfferLines(active.Transform, TextColor, "Watch an advertisement");
-        var disabled = Rect(offer.Transform, "Disabled", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var disabled = Rect(offer.Transform, "Disabled", Box.Fill());
         RoundPanel(disabled, DisabledFace, 10);
         bonus.disableNote = OfferLines(disabled.Transform, OffColor, LoseGameMenuContinueToBonus.NoAdvertNote);
         bonus.activeState = active;
         bonus.disableState = disabled;
 
-        TextButton(t, "Restart", -130, 330, 230, 60, "RETRY", StartColor, TextColor, 26, menu.Restart);
-        TextButton(t, "Exit", 130, 330, 230, 60, "EXIT", Slate, TextColor, 26, menu.ExitGame);
+        TextButton(t, "Restart", Box.Below(-130, 330, 230, 60), "RETRY", StartColor, menu.Restart);
+        TextButton(t, "Exit", Box.Below(130, 330, 230, 60), "EXIT", Slate, menu.ExitGame);
     }
 
     private static Text OfferLines(Transform parent, Color color, string note)
     {
-        Label(Top(parent, "Caption", 0, 12, 380, 40), "CONTINUE WITH +5 LIVES", 26, color, TextAlign.MiddleCenter);
-        return Label(Top(parent, "Note", 0, 54, 380, 28), note, 18, color, TextAlign.MiddleCenter);
+        Label(Rect(parent, "Caption", Box.Below(0, 12, 380, 40)), "CONTINUE WITH +5 LIVES", 26, color, TextAlign.MiddleCenter);
+        return Label(Rect(parent, "Note", Box.Below(0, 54, 380, 28)), note, 18, color, TextAlign.MiddleCenter);
     }
 
     // ---- Pause menu -------------------------------------------------------------------------------
@@ -142,14 +142,14 @@ public static partial class BattleSceneHud
         var root = ScreenLayer(canvas, GameMenuName);
         var panel = ScreenPanel(root, 420, 476);
         var t = panel.Transform;
-        Label(Top(t, "Title", 0, 20, 380, 56), "PAUSED", 42, TextColor, TextAlign.MiddleCenter);
+        Label(Rect(t, "Title", Box.Below(0, 20, 380, 56)), "PAUSED", 42, TextColor, TextAlign.MiddleCenter);
         var menu = root.AddComponent<game_menu_interface>();
         menu._fadeController = fade;
-        TextButton(t, "Resume", 0, 92, 320, 58, "RESUME", StartColor, TextColor, 26, menu.resumeGame);
-        TextButton(t, "Restart", 0, 162, 320, 58, "RESTART", Slate, TextColor, 26, menu.restartGame);
-        TextButton(t, "Exit", 0, 232, 320, 58, "EXIT", Slate, TextColor, 26, menu.exitGame);
-        (menu.soundOn, menu.soundOff) = Switch(t, "Music", 322, "MUSIC", menu.muteMusic);
-        (menu.effectOn, menu.effectOff) = Switch(t, "Effects", 390, "SOUND EFFECTS", menu.muteEffect);
+        TextButton(t, "Resume", Box.Below(0, 92, 320, 58), "RESUME", StartColor, menu.resumeGame);
+        TextButton(t, "Restart", Box.Below(0, 162, 320, 58), "RESTART", Slate, menu.restartGame);
+        TextButton(t, "Exit", Box.Below(0, 232, 320, 58), "EXIT", Slate, menu.exitGame);
+        (menu.soundOn, menu.soundOff) = Switch(t, "Music", y: 322, "MUSIC", menu.muteMusic);
+        (menu.effectOn, menu.effectOff) = Switch(t, "Effects", y: 390, "SOUND EFFECTS", menu.muteEffect);
         menu.gameInterface = buttons.stop?.Transform.Parent?.GameObject.GetComponent<Animator>();
         return root;
     }
@@ -157,8 +157,8 @@ public static partial class BattleSceneHud
     /// <summary>A switch row: its caption on the left, and "ON" or "OFF" on the right.</summary>
     internal static (GameObject On, GameObject Off) Switch(Transform panel, string name, float y, string caption, Action onClick, float width = 320)
     {
-        var row = TextButton(panel, name, 0, y, width, 54, "", Slate, TextColor, 24, onClick);
-        var head = Rect(row.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(-36, 0));
+        var row = TextButton(panel, name, Box.Below(0, y, width, 54), "", Slate, onClick, textSize: 24);
+        var head = Rect(row.Transform, "Caption", Box.FillFrom(18, right: 18));
         Label(head, caption, 22, TextColor, TextAlign.MiddleLeft);
         var on = Mark(row.Transform, "On", "ON", StartColor, TextColor);
         var off = Mark(row.Transform, "Off", "OFF", DisabledFace, OffColor);
@@ -167,9 +167,9 @@ public static partial class BattleSceneHud
 
     private static GameObject Mark(Transform row, string name, string caption, Color face, Color text)
     {
-        var mark = Rect(row, name, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(72, 36));
+        var mark = Rect(row, name, Box.At(Box.Right, -10, 0, 72, 36));
         RoundPanel(mark, face, 8).RaycastTarget = false;
-        Label(Rect(mark.Transform, "Text", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero), caption, 20, text, TextAlign.MiddleCenter);
+        Label(Rect(mark.Transform, "Text", Box.Fill()), caption, 20, text, TextAlign.MiddleCenter);
         return mark;
     }
 
@@ -192,7 +192,7 @@ public static partial class BattleSceneHud
     /// <summary>A hidden full-screen layer that dims the battle and takes every touch under it.</summary>
     private static GameObject ScreenLayer(Transform canvas, string name)
     {
-        var root = Rect(canvas, name, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var root = Rect(canvas, name, Box.Fill());
         root.AddComponent<Image>().Color = Cover;
         root.SetActive(false);
         return root;
@@ -200,7 +200,7 @@ public static partial class BattleSceneHud
 
     private static GameObject ScreenPanel(GameObject screen, float width, float height)
     {
-        var panel = Rect(screen.Transform, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, height));
+        var panel = Rect(screen.Transform, "Panel", Box.At(Box.Centre, 0, 0, width, height));
         RoundPanel(panel, SlateDark, 14);
         return panel;
     }
@@ -220,22 +220,18 @@ public static partial class BattleSceneHud
 
     /// <summary>A rectangle hung from the top centre of its parent: <paramref name="x"/> from the centre, <paramref name="y"/> down from the top.</summary>
     internal static GameObject Top(Transform parent, string name, float x, float y, float width, float height) =>
-        Rect(parent, name, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(x, -y), new Vector2(width, height));
+        Rect(parent, name, Box.Below(x, y, width, height));
 
-    /// <summary>Hangs a rectangle from the bottom centre of its parent instead, <paramref name="y"/> up from the bottom.</summary>
-    private static void Bottom(GameObject obj, float y)
-    {
-        var rt = obj.GetComponent<RectTransform>()!;
-        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0);
-        rt.Pivot = new Vector2(0.5f, 0);
-        rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, y);
-    }
+    /// <summary>A panel button hung from the top centre of its parent (the menu builders' form of the one below).</summary>
+    internal static GameObject TextButton(Transform parent, string name, float x, float y, float width, float height,
+        string caption, Color face, Color text, float size, Action onClick) =>
+        TextButton(parent, name, Box.Below(x, y, width, height), caption, face, onClick, size, text);
 
     /// <summary>A panel button with a centred caption (none when empty) that lights up under the pointer.</summary>
-    internal static GameObject TextButton(Transform parent, string name, float x, float y, float width, float height,
-        string caption, Color face, Color text, float size, Action onClick)
+    internal static GameObject TextButton(Transform parent, string name, Box box, string caption, Color face, Action onClick,
+        float textSize = 26, Color? text = null)
     {
-        var obj = Top(parent, name, x, y, width, height);
+        var obj = Rect(parent, name, box);
         var faceImage = RoundPanel(obj, face, 10);
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = faceImage;
@@ -243,7 +239,7 @@ public static partial class BattleSceneHud
         button.HighlightedColor = face.R + face.G + face.B > 0.75f ? BrightHoverTint : HoverTint;
         button.OnClick.AddListener(onClick);
         if (caption.Length > 0)
-            Label(Rect(obj.Transform, "Text", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero), caption, size, text, TextAlign.MiddleCenter);
+            Label(Rect(obj.Transform, "Text", Box.Fill()), caption, textSize, text ?? TextColor, TextAlign.MiddleCenter);
         return obj;
     }
 }

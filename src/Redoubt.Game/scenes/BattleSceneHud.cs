@@ -55,25 +55,25 @@ public static partial class BattleSceneHud
 
     private static void BuildStats(Transform canvas)
     {
-        var panelUp = Rect(canvas, BattleObjects.PanelUp, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 76));
-        var stats = Rect(panelUp.Transform, BattleObjects.Stats, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(12, -12), new Vector2(470, 54));
+        var panelUp = Rect(canvas, BattleObjects.PanelUp, Box.TopBand(76));
+        var stats = Rect(panelUp.Transform, BattleObjects.Stats, Box.At(Box.TopLeft, 12, -12, 470, 54));
         RoundPanel(stats, Slate, 12);
-        Counter(stats.Transform, BattleObjects.Money, 12, 160, "gfx/ui/icon_money", MoneyColor, "0");
-        Counter(stats.Transform, BattleObjects.Life, 178, 120, "gfx/ui/icon_life", LifeColor, "0");
-        Counter(stats.Transform, BattleObjects.Wave, 304, 156, "gfx/ui/icon_wave", WaveColor, "1/1");
+        Counter(stats.Transform, BattleObjects.Money, x: 12, width: 160, "gfx/ui/icon_money", MoneyColor, initial: "0");
+        Counter(stats.Transform, BattleObjects.Life, x: 178, width: 120, "gfx/ui/icon_life", LifeColor, initial: "0");
+        Counter(stats.Transform, BattleObjects.Wave, x: 304, width: 156, "gfx/ui/icon_wave", WaveColor, initial: "1/1");
     }
 
     /// <summary>One counter: an icon and its figure in "Num".</summary>
     private static void Counter(Transform parent, string name, float x, float width, string icon, Color color, string initial)
     {
-        var group = Rect(parent, name, new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(x, 0), new Vector2(width, 44));
-        var iconObject = Rect(group.Transform, "Icon", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(30, 30));
+        var group = Rect(parent, name, Box.At(Box.Left, x, 0, width, 44));
+        var iconObject = Rect(group.Transform, "Icon", Box.At(Box.Left, 0, 0, 30, 30));
         var image = iconObject.AddComponent<Image>();
         image.RaycastTarget = false;
         image.PreserveAspect = true;
         if (Content.HasSprite(icon)) image.Sprite = Content.LoadSprite(icon);
         else image.Color = color;
-        var num = Rect(group.Transform, BattleObjects.Num, new Vector2(0, 0), new Vector2(1, 1), new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(-40, 0));
+        var num = Rect(group.Transform, BattleObjects.Num, Box.FillFrom(40));
         var text = num.AddComponent<Text>();
         text.Content = initial;
         text.Font = Bold;
@@ -85,15 +85,15 @@ public static partial class BattleSceneHud
 
     private static void BuildSpeedButtons(Transform canvas, game_interface buttons)
     {
-        var bar = Rect(canvas, "Game_buttons", new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(-12, -12), new Vector2(186, 54));
-        buttons.stop = IconButton(bar.Transform, "stop", 0, "gfx/ui/icon_pause", "II", buttons.pauseGame);
-        buttons.play = IconButton(bar.Transform, "play", 0, "gfx/ui/icon_play", ">", buttons.playGame);
+        var bar = Rect(canvas, "Game_buttons", Box.At(Box.TopRight, -12, -12, 186, 54));
+        buttons.stop = IconButton(bar.Transform, "stop", x: 0, "gfx/ui/icon_pause", "II", buttons.pauseGame);
+        buttons.play = IconButton(bar.Transform, "play", x: 0, "gfx/ui/icon_play", ">", buttons.playGame);
         buttons.play.SetActive(false);
         // Both speed states show the fast-forward mark; double speed lights the button up, so its state is plain.
-        buttons.acceleration_off = IconButton(bar.Transform, "acceleration_off", 66, "gfx/ui/icon_speed2", ">>", buttons.acselGame);
-        buttons.acceleration_on = IconButton(bar.Transform, "acceleration_on", 66, "gfx/ui/icon_speed2", ">>", buttons.acselGame, SpeedOnColor);
+        buttons.acceleration_off = IconButton(bar.Transform, "acceleration_off", x: 66, "gfx/ui/icon_speed2", ">>", buttons.acselGame);
+        buttons.acceleration_on = IconButton(bar.Transform, "acceleration_on", x: 66, "gfx/ui/icon_speed2", ">>", buttons.acselGame, SpeedOnColor);
         buttons.acceleration_on.SetActive(false);
-        var menu = IconButton(bar.Transform, "menu", 132, "gfx/ui/icon_menu", "=", buttons.callMenu);
+        var menu = IconButton(bar.Transform, "menu", x: 132, "gfx/ui/icon_menu", "=", buttons.callMenu);
         // The lesson holds these buttons until its last step; each dims on its own, as the bar's own opacity is the pause menu's.
         foreach (var held in new[] { buttons.stop, buttons.play, buttons.acceleration_off, buttons.acceleration_on, menu })
             held.AddComponent<LessonLockedLook>();
@@ -102,13 +102,13 @@ public static partial class BattleSceneHud
 
     private static GameObject IconButton(Transform parent, string name, float x, string icon, string fallback, Action onClick, Color? faceColor = null)
     {
-        var obj = Rect(parent, name, new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(x, 0), new Vector2(54, 54));
+        var obj = Rect(parent, name, Box.At(Box.BottomLeft, x, 0, 54, 54));
         var face = RoundPanel(obj, faceColor ?? Slate, 10);
         var button = obj.AddComponent<Button>();
         button.TargetGraphic = face;
         button.HighlightedColor = faceColor == null ? HoverTint : BrightHoverTint;
         button.OnClick.AddListener(onClick);
-        var iconObject = Rect(obj.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30, 30));
+        var iconObject = Rect(obj.Transform, "Icon", Box.At(Box.Centre, 0, 0, 30, 30));
         if (Content.HasSprite(icon))
         {
             var image = iconObject.AddComponent<Image>();
@@ -129,8 +129,8 @@ public static partial class BattleSceneHud
     /// </summary>
     private static WaveTimer BuildWaveTimer(Transform canvas, game_interface buttons)
     {
-        var holder = Rect(canvas, "Wave_timer", new Vector2(1, 0), new Vector2(1, 0), new Vector2(1, 0), new Vector2(-16, 16), new Vector2(230, 104));
-        var body = Rect(holder.Transform, "Start_button", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var holder = Rect(canvas, "Wave_timer", Box.At(Box.BottomRight, -16, 16, 230, 104));
+        var body = Rect(holder.Transform, "Start_button", Box.Fill());
         // Dark like the other panels, so it stands out on every ground, with a green rim and caption for "go".
         var face = RoundPanel(body, Slate, 12);
         face.OutlineColor = StartColor;
@@ -140,13 +140,13 @@ public static partial class BattleSceneHud
         button.HighlightedColor = HoverTint;
         button.OnClick.AddListener(buttons.startLines);
 
-        var startIn = Rect(body.Transform, "StartIn", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(0, 26));
+        var startIn = Rect(body.Transform, "StartIn", Box.TopBand(26, y: 8));
         Label(startIn, "NEXT WAVE IN", 18, StartText, TextAlign.MiddleCenter);
         startIn.SetActive(false);
-        var timerObject = Rect(body.Transform, "Timer", new Vector2(0, 0), new Vector2(1, 1), new Vector2(0.5f, 0.5f), new Vector2(0, -12), new Vector2(0, -30));
+        var timerObject = Rect(body.Transform, "Timer", Box.Fill() with { Offset = new Vector2(0, -12), Size = new Vector2(0, -30) });
         var timer = Label(timerObject, "", 44, TextColor, TextAlign.MiddleCenter);
         timerObject.SetActive(false);
-        var cont = Rect(body.Transform, "Continue", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var cont = Rect(body.Transform, "Continue", Box.Fill());
         Label(cont, "START WAVE", 28, StartText, TextAlign.MiddleCenter);
 
         var view = holder.AddComponent<WaveTimer>();
@@ -172,8 +172,8 @@ public static partial class BattleSceneHud
     /// </summary>
     private static void BuildWeapons(Transform canvas, interface_controller ui)
     {
-        var panelDown = Rect(canvas, BattleObjects.PanelDown, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 120));
-        var bar = Rect(panelDown.Transform, BattleObjects.WeaponBar, new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(12, 12), new Vector2(WeaponButtonWidth, WeaponButtonHeight));
+        var panelDown = Rect(canvas, BattleObjects.PanelDown, Box.BottomBand(120));
+        var bar = Rect(panelDown.Transform, BattleObjects.WeaponBar, Box.At(Box.BottomLeft, 12, 12, WeaponButtonWidth, WeaponButtonHeight));
         var panel = bar.AddComponent<WeaponPanel>();
         panel.spacing = WeaponButtonWidth + 8;
         panel.ButtonWidth = WeaponButtonWidth;
@@ -225,9 +225,9 @@ public static partial class BattleSceneHud
     /// </summary>
     private static button_gun_script WeaponButton(Transform parent, string name, Sprite? icon, string caption, WeaponTooltip tooltip)
     {
-        var obj = Rect(parent, name, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(WeaponButtonWidth, WeaponButtonHeight));
+        var obj = Rect(parent, name, Box.At(Box.BottomLeft, 0, 0, WeaponButtonWidth, WeaponButtonHeight));
         var face = RoundPanel(obj, Slate, 10);
-        var active = Rect(obj.Transform, "Active", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(52, 52));
+        var active = Rect(obj.Transform, "Active", Box.Below(0, 8, 52, 52));
         var look = active.AddComponent<Image>();
         if (icon != null)
         {
@@ -237,25 +237,25 @@ public static partial class BattleSceneHud
         else
         {
             look.Color = Color.Clear;
-            var cap = Rect(active.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+            var cap = Rect(active.Transform, "Caption", Box.Fill());
             Label(cap, caption, 22, TextColor, TextAlign.MiddleCenter);
         }
-        var locked = Rect(obj.Transform, "Locked", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-6, -6));
+        var locked = Rect(obj.Transform, "Locked", Box.Fill(3));
         var lockImage = locked.AddComponent<Image>();
         lockImage.Color = new Color(0.05f, 0.06f, 0.08f, 0.72f);
         lockImage.CornerRadius = 8;
-        var lockText = Rect(locked.Transform, "Text", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), new Vector2(0, 8), Vector2.Zero);
+        var lockText = Rect(locked.Transform, "Text", Box.Fill() with { Offset = new Vector2(0, 8) });
         Label(lockText, "LOCKED", 15, MutedText, TextAlign.MiddleCenter);
         locked.SetActive(false);
-        var price = Rect(obj.Transform, "Price", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(0, 24));
+        var price = Rect(obj.Transform, "Price", Box.BottomBand(24, y: 10));
         var priceLabel = Label(price, "", 20, MoneyColor, TextAlign.MiddleCenter);
-        var reload = Rect(obj.Transform, "Reload", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(-12, 5));
+        var reload = Rect(obj.Transform, "Reload", Box.BottomBand(5, y: 4, inset: 6));
         var reloadImage = reload.AddComponent<Image>();
         reloadImage.Color = WaveColor;
         reloadImage.Type = ImageType.Filled;
         reloadImage.FillMethod = FillMethod.Horizontal;
         reloadImage.RaycastTarget = false;
-        var key = Rect(obj.Transform, "Key", new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(5, -3), new Vector2(20, 18));
+        var key = Rect(obj.Transform, "Key", Box.At(Box.TopLeft, 5, -3, 20, 18));
         Label(key, "", 14, MutedText, TextAlign.UpperLeft);
         obj.SetActive(false);
 
@@ -277,25 +277,25 @@ public static partial class BattleSceneHud
     /// <summary>The "AIR" badge of the kinds that also hit aircraft; shown with the button.</summary>
     private static void AirBadge(Transform button)
     {
-        var badge = Rect(button, "Air", new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(-3, -3), new Vector2(30, 16));
+        var badge = Rect(button, "Air", Box.At(Box.TopRight, -3, -3, 30, 16));
         var badgeImage = badge.AddComponent<Image>();
         badgeImage.Color = Color.FromBytes(70, 120, 190, 235);
         badgeImage.CornerRadius = 5;
-        var t = Rect(badge.Transform, "Text", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var t = Rect(badge.Transform, "Text", Box.Fill());
         Label(t, "AIR", 14, TextColor, TextAlign.MiddleCenter);
         badge.SetActive(false);
     }
 
     private static WeaponTooltip BuildWeaponTooltip(Transform canvas)
     {
-        var box = Rect(canvas, "Weapon_tooltip", Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(300, 92));
+        var box = Rect(canvas, "Weapon_tooltip", Box.At(Box.BottomLeft, 0, 0, 300, 92));
         RoundPanel(box, SlateDark.WithAlpha(1f), 10).RaycastTarget = false;
         var tip = box.AddComponent<WeaponTooltip>();
-        var title = Rect(box.Transform, "Title", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(-24, 28));
+        var title = Rect(box.Transform, "Title", Box.TopBand(28, y: 8, inset: 12));
         tip.title = Label(title, "", 22, TextColor, TextAlign.MiddleLeft);
-        var l1 = Rect(box.Transform, "Line1", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -38), new Vector2(-24, 22));
+        var l1 = Rect(box.Transform, "Line1", Box.TopBand(22, y: 38, inset: 12));
         tip.line1 = Label(l1, "", 17, MoneyColor, TextAlign.MiddleLeft);
-        var l2 = Rect(box.Transform, "Line2", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, -62), new Vector2(-24, 22));
+        var l2 = Rect(box.Transform, "Line2", Box.TopBand(22, y: 62, inset: 12));
         tip.line2 = Label(l2, "", 17, TextColor, TextAlign.MiddleLeft);
         box.SetActive(false);
         return tip;
@@ -321,7 +321,7 @@ public static partial class BattleSceneHud
     /// </summary>
     private static void BuildLessonHand(Transform button, interface_controller ui)
     {
-        var hand = Rect(button, BattleObjects.Hand, new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, 0), new Vector2(-12, 8), new Vector2(330, 84));
+        var hand = Rect(button, BattleObjects.Hand, Box.At(Box.Top, -12, 8, 330, 84) with { Pivot = Box.BottomLeft });
         LessonHints.Pointer(hand, "Drag the machine gun", "onto the marked spot", LessonHints.Down);
         hand.AddComponent<HandAdviceController>().adviceName = AdviceName.AdviceGameTowerSetup;
         hand.SetActive(false);
@@ -331,10 +331,10 @@ public static partial class BattleSceneHud
     /// <summary>The message panel (top centre) holding the saved notice.</summary>
     private static SaveSemiStageProgress BuildMessages(Transform canvas)
     {
-        var messages = Rect(canvas, "Messages", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -84), new Vector2(320, 48));
-        var notice = Rect(messages.Transform, "Autosave", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var messages = Rect(canvas, "Messages", Box.Below(0, 84, 320, 48));
+        var notice = Rect(messages.Transform, "Autosave", Box.Fill());
         Panel(notice, Slate);
-        var caption = Rect(notice.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var caption = Rect(notice.Transform, "Caption", Box.Fill());
         Label(caption, "PROGRESS SAVED", 22, TextColor, TextAlign.MiddleCenter);
         notice.SetActive(false);
         return notice.AddComponent<SaveSemiStageProgress>();
@@ -342,26 +342,31 @@ public static partial class BattleSceneHud
 
     private static void BuildLoadError(Transform canvas)
     {
-        var cover = Rect(canvas, BattleObjects.LoadError, Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
+        var cover = Rect(canvas, BattleObjects.LoadError, Box.Fill());
         cover.AddComponent<Image>().Color = new Color(0.04f, 0.05f, 0.07f, 0.92f);
-        var box = Rect(cover.Transform, "Text", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 80));
+        var box = Rect(cover.Transform, "Text", Box.At(Box.Centre, 0, 0, 760, 80));
         Label(box, "This level could not be loaded.", 30, TextColor, TextAlign.MiddleCenter);
         cover.SetActive(false);
     }
 
     // ---- Small builders ---------------------------------------------------------------------------
 
-    internal static GameObject Rect(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size)
+    /// <summary>An interface rectangle <paramref name="name"/> under <paramref name="parent"/>, laid out by <paramref name="box"/>.</summary>
+    internal static GameObject Rect(Transform parent, string name, Box box)
     {
         var obj = new GameObject(name, parent);
         var rt = obj.AddComponent<RectTransform>();
-        rt.AnchorMin = anchorMin;
-        rt.AnchorMax = anchorMax;
-        rt.Pivot = pivot;
-        rt.AnchoredPosition = position;
-        rt.SizeDelta = size;
+        rt.AnchorMin = box.AnchorMin;
+        rt.AnchorMax = box.AnchorMax;
+        rt.Pivot = box.Pivot;
+        rt.AnchoredPosition = box.Offset;
+        rt.SizeDelta = box.Size;
         return obj;
     }
+
+    /// <summary>The same with the layout's five figures given one by one (the menu builders' form).</summary>
+    internal static GameObject Rect(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size) =>
+        Rect(parent, name, new Box(anchorMin, anchorMax, pivot, position, size));
 
     /// <summary>
     /// A panel: a thin light border (the object's own picture) around its face (the first child), using the
@@ -371,7 +376,7 @@ public static partial class BattleSceneHud
     {
         var edge = obj.AddComponent<Image>();
         edge.Color = SlateBorder;
-        var faceObject = Rect(obj.Transform, "Face", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-3, -3));
+        var faceObject = Rect(obj.Transform, "Face", Box.Fill(1.5f));
         faceObject.Transform.SetAsFirstSibling();
         var face = faceObject.AddComponent<Image>();
         face.Color = color;
