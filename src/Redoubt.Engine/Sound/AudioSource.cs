@@ -54,10 +54,13 @@ public sealed class AudioSource : Component
         voice = Audio.Backend.Play(Clip, EffectiveVolume * gain, pitch, p, Loop);
     }
 
+    /// <summary>Plays <paramref name="clip"/> to its end, even if the object is hidden before then (an explosion's tail outlasts its picture).</summary>
     public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
     {
         if (!IsActiveAndEnabled || mute) return;
-        Audio.Backend.Play(clip, volume * volumeScale, pitch, pan, false);
+        float gain = 1f, p = pan;
+        if (Spatial) (p, gain) = Audio.Placement(Transform.Position);
+        Audio.Backend.Play(clip, volume * volumeScale * gain, pitch, p, false);
     }
 
     public void Stop()

@@ -76,7 +76,8 @@ public sealed class BangController : Component
         if (isRndRotation) cashTransform.Rotation = GameRandom.Range(minRandomRotation, maxRandomRotation);
         GameObject.SetActive(true);
         if (audioSource != null) GameSounds.ForBang(audioSource, isHit, size);
-        if (audioSource?.Clip != null && GameParametrs.ISEFFECT) audioSource.Play();
+        // A one-shot: the sound's tail rings on after the picture has gone back to its pool.
+        if (audioSource?.Clip != null && GameParametrs.ISEFFECT) audioSource.PlayOneShot(audioSource.Clip);
     }
 
     protected override void OnUpdate()
