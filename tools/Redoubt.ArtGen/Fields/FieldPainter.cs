@@ -28,7 +28,7 @@ public static class FieldPainter
         var cardGround = LevelCard.Shrink(c, soften: true);
 
         var scenery = new Canvas(w, h) { Transform = c.Transform };
-        var skipped = SceneryPainter.DrawAll(scenery, f.Theme, map, f.Rng, f.Road, f.Water);
+        var skipped = SceneryPainter.DrawAll(scenery, f, map.Scenery);
         c.Draw(scenery, 0, 0);
         Vignette(c);
         return new Result(c, cardGround, LevelCard.Shrink(scenery), skipped);

@@ -223,12 +223,12 @@ public static class HarbourScenery
     }
 
     /// <summary>
-    /// A wreck on land: a broken, rusted ship's hull on the shore (its ribs showing, its bow at +x) on the coast and
-    /// in the docks, elsewhere the burned-out hulk of a tank on scorched ground.
+    /// A wreck on land: a broken, rusted ship's hull (its ribs showing, its bow at +x) by the water on the coast and in
+    /// the docks; inland and in the other chapters the burned-out hulk of a tank on scorched ground.
     /// </summary>
-    public static void Wreck(Canvas c, FieldTheme t, FieldScenery s, Rng r)
+    public static void Wreck(Canvas c, FieldTheme t, FieldScenery s, Rng r, bool byWater)
     {
-        if (t.Name is "coast" or "industry") ShipWreck(c, t, s, r);
+        if (byWater && t.Name is "coast" or "industry") ShipWreck(c, t, s, r);
         else TankWreck(c, t, s, r);
     }
 

@@ -19,11 +19,13 @@ public static class SceneryPainter
         "pine", "tree", "palm", "crane",
     };
 
-    public static List<string> DrawAll(Canvas c, FieldTheme t, FieldMap map, Rng rng, Coverage road, Coverage water)
+    /// <summary>Draws the scenery onto <paramref name="c"/> (a layer over the field of <paramref name="f"/>) and names what it left out.</summary>
+    public static List<string> DrawAll(Canvas c, FieldLayers f, List<FieldScenery> scenery)
     {
+        var (t, rng, road, water) = (f.Theme, f.Rng, f.Road, f.Water);
         var skipped = new List<string>();
         var items = new List<FieldScenery>();
-        foreach (var s in map.Scenery)
+        foreach (var s in scenery)
         {
             if (OnRoadOrWater(c, s, road, water))
             {
@@ -57,11 +59,19 @@ public static class SceneryPainter
                 case "crane": HarbourScenery.Crane(c, t, s, r); break;
                 case "container": HarbourScenery.Container(c, t, s, r); break;
                 case "silo": HarbourScenery.Silo(c, t, s, r); break;
-                case "wreck": HarbourScenery.Wreck(c, t, s, r); break;
+                case "wreck": HarbourScenery.Wreck(c, t, s, r, NearWater(c, f, s.At)); break;
                 default: Rock(c, t, s, r); break;
             }
         }
         return skipped;
+    }
+
+    /// <summary>Whether a point lies within a short walk of water (where a wreck is a ship's rather than a tank's).</summary>
+    private static bool NearWater(Canvas c, FieldLayers f, Vector2 at)
+    {
+        if (f.Water.IsEmpty) return false;
+        var px = Vector2.Transform(at, c.Transform);
+        return f.WaterDistance.At((int)px.X, (int)px.Y) < 160f;
     }
 
     /// <summary>Whether the object's centre, or most of its body, would lie on a road or on water.</summary>
