@@ -32,9 +32,11 @@ public static class GameBoot
     public const string StartScene = SceneSwitcher.startSceneName;
 
     /// <summary>The level asked for on the command line (--level N), or null.</summary>
+    [field: ProcessWide("The host's command line: set once for the whole program")]
     public static int? RequestedLevel { get; set; }
 
     /// <summary>The bot asked for on the command line (--bot NAME) to play instead of the player, or null.</summary>
+    [field: ProcessWide("The host's command line: set once for the whole program")]
     public static string? BotName { get; set; }
 
     /// <summary>Adds the services that live for the whole process; the host builds the container from them.</summary>

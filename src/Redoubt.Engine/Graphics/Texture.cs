@@ -17,6 +17,7 @@ public sealed class Texture
     }
 
     /// <summary>A texture with no file (a plain white square), for flat-coloured shapes.</summary>
+    [ProcessWide("One plain white picture for the whole program; the host keeps its uploaded copy on it")]
     public static readonly Texture White = new("", 1, 1, null);
 
     public string Path { get; }

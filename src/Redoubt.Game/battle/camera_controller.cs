@@ -27,17 +27,29 @@ public sealed class camera_controller : Component
     private const float StartMargin = 14f;
     private const int GovernorStep = 5;
 
+    /// <summary>The battle's camera, its field and the fingers other objects claimed: a new battle starts without them.</summary>
+    private sealed class State
+    {
+        public Transform? cashTransform;
+        public Camera? currentCamera;
+        public SpriteRenderer? level;
+        public float aspectRatio = 16f / 9f;
+        public int claimedFingers;
+    }
+
+    private static readonly StateSlot<State> S = new(BattleStatics.Battle);
+
     /// <summary>The camera rig's transform; it is what pans.</summary>
-    public static Transform? cashTransform;
+    public static Transform? cashTransform { get => S.Value.cashTransform; set => S.Value.cashTransform = value; }
 
     /// <summary>The main camera; its orthographic size is the zoom.</summary>
-    public static Camera? currentCamera;
+    public static Camera? currentCamera { get => S.Value.currentCamera; set => S.Value.currentCamera = value; }
 
     /// <summary>The field picture's renderer.</summary>
-    public static SpriteRenderer? level;
+    public static SpriteRenderer? level { get => S.Value.level; set => S.Value.level = value; }
 
     /// <summary>Screen width / screen height.</summary>
-    public static float aspectRatio = 16f / 9f;
+    public static float aspectRatio { get => S.Value.aspectRatio; set => S.Value.aspectRatio = value; }
 
     /// <summary>Pan speed limit in world units per second (not a frame rate).</summary>
     public int fps;
@@ -91,7 +103,7 @@ public sealed class camera_controller : Component
     private interface_controller? ui;
 
     /// <summary>Fingers claimed by world objects, as bits by finger id.</summary>
-    private static int claimedFingers;
+    private static int claimedFingers { get => S.Value.claimedFingers; set => S.Value.claimedFingers = value; }
 
     /// <summary>A world object takes this touch for itself: it will not start a pan.</summary>
     public static void ClaimTouch(int fingerId)
@@ -467,15 +479,5 @@ public sealed class camera_controller : Component
             currentTimeToLag -= Time.DeltaTime;
             if (currentTimeToLag < 0f) SetLagTimes(GovernorStep);
         }
-    }
-
-    /// <summary>Process-start values of the camera's statics.</summary>
-    public static void ResetStatics()
-    {
-        cashTransform = null;
-        currentCamera = null;
-        level = null;
-        aspectRatio = 16f / 9f;
-        claimedFingers = 0;
     }
 }

@@ -12,18 +12,36 @@ public sealed class interface_controller : Component
     public const string LifeTextPath = BattleObjects.Canvas + "/" + BattleObjects.LifeNum;
     public const string WaveTextPath = BattleObjects.Canvas + "/" + BattleObjects.WaveNum;
 
-    public static int money;
-    public static int life;
-    public static int startLife;
-    public static int wave;
-    public static int maxWave;
-    public static int earnLifeByBonus;
-    public static int spendMoney;
-    public static int totalMoney;
+    /// <summary>The battle's counters and the texts that show them: a new battle starts from these values.</summary>
+    private sealed class State
+    {
+        public int money;
+        public int life;
+        public int startLife;
+        public int wave;
+        public int maxWave;
+        public int earnLifeByBonus;
+        public int spendMoney;
+        public int totalMoney;
+        public Text? moneyText;
+        public Text? lifeText;
+        public Text? waveText;
+    }
 
-    public static Text? moneyText;
-    public static Text? lifeText;
-    public static Text? waveText;
+    private static readonly StateSlot<State> S = new(BattleStatics.Battle);
+
+    public static int money { get => S.Value.money; set => S.Value.money = value; }
+    public static int life { get => S.Value.life; set => S.Value.life = value; }
+    public static int startLife { get => S.Value.startLife; set => S.Value.startLife = value; }
+    public static int wave { get => S.Value.wave; set => S.Value.wave = value; }
+    public static int maxWave { get => S.Value.maxWave; set => S.Value.maxWave = value; }
+    public static int earnLifeByBonus { get => S.Value.earnLifeByBonus; set => S.Value.earnLifeByBonus = value; }
+    public static int spendMoney { get => S.Value.spendMoney; set => S.Value.spendMoney = value; }
+    public static int totalMoney { get => S.Value.totalMoney; set => S.Value.totalMoney = value; }
+
+    public static Text? moneyText { get => S.Value.moneyText; set => S.Value.moneyText = value; }
+    public static Text? lifeText { get => S.Value.lifeText; set => S.Value.lifeText = value; }
+    public static Text? waveText { get => S.Value.waveText; set => S.Value.waveText = value; }
 
     private static readonly ChangeMoneyEvent MoneyChanged = new();
     private static readonly BonusAdActivateEvent LifeChanged = new();
@@ -108,12 +126,5 @@ public sealed class interface_controller : Component
     {
         if (known != null && !known.GameObject.IsDestroyed) return known;
         return GameObject.Find(InterfaceRoot)?.Transform.Find(path)?.GameObject.GetComponent<Text>();
-    }
-
-    /// <summary>Battle-start values of every counter (tests, a fresh simulator run).</summary>
-    public static void ResetStatics()
-    {
-        money = life = startLife = wave = maxWave = earnLifeByBonus = spendMoney = totalMoney = 0;
-        moneyText = lifeText = waveText = null;
     }
 }

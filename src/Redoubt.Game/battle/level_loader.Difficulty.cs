@@ -2,18 +2,35 @@ namespace Redoubt.Game.Battle;
 
 public sealed partial class level_loader
 {
-    public static float PERCENTTOMAXDIFF;
-    public static float PERCENTTODIFF;
-    public static float MAXPERCENTTOWAVE;
-    public static float PERCENTTOUNREALDIFF;
-    public static float BASEPERCENT = 100;
-    public static float PERCENTTOCURRENTWAVE;
-    public static float PERCENTTOCURRENTLEVELDIFF;
-    public static float PERCENTTOONEENEMYWAVE;
-    public static float PERCENTTOONECURRENTLEVELDIFF;
+    /// <summary>The battle's toughness model, worked out from the level and the difficulty.</summary>
+    private sealed class Toughness
+    {
+        public float PERCENTTOMAXDIFF;
+        public float PERCENTTODIFF;
+        public float MAXPERCENTTOWAVE;
+        public float PERCENTTOUNREALDIFF;
+        public float BASEPERCENT = 100;
+        public float PERCENTTOCURRENTWAVE;
+        public float PERCENTTOCURRENTLEVELDIFF;
+        public float PERCENTTOONEENEMYWAVE;
+        public float PERCENTTOONECURRENTLEVELDIFF;
+        public float CURRENTPERCENT = 100;
+    }
+
+    private static readonly StateSlot<Toughness> T = new(BattleStatics.Battle);
+
+    public static float PERCENTTOMAXDIFF { get => T.Value.PERCENTTOMAXDIFF; set => T.Value.PERCENTTOMAXDIFF = value; }
+    public static float PERCENTTODIFF { get => T.Value.PERCENTTODIFF; set => T.Value.PERCENTTODIFF = value; }
+    public static float MAXPERCENTTOWAVE { get => T.Value.MAXPERCENTTOWAVE; set => T.Value.MAXPERCENTTOWAVE = value; }
+    public static float PERCENTTOUNREALDIFF { get => T.Value.PERCENTTOUNREALDIFF; set => T.Value.PERCENTTOUNREALDIFF = value; }
+    public static float BASEPERCENT { get => T.Value.BASEPERCENT; set => T.Value.BASEPERCENT = value; }
+    public static float PERCENTTOCURRENTWAVE { get => T.Value.PERCENTTOCURRENTWAVE; set => T.Value.PERCENTTOCURRENTWAVE = value; }
+    public static float PERCENTTOCURRENTLEVELDIFF { get => T.Value.PERCENTTOCURRENTLEVELDIFF; set => T.Value.PERCENTTOCURRENTLEVELDIFF = value; }
+    public static float PERCENTTOONEENEMYWAVE { get => T.Value.PERCENTTOONEENEMYWAVE; set => T.Value.PERCENTTOONEENEMYWAVE = value; }
+    public static float PERCENTTOONECURRENTLEVELDIFF { get => T.Value.PERCENTTOONECURRENTLEVELDIFF; set => T.Value.PERCENTTOONECURRENTLEVELDIFF = value; }
 
     /// <summary>Current enemy toughness in percent; a hit of d takes d × 100 / CURRENTPERCENT life.</summary>
-    public static float CURRENTPERCENT = 100;
+    public static float CURRENTPERCENT { get => T.Value.CURRENTPERCENT; set => T.Value.CURRENTPERCENT = value; }
 
     // ---- Difficulty ------------------------------------------------------------------------------
 

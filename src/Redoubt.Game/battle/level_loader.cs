@@ -13,26 +13,51 @@ public sealed partial class level_loader : Component
     /// <summary>Money beyond the level's total whose texts are made at start-up too (bonus money, refunds).</summary>
     public const int PreparedMoneyMargin = 2000;
 
-    public static bool isTest;
+    private sealed class SessionValues
+    {
+        public bool isTest;
+    }
+
+    private static readonly StateSlot<SessionValues> Chosen = new(BattleStatics.Session);
+
+    /// <summary>The test mode: set before a battle (see <see cref="TestF"/>) and kept for the session.</summary>
+    public static bool isTest { get => Chosen.Value.isTest; set => Chosen.Value.isTest = value; }
+
+    /// <summary>The battle's tables from the level and weapon files and its counts: a new battle starts with empty ones.</summary>
+    private sealed class State
+    {
+        public int enemiesDeathCount;
+        public int needEarnMoney;
+        public List<float> needTanks = new();
+        public List<float> needPlanes = new();
+        public List<float> needShips = new();
+        public List<enemies_line> enemyLines = new();
+        public List<List<gun_parametrs>> towerParametrs = new();
+        public List<gun_parametrs> bombParametrs = new();
+        public List<gun_parametrs> planeParametrs = new();
+        public List<gun_parametrs> bombHelpParametrs = new();
+    }
+
+    private static readonly StateSlot<State> S = new(BattleStatics.Battle);
 
     /// <summary>Enemies destroyed in the player's whole history.</summary>
-    public static int enemiesDeathCount;
+    public static int enemiesDeathCount { get => S.Value.enemiesDeathCount; set => S.Value.enemiesDeathCount = value; }
 
-    public static int needEarnMoney;
+    public static int needEarnMoney { get => S.Value.needEarnMoney; set => S.Value.needEarnMoney = value; }
 
     /// <summary>Pool requirements per unit sub-type (made by the pool set-up, filled by the loader).</summary>
-    public static List<float> needTanks = new();
-    public static List<float> needPlanes = new();
-    public static List<float> needShips = new();
+    public static List<float> needTanks { get => S.Value.needTanks; set => S.Value.needTanks = value; }
+    public static List<float> needPlanes { get => S.Value.needPlanes; set => S.Value.needPlanes = value; }
+    public static List<float> needShips { get => S.Value.needShips; set => S.Value.needShips = value; }
 
     /// <summary>The enemy lines still to come, in order.</summary>
-    public static List<enemies_line> enemyLines = new();
+    public static List<enemies_line> enemyLines { get => S.Value.enemyLines; set => S.Value.enemyLines = value; }
 
     /// <summary>Tower figures by kind, then level.</summary>
-    public static List<List<gun_parametrs>> towerParametrs = new();
-    public static List<gun_parametrs> bombParametrs = new();
-    public static List<gun_parametrs> planeParametrs = new();
-    public static List<gun_parametrs> bombHelpParametrs = new();
+    public static List<List<gun_parametrs>> towerParametrs { get => S.Value.towerParametrs; set => S.Value.towerParametrs = value; }
+    public static List<gun_parametrs> bombParametrs { get => S.Value.bombParametrs; set => S.Value.bombParametrs = value; }
+    public static List<gun_parametrs> planeParametrs { get => S.Value.planeParametrs; set => S.Value.planeParametrs = value; }
+    public static List<gun_parametrs> bombHelpParametrs { get => S.Value.bombHelpParametrs; set => S.Value.bombHelpParametrs = value; }
 
     // Scene settings.
     public object? _adManager;
@@ -73,25 +98,5 @@ public sealed partial class level_loader : Component
         isTest = true;
         PreLoadSceneController.idLevel = lvl;
         GameParametrs.DIFFICULT = 0;
-    }
-
-    /// <summary>Process-start values of the loader's statics (tests, a fresh simulator run).</summary>
-    public static void ResetStatics()
-    {
-        PERCENTTOMAXDIFF = PERCENTTODIFF = MAXPERCENTTOWAVE = PERCENTTOUNREALDIFF = 0;
-        BASEPERCENT = 100;
-        PERCENTTOCURRENTWAVE = PERCENTTOCURRENTLEVELDIFF = PERCENTTOONEENEMYWAVE = PERCENTTOONECURRENTLEVELDIFF = 0;
-        CURRENTPERCENT = 100;
-        isTest = false;
-        enemiesDeathCount = 0;
-        needEarnMoney = 0;
-        needTanks = new();
-        needPlanes = new();
-        needShips = new();
-        enemyLines = new();
-        towerParametrs = new();
-        bombParametrs = new();
-        planeParametrs = new();
-        bombHelpParametrs = new();
     }
 }

@@ -16,8 +16,16 @@ public sealed class road_controller : Component
     /// <summary>Names of the road-kind children of "road" and "trail", by kind index.</summary>
     public static readonly string[] KindObjects = { "checkpoints", "aircheckpoints", "shipcheckpoints" };
 
+    /// <summary>The battle's count of units still to come or on the field in this wave.</summary>
+    private sealed class State
+    {
+        public int currentWaveEnemiesCount;
+    }
+
+    private static readonly StateSlot<State> S = new(BattleStatics.Battle);
+
     /// <summary>Units of the current wave not yet destroyed or escaped.</summary>
-    public static int currentWaveEnemiesCount;
+    public static int currentWaveEnemiesCount { get => S.Value.currentWaveEnemiesCount; set => S.Value.currentWaveEnemiesCount = value; }
 
     public List<List<List<Vector3>>> road = new();
     public List<List<List<Vector3>>> airRoad = new();

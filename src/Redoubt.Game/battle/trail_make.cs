@@ -16,10 +16,20 @@ public sealed class trail_make : Component
 
     private static readonly float[] MarkerDepth = { -5f, -6f, -4f };
 
+    /// <summary>The battle's sampled routes, one polyline per road of each kind.</summary>
+    private sealed class State
+    {
+        public List<List<Vector2>> coordinateRoadTrail = new();
+        public List<List<Vector2>> coordinateAirTrail = new();
+        public List<List<Vector2>> coordinateShipTrail = new();
+    }
+
+    private static readonly StateSlot<State> S = new(BattleStatics.Battle);
+
     /// <summary>Sampled routes of the ground roads, one 2D polyline per road.</summary>
-    public static List<List<Vector2>> coordinateRoadTrail = new();
-    public static List<List<Vector2>> coordinateAirTrail = new();
-    public static List<List<Vector2>> coordinateShipTrail = new();
+    public static List<List<Vector2>> coordinateRoadTrail { get => S.Value.coordinateRoadTrail; set => S.Value.coordinateRoadTrail = value; }
+    public static List<List<Vector2>> coordinateAirTrail { get => S.Value.coordinateAirTrail; set => S.Value.coordinateAirTrail = value; }
+    public static List<List<Vector2>> coordinateShipTrail { get => S.Value.coordinateShipTrail; set => S.Value.coordinateShipTrail = value; }
 
     public float distToNextSegment;
     public Vector3 curPosition;
@@ -159,13 +169,5 @@ public sealed class trail_make : Component
                 }
             }
         }
-    }
-
-    /// <summary>Process-start values of the sampled routes.</summary>
-    public static void ResetStatics()
-    {
-        coordinateRoadTrail = new();
-        coordinateAirTrail = new();
-        coordinateShipTrail = new();
     }
 }

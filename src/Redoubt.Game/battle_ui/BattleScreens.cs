@@ -8,8 +8,17 @@ namespace Redoubt.Game.BattleUi;
 /// <remarks>The bonus menu has no shown flag of its own yet; until it has, its object on the battle interface is read.</remarks>
 public static class BattleScreens
 {
-    private static interface_controller? ui;
-    private static Scene? scene;
+    /// <summary>The battle screen the screens were found on, and its scene.</summary>
+    private sealed class State
+    {
+        public interface_controller? ui;
+        public Scene? scene;
+    }
+
+    private static readonly StateSlot<State> S = new(BattleStatics.Battle);
+
+    private static interface_controller? ui { get => S.Value.ui; set => S.Value.ui = value; }
+    private static Scene? scene { get => S.Value.scene; set => S.Value.scene = value; }
 
     public static bool AnyShown => WinGameMenu.IsShow || LoseGameMenu.IsShow || game_menu_interface.isShow || BonusMenuShown();
 
@@ -22,11 +31,5 @@ public static class BattleScreens
             ui = GameObject.Find(interface_controller.InterfaceRoot)?.GetComponent<interface_controller>();
         }
         return ui?.bonusMenu is { } menu && !menu.IsDestroyed && menu.ActiveInHierarchy;
-    }
-
-    public static void ResetStatics()
-    {
-        ui = null;
-        scene = null;
     }
 }

@@ -59,7 +59,15 @@ public sealed partial class GunIcoController2_0 : Component
     public Animator? levelNetLesson;
     public Vector3 lastOkPosition = ResetPosition;
     public float maxDistToOkPosition = 30f;
-    public static bool isSomeIcoActive;
+    /// <summary>Whether a drag icon of this battle is out.</summary>
+    private sealed class State
+    {
+        public bool isSomeIcoActive;
+    }
+
+    private static readonly StateSlot<State> S = new(BattleStatics.Battle);
+
+    public static bool isSomeIcoActive { get => S.Value.isSomeIcoActive; set => S.Value.isSomeIcoActive = value; }
     public button_gun_script? button_gun;
     public bool isLesson;
     public GameObject? handAdviceSetupTower;
@@ -238,6 +246,4 @@ public sealed partial class GunIcoController2_0 : Component
         needMoney = true;
         onEnterTower = true;
     }
-
-    public static void ResetStatics() => isSomeIcoActive = false;
 }

@@ -6,8 +6,16 @@ public sealed class LoseGameMenu : Component
 {
     public FadeController? _fadeController;
 
+    /// <summary>Whether this battle's lose screen is up.</summary>
+    private sealed class State
+    {
+        public bool IsShow;
+    }
+
+    private static readonly StateSlot<State> S = new(BattleStatics.Battle);
+
     /// <summary>Set while the lose screen shows.</summary>
-    public static bool IsShow;
+    public static bool IsShow { get => S.Value.IsShow; set => S.Value.IsShow = value; }
 
     /// <summary>The line that says how far the battle got (extra to the counters).</summary>
     public Text? waveText;
@@ -45,6 +53,4 @@ public sealed class LoseGameMenu : Component
         level_loader.DeleteAutoSave();
         _fadeController?.StartSwitch(SceneSwitcher.preloadSceneName);
     }
-
-    public static void ResetStatics() => IsShow = false;
 }

@@ -14,8 +14,16 @@ public sealed class WinGameMenu : Component
     [Inject] public IAdManager? _adManager;
     public FadeController? _fadeController;
 
+    /// <summary>Whether this battle's win screen is up.</summary>
+    private sealed class State
+    {
+        public bool IsShow;
+    }
+
+    private static readonly StateSlot<State> S = new(BattleStatics.Battle);
+
     /// <summary>Set while the win screen shows.</summary>
-    public static bool IsShow;
+    public static bool IsShow { get => S.Value.IsShow; set => S.Value.IsShow = value; }
 
     public Text? scoreText, moneyText, playerRankText;
 
@@ -249,6 +257,4 @@ public sealed class WinGameMenu : Component
 
     /// <summary>The replay button: the same level again from the loading screen.</summary>
     public void Restart() => _fadeController?.StartSwitch(SceneSwitcher.preloadSceneName);
-
-    public static void ResetStatics() => IsShow = false;
 }

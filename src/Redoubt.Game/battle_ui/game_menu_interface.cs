@@ -15,8 +15,16 @@ public sealed class game_menu_interface : Component
     /// <summary>The music player's source, when there is one: enabled means music on.</summary>
     public AudioSource? musicSource;
 
+    /// <summary>Whether this battle's pause menu is up.</summary>
+    private sealed class State
+    {
+        public bool isShow;
+    }
+
+    private static readonly StateSlot<State> S = new(BattleStatics.Battle);
+
     /// <summary>Set while the pause menu shows.</summary>
-    public static bool isShow;
+    public static bool isShow { get => S.Value.isShow; set => S.Value.isShow = value; }
 
     /// <summary>The on and off marks of the music and effects switches.</summary>
     public GameObject? soundOn, soundOff, effectOn, effectOff;
@@ -96,6 +104,4 @@ public sealed class game_menu_interface : Component
         effectOn?.SetActive(GameParametrs.ISEFFECT);
         effectOff?.SetActive(!GameParametrs.ISEFFECT);
     }
-
-    public static void ResetStatics() => isShow = false;
 }

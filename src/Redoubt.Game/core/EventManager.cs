@@ -15,8 +15,18 @@ public static class EventManager
     {
     }
 
-    private static readonly Dictionary<Type, HandlerSet> TypedSets = new();
-    private static readonly Dictionary<Type, HandlerSet> SimpleSets = new();
+    /// <summary>The listeners of the engine's run, by event class: a fresh engine starts with none.</summary>
+    private sealed class State
+    {
+        public readonly Dictionary<Type, HandlerSet> TypedSets = new();
+        public readonly Dictionary<Type, HandlerSet> SimpleSets = new();
+    }
+
+    private static readonly StateSlot<State> S = new(StateLifetime.Process);
+
+    private static Dictionary<Type, HandlerSet> TypedSets => S.Value.TypedSets;
+
+    private static Dictionary<Type, HandlerSet> SimpleSets => S.Value.SimpleSets;
 
     /// <summary>Typed handler sets by event class.</summary>
     public static IReadOnlyDictionary<Type, HandlerSet> HandlersMap => TypedSets;

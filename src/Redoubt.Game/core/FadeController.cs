@@ -9,8 +9,16 @@ public sealed class FadeController : Component
 {
     public const string CloseParameter = "Close";
 
+    /// <summary>The session's switch state: kept from scene to scene.</summary>
+    private sealed class State
+    {
+        public bool isClose = true;
+    }
+
+    private static readonly StateSlot<State> S = new(BattleStatics.Session);
+
     /// <summary>True while no scene switch is in progress.</summary>
-    public static bool isClose = true;
+    public static bool isClose { get => S.Value.isClose; set => S.Value.isClose = value; }
 
     /// <summary>The fade animation: "Close" fades out and the closing clip ends by calling <see cref="Ok"/>.</summary>
     public Animator? fade;
@@ -49,10 +57,19 @@ public sealed class FadeController : Component
     }
 
     /// <summary>Set by the music player when it starts: called with a scene's clips when a scene with music is created.</summary>
-    public static Action<string[]>? MusicStarter { get; set; }
+    public static Action<string[]>? MusicStarter { get => Music.Value.Starter; set => Music.Value.Starter = value; }
 
     /// <summary>Set by the music player when it starts: fades the music out (true) or back in (false).</summary>
-    public static Action<bool>? MusicFader { get; set; }
+    public static Action<bool>? MusicFader { get => Music.Value.Fader; set => Music.Value.Fader = value; }
+
+    /// <summary>The music player's hooks, for the engine's run (the player lives on the persistent scene).</summary>
+    private sealed class MusicHooks
+    {
+        public Action<string[]>? Starter;
+        public Action<bool>? Fader;
+    }
+
+    private static readonly StateSlot<MusicHooks> Music = new(StateLifetime.Process);
 
     /// <summary>Fades out, then opens <paramref name="sceneName"/>. A name with no scene logs why and stays here.</summary>
     public void StartSwitch(string sceneName)

@@ -137,6 +137,7 @@ public static class PrefManager
     // reads free of garbage. Keys are bounded by level, tower and group counts, so the cap only
     // guards against a caller that indexes by something unbounded.
     private const int KeyCacheLimit = 8192;
+    [ProcessWide("A cache of composed key names: the same in every run")]
     private static readonly ConcurrentDictionary<KeyParts, string> ComposedKeys = new();
 
     public static string Key(string name)

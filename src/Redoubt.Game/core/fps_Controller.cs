@@ -20,36 +20,61 @@ public sealed class fps_Controller : Component
 {
     public const string ObjectName = "fps_Controller";
 
+    /// <summary>The watchdog's figures for the session: kept from scene to scene.</summary>
+    private sealed class Figures
+    {
+        public float TIME = 0f;
+        public bool SAVE = false;
+        public int TARGETFPS = 0;
+        public int SAVEMINFPS = 20;
+        public int MINFPS = 25;
+        public int SAVEFPS = 10;
+        public int NORMALFPS = 60;
+        public int SAVENORMALFPS = 54;
+        public float MaxDeltaTimeCoef = 1.2f;
+        public float TRAILRELATIONCOEF = 1f;
+    }
+
+    private static readonly StateSlot<Figures> S = new(BattleStatics.Session);
+
     /// <summary>Seconds of full speed still requested.</summary>
-    public static float TIME = 0f;
+    public static float TIME { get => S.Value.TIME; set => S.Value.TIME = value; }
 
     /// <summary>The saving rate is in force.</summary>
-    public static bool SAVE = false;
+    public static bool SAVE { get => S.Value.SAVE; set => S.Value.SAVE = value; }
 
     /// <summary>Target rate of the current scene.</summary>
-    public static int TARGETFPS = 0;
+    public static int TARGETFPS { get => S.Value.TARGETFPS; set => S.Value.TARGETFPS = value; }
 
     /// <summary>Lowest rate the battle's frame governor may use for its lag thresholds.</summary>
-    public static int SAVEMINFPS = 20;
+    public static int SAVEMINFPS { get => S.Value.SAVEMINFPS; set => S.Value.SAVEMINFPS = value; }
 
     /// <summary>Lowest rate; the longest frame step is computed from it.</summary>
-    public static int MINFPS = 25;
+    public static int MINFPS { get => S.Value.MINFPS; set => S.Value.MINFPS = value; }
 
     /// <summary>Saving rate; 0 or less disables saving (each scene's fader sets it).</summary>
-    public static int SAVEFPS = 10;
+    public static int SAVEFPS { get => S.Value.SAVEFPS; set => S.Value.SAVEFPS = value; }
 
-    public static int NORMALFPS = 60;
+    public static int NORMALFPS { get => S.Value.NORMALFPS; set => S.Value.NORMALFPS = value; }
 
     /// <summary>Normal rate when full rate is not unlocked.</summary>
-    public static int SAVENORMALFPS = 54;
+    public static int SAVENORMALFPS { get => S.Value.SAVENORMALFPS; set => S.Value.SAVENORMALFPS = value; }
 
     /// <summary>Factor of the longest frame step.</summary>
-    public static float MaxDeltaTimeCoef = 1.2f;
+    public static float MaxDeltaTimeCoef { get => S.Value.MaxDeltaTimeCoef; set => S.Value.MaxDeltaTimeCoef = value; }
 
     /// <summary>Lifetime factor of trail marks: (battle rate / <see cref="NORMALFPS"/>) squared.</summary>
-    public static float TRAILRELATIONCOEF = 1f;
+    public static float TRAILRELATIONCOEF { get => S.Value.TRAILRELATIONCOEF; set => S.Value.TRAILRELATIONCOEF = value; }
 
-    private static fps_Controller? instance;
+    /// <summary>The one watchdog of the engine's run, on the persistent scene.</summary>
+    private sealed class Watchdog
+    {
+        public fps_Controller? instance;
+    }
+
+    private static readonly StateSlot<Watchdog> Current = new(StateLifetime.Process);
+
+    private static fps_Controller? instance { get => Current.Value.instance; set => Current.Value.instance = value; }
 
     /// <summary>The process-wide instance, or null before <see cref="CreateService"/> (or after an engine reset).</summary>
     public static fps_Controller? Instance => instance is { GameObject.IsDestroyed: false } ? instance : null;
@@ -70,21 +95,6 @@ public sealed class fps_Controller : Component
     /// <summary>Registers the watchdog as a process-wide service, so components can declare it as a dependency.</summary>
     public static IServiceCollection Register(IServiceCollection services) =>
         services.AddSingleton(_ => CreateService());
-
-    /// <summary>Puts every static back to its process-start value (tests, and a fresh engine run).</summary>
-    public static void ResetStatics()
-    {
-        TIME = 0f;
-        SAVE = false;
-        TARGETFPS = 0;
-        SAVEMINFPS = 20;
-        MINFPS = 25;
-        SAVEFPS = 10;
-        NORMALFPS = 60;
-        SAVENORMALFPS = 54;
-        MaxDeltaTimeCoef = 1.2f;
-        TRAILRELATIONCOEF = 1f;
-    }
 
     protected override void OnCreated()
     {

@@ -9,9 +9,17 @@ namespace Redoubt.Game.Enemies;
 /// </summary>
 public sealed class EnemyRegistry
 {
-    public static readonly EnemyRegistry Ground = new(RoadKind.Ground);
-    public static readonly EnemyRegistry Air = new(RoadKind.Air);
-    public static readonly EnemyRegistry Water = new(RoadKind.Water);
+    /// <summary>The battle's three registries: a new battle starts with empty ones.</summary>
+    private sealed class State
+    {
+        public readonly EnemyRegistry Ground = new(RoadKind.Ground), Air = new(RoadKind.Air), Water = new(RoadKind.Water);
+    }
+
+    private static readonly StateSlot<State> S = new(BattleStatics.Battle);
+
+    public static EnemyRegistry Ground => S.Value.Ground;
+    public static EnemyRegistry Air => S.Value.Air;
+    public static EnemyRegistry Water => S.Value.Water;
 
     private EnemyRegistry(RoadKind kind) => Kind = kind;
 
@@ -37,13 +45,6 @@ public sealed class EnemyRegistry
 
     /// <summary>Lane choice starts afresh (every battle).</summary>
     public void ForgetLanes() => LaneHistory = new List<int[]>();
-
-    /// <summary>Empty registries and lane history (tests, a fresh run).</summary>
-    public void Reset()
-    {
-        Clear();
-        ForgetLanes();
-    }
 
     public void Add(enemies_controller unit, int road)
     {

@@ -12,6 +12,7 @@ public abstract class enemies_controller : Component
 {
     public const string LoseMenuPath = BattleObjects.LoseMenuPath;
 
+    [ProcessWide("The one empty lane of a unit not yet on a road; never written")]
     private static readonly List<Vector3> NoLane = new();
 
     /// <summary>Current and normal speed, world units per second.</summary>

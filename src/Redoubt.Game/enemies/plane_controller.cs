@@ -4,7 +4,7 @@ namespace Redoubt.Game.Enemies;
 public sealed class plane_controller : enemies_controller
 {
     /// <summary>Degrees of turn per world unit travelled.</summary>
-    public static float planeRotateSpeed = 0.08f;
+    public static readonly float planeRotateSpeed = 0.08f;
 
     /// <summary>Every unit of the kind now on the field.</summary>
     public static List<enemies_controller> currentPlanes => EnemyRegistry.Air.All;
@@ -22,7 +22,4 @@ public sealed class plane_controller : enemies_controller
 
     /// <summary>Empties the registries: one empty list per sampled route of the kind.</summary>
     public static void ClearCurrentPlanes() => EnemyRegistry.Air.Clear();
-
-    /// <summary>Empty registries and lane history (tests, a fresh run).</summary>
-    public static void ResetStatics() => EnemyRegistry.Air.Reset();
 }

@@ -4,7 +4,7 @@ namespace Redoubt.Game.Enemies;
 public sealed class ship_controller : enemies_controller
 {
     /// <summary>Degrees of turn per world unit travelled.</summary>
-    public static float shipRotateSpeed = 0.3f;
+    public static readonly float shipRotateSpeed = 0.3f;
 
     /// <summary>Every unit of the kind now on the field.</summary>
     public static List<enemies_controller> currentShips => EnemyRegistry.Water.All;
@@ -23,7 +23,4 @@ public sealed class ship_controller : enemies_controller
 
     /// <summary>Empties the registries: one empty list per sampled route of the kind.</summary>
     public static void ClearCurrentShips() => EnemyRegistry.Water.Clear();
-
-    /// <summary>Empty registries and lane history (tests, a fresh run).</summary>
-    public static void ResetStatics() => EnemyRegistry.Water.Reset();
 }

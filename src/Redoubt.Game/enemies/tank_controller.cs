@@ -4,7 +4,7 @@ namespace Redoubt.Game.Enemies;
 public sealed class tank_controller : enemies_controller
 {
     /// <summary>Degrees of turn per world unit travelled.</summary>
-    public static float tankRotateSpeed = 0.7f;
+    public static readonly float tankRotateSpeed = 0.7f;
 
     /// <summary>Every unit of the kind now on the field.</summary>
     public static List<enemies_controller> currentTanks => EnemyRegistry.Ground.All;
@@ -22,7 +22,4 @@ public sealed class tank_controller : enemies_controller
 
     /// <summary>Empties the registries: one empty list per sampled route of the kind.</summary>
     public static void ClearCurrentTanks() => EnemyRegistry.Ground.Clear();
-
-    /// <summary>Empty registries and lane history (tests, a fresh run).</summary>
-    public static void ResetStatics() => EnemyRegistry.Ground.Reset();
 }

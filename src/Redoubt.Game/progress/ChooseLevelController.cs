@@ -9,7 +9,7 @@ namespace Redoubt.Game.Progress;
 public sealed class ChooseLevelController : Component
 {
     /// <summary>The last level id: levels run from 0 to 36.</summary>
-    public static int MAXLEVELID = 36;
+    public static readonly int MAXLEVELID = 36;
 
     public const string ShowParameter = "show";
 

@@ -12,7 +12,13 @@ public sealed class ChooseSceneLevelController : Component
     /// <summary>The tint of a medal not yet won; a won medal is drawn pure white (its own colours).</summary>
     public static readonly Color MedalNotWon = new(0.16f, 0.18f, 0.22f, 0.85f);
 
-    private static readonly HashSet<int> ReportedPictures = new();
+    /// <summary>The level cards whose missing picture was reported in this session.</summary>
+    private sealed class State
+    {
+        public readonly HashSet<int> ReportedPictures = new();
+    }
+
+    private static readonly StateSlot<State> S = new(BattleStatics.Session);
 
     public int idLevel;
 
@@ -90,7 +96,7 @@ public sealed class ChooseSceneLevelController : Component
             Picture(shadowImage, folder + "/shadow");
             return;
         }
-        if (ReportedPictures.Add(idLevel)) Log.Write($"Level card {idLevel}: no picture at {folder}/bg; showing a plain panel");
+        if (S.Value.ReportedPictures.Add(idLevel)) Log.Write($"Level card {idLevel}: no picture at {folder}/bg; showing a plain panel");
         if (sObjImage != null) sObjImage.Enabled = false;
         if (shadowImage != null) shadowImage.Enabled = false;
         if (bgImage == null) return;
@@ -147,7 +153,4 @@ public sealed class ChooseSceneLevelController : Component
     {
         if (g != null) g.Enabled = on;
     }
-
-    /// <summary>Forgets which cards' missing pictures were reported (tests, a fresh process).</summary>
-    public static void ResetStatics() => ReportedPictures.Clear();
 }

@@ -36,7 +36,8 @@ public static class BattleSceneBuilder
     {
         // The battle plays the level of its scene.
         PreLoadSceneController.idLevel = levelId;
-        ResetBattleStatics();
+        // Nothing of an earlier battle is carried into this one.
+        BattleStatics.NewBattle();
 
         MapDescription? map = null;
         string? mapError = null;
@@ -141,13 +142,6 @@ public static class BattleSceneBuilder
         r.Color = CameraBackground;
         r.SortingOrder = BoundsSortingOrder;
         return bar.Transform;
-    }
-
-    /// <summary>The battle's process-wide state from an earlier battle is not carried into this one.</summary>
-    private static void ResetBattleStatics()
-    {
-        road_controller.currentWaveEnemiesCount = 0;
-        trail_make.ResetStatics();
     }
 
     private static void BuildField(GameObject bg, MapDescription map, int levelId)

@@ -22,6 +22,7 @@ public static partial class BattleSceneHud
     public static readonly Color DisabledFace = Color.FromBytes(44, 50, 58, 245);
 
     /// <summary>A battle end screen to open as soon as the battle has loaded ("win", "lose" or "pause"): the desktop's look at a screen.</summary>
+    [field: ProcessWide("The host's command line: set once for the whole program")]
     public static string? ShowOnStart { get; set; }
 
     /// <summary>Builds the three screens and the fade, and hands them to the battle interface.</summary>

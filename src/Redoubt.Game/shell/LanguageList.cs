@@ -8,6 +8,7 @@ public static class LanguageList
 {
     public const string English = "en";
 
+    [ProcessWide("A fixed table of the languages' own names, filled once")]
     private static readonly Dictionary<string, string> Names = new(StringComparer.Ordinal)
     {
         ["en"] = "English", ["ru"] = "Русский", ["de"] = "Deutsch", ["fr"] = "Français", ["es"] = "Español",

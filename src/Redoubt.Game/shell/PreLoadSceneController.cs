@@ -7,8 +7,16 @@ namespace Redoubt.Game.Shell;
 /// </summary>
 public sealed class PreLoadSceneController : Component
 {
+    /// <summary>The level chosen to be played, kept from the level map to the battle and after it.</summary>
+    private sealed class State
+    {
+        public int idLevel = 0;
+    }
+
+    private static readonly StateSlot<State> S = new(BattleStatics.Session);
+
     /// <summary>Id of the level to be played (0..36).</summary>
-    public static int idLevel = 0;
+    public static int idLevel { get => S.Value.idLevel; set => S.Value.idLevel = value; }
 
     public Image? bar;
     public Text? percentText, tipText;
@@ -89,7 +97,4 @@ public sealed class PreLoadSceneController : Component
             yield break;
         }
     }
-
-    /// <summary>Process-start values (tests).</summary>
-    public static void ResetStatics() => idLevel = 0;
 }

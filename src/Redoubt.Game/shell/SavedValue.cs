@@ -6,7 +6,13 @@ namespace Redoubt.Game.Shell;
 /// </summary>
 public static class SavedValue
 {
-    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+    /// <summary>The keys already reported in this session.</summary>
+    private sealed class State
+    {
+        public readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+    }
+
+    private static readonly StateSlot<State> S = new(BattleStatics.Session);
 
     /// <summary>The int saved under <paramref name="key"/> (already composed), kept within [min, max]; <paramref name="absent"/> when there is none.</summary>
     public static int Int(string key, int min, int max, int absent)
@@ -22,14 +28,9 @@ public static class SavedValue
     /// <summary>Logs once per key that its saved value was out of range and what is used instead.</summary>
     public static void Report(string key, int value, int used)
     {
-        lock (Reported)
-            if (!Reported.Add(key)) return;
+        var reported = S.Value.Reported;
+        lock (reported)
+            if (!reported.Add(key)) return;
         Log.Write($"Saved \"{key}\" = {value} is out of range; using {used}");
-    }
-
-    /// <summary>Forgets what was reported (tests, a fresh process).</summary>
-    public static void ResetStatics()
-    {
-        lock (Reported) Reported.Clear();
     }
 }

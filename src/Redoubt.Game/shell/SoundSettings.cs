@@ -7,8 +7,19 @@ namespace Redoubt.Game.Shell;
 /// </summary>
 public static class SoundSettings
 {
+    private sealed class State
+    {
+        public Action? Changed;
+    }
+
+    private static readonly StateSlot<State> S = new(BattleStatics.Session);
+
     /// <summary>Raised after any setting here has changed.</summary>
-    public static event Action? Changed;
+    public static event Action? Changed
+    {
+        add => S.Value.Changed += value;
+        remove => S.Value.Changed -= value;
+    }
 
     /// <summary>Copies the saved switches into <see cref="GameParametrs"/>; an absent key leaves its switch on.</summary>
     public static void LoadSwitches()
@@ -16,21 +27,21 @@ public static class SoundSettings
         if (PrefManager.HasPref(PrefManager.SoundMusic)) GameParametrs.ISSOUND = PrefManager.GetIntPref(PrefManager.SoundMusic) != 0;
         if (PrefManager.HasPref(PrefManager.SoundEffect)) GameParametrs.ISEFFECT = PrefManager.GetIntPref(PrefManager.SoundEffect) != 0;
         Screen.FullScreen = SavedValue.Int(PrefManager.FullScreen, 0, 1, 0) == 1;
-        Changed?.Invoke();
+        S.Value.Changed?.Invoke();
     }
 
     public static void SetMusic(bool on)
     {
         GameParametrs.ISSOUND = on;
         PrefManager.SetPref(PrefManager.SoundMusic, on ? 1 : 0);
-        Changed?.Invoke();
+        S.Value.Changed?.Invoke();
     }
 
     public static void SetEffects(bool on)
     {
         GameParametrs.ISEFFECT = on;
         PrefManager.SetPref(PrefManager.SoundEffect, on ? 1 : 0);
-        Changed?.Invoke();
+        S.Value.Changed?.Invoke();
     }
 
     /// <summary>Music volume, 0 to 1 (saved in whole percent).</summary>
@@ -54,7 +65,7 @@ public static class SoundSettings
         {
             Screen.FullScreen = value;
             PrefManager.SetPref(PrefManager.FullScreen, value ? 1 : 0);
-            Changed?.Invoke();
+            S.Value.Changed?.Invoke();
         }
     }
 
@@ -72,9 +83,8 @@ public static class SoundSettings
         int percent = (int)MathF.Round(Math.Clamp(value, 0f, 1f) * 100f);
         if (PrefManager.HasPref(key) && PrefManager.GetIntPref(key) == percent) return;
         PrefManager.SetPref(key, percent);
-        Changed?.Invoke();
+        S.Value.Changed?.Invoke();
     }
 
     /// <summary>Drops the listeners (tests, a fresh process).</summary>
-    public static void ResetStatics() => Changed = null;
 }

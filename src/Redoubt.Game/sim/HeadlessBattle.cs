@@ -35,6 +35,20 @@ public sealed class HeadlessBattle
         Bot = BattleBots.Create(bot);
     }
 
+    /// <summary>
+    /// The next battle of the same process on <paramref name="host"/>, as a player's game goes on to it: the engine,
+    /// the store and the game's session are kept; only what every new battle renews itself starts afresh.
+    /// </summary>
+    public HeadlessBattle(HeadlessHost host, int level, int difficulty, string bot = "none")
+    {
+        Level = level;
+        Difficulty = difficulty;
+        Host = host;
+        Seed = host.Seed;
+        GameParametrs.DIFFICULT = difficulty;
+        Bot = BattleBots.Create(bot);
+    }
+
     public int Level { get; }
     public int Difficulty { get; }
     public int Seed { get; }

@@ -19,6 +19,7 @@ public interface IBattleBot
 /// <summary>The bots by name. "none" plays nothing.</summary>
 public static class BattleBots
 {
+    [ProcessWide("The bots by name: the built-in ones, and any a test adds, for the whole program")]
     private static readonly Dictionary<string, Func<IBattleBot?>> Makers = new(StringComparer.Ordinal)
     {
         ["none"] = () => null,

@@ -8,6 +8,7 @@ namespace Redoubt.Game.Templates;
 /// </summary>
 public static class GameSprites
 {
+    [ProcessWide("A cache of plain sprites by size: the same in every battle")]
     private static readonly Dictionary<(int W, int H, Vector2 Pivot), Sprite> Flats = new();
 
     /// <summary>The sprite at <paramref name="path"/>, else a flat stand-in <paramref name="width"/> by <paramref name="height"/> world units.</summary>

@@ -19,6 +19,7 @@ public static class UnitTemplates
     /// <summary>One unit's look and figures: hull size (world units), turret size and offset (0 width: none), emitters.</summary>
     private readonly record struct Unit(float W, float H, float TurretW, float TurretH, float TurretX, float Arrive, int Trail, int NeedTrails, float[] EmitterY);
 
+    [ProcessWide("A fixed table of the unit kinds' figures, filled once")]
     private static readonly Unit[] Tanks =
     {
         new(40, 26, 14, 10, -2, 14, Track, 16, new[] { 0f }),   // 0 scout car
@@ -31,6 +32,7 @@ public static class UnitTemplates
         new(90, 62, 56, 36, 0, 18, Track, 18, new[] { -0.25f, 0.25f }), // 7 siege fortress: two track lines
     };
 
+    [ProcessWide("A fixed table of the unit kinds' figures, filled once")]
     private static readonly Unit[] Planes =
     {
         new(48, 40, 0, 0, 0, 18, Puff, 8, new[] { 0f }),                  // 0 recon drone
@@ -43,6 +45,7 @@ public static class UnitTemplates
 
     // Turrets stand on the free deck the hull art leaves for them: ahead of the cabin on the small boats,
     // amidships behind the fixed bow gun on the destroyer and the cruiser.
+    [ProcessWide("A fixed table of the unit kinds' figures, filled once")]
     private static readonly Unit[] Ships =
     {
         new(60, 24, 14, 10, 8, 16, Wake, 7, new[] { 0f }),     // 0 patrol boat

@@ -104,7 +104,4 @@ public static class TowerKinds
         }
         return read;
     }
-
-    /// <summary>Forgets the figures read, so that the next question reads the weapon file again (tests, a fresh run).</summary>
-    public static void ResetStatics() => Figures.Forget();
 }

@@ -8,8 +8,16 @@ namespace Redoubt.Game.Towers;
 /// </summary>
 public static class TowerTouchGate
 {
+    /// <summary>What holds this battle's tower taps back (the placement, while it has the touches).</summary>
+    private sealed class State
+    {
+        public Func<bool>? IsLocked;
+    }
+
+    private static readonly StateSlot<State> S = new(BattleStatics.Battle);
+
     /// <summary>Set by the battle interface: true while a drag icon, the bonus menu or a special bonus holds the touches.</summary>
-    public static Func<bool>? IsLocked;
+    public static Func<bool>? IsLocked { get => S.Value.IsLocked; set => S.Value.IsLocked = value; }
 
     public static bool Locked()
     {
@@ -17,6 +25,4 @@ public static class TowerTouchGate
         if (Time.TimeScale == 0f) return true;
         return IsLocked != null && IsLocked();
     }
-
-    public static void ResetStatics() => IsLocked = null;
 }

@@ -29,19 +29,28 @@ public partial class tower_controller : Component, IPooledTower
     public const string MessagesPath = BattleObjects.MessagesPath;
 
     /// <summary>Scale of every tower object (placement icons use it too).</summary>
-    public static Vector3 TOWER_SCALE_VECTOR = new(0.9f, 0.9f, 1f);
+    public static readonly Vector3 TOWER_SCALE_VECTOR = new(0.9f, 0.9f, 1f);
 
-    public static float TOWER_SCALE = 0.9f;
+    public static readonly float TOWER_SCALE = 0.9f;
 
     /// <summary>Each star needs this many times the experience of the one before.</summary>
-    public static float COEFEXP = 1.41f;
+    public static readonly float COEFEXP = 1.41f;
 
-    public static int MAXADDITIONALUPDATELEVEL = 4;
+    public static readonly int MAXADDITIONALUPDATELEVEL = 4;
+
+    /// <summary>The battle's tower menu, once looked up.</summary>
+    private sealed class State
+    {
+        public ITowerMenu? towerMenu;
+        public bool towerMenuLooked;
+    }
+
+    private static readonly StateSlot<State> S = new(BattleStatics.Battle);
 
     /// <summary>The battle's tower menu, found once by its object "Tower_menu".</summary>
-    public static ITowerMenu? towerMenu;
+    public static ITowerMenu? towerMenu { get => S.Value.towerMenu; set => S.Value.towerMenu = value; }
 
-    private static bool towerMenuLooked;
+    private static bool towerMenuLooked { get => S.Value.towerMenuLooked; set => S.Value.towerMenuLooked = value; }
 
     public float rBoundTower;
     public float timeShoot;
@@ -125,11 +134,4 @@ public partial class tower_controller : Component, IPooledTower
 
     /// <summary>Levels of this tower's kind in the battle's weapon table.</summary>
     public int LevelCount => type >= 0 && type < level_loader.towerParametrs.Count ? level_loader.towerParametrs[type].Count : 0;
-
-    /// <summary>Process-start values of the statics (a fresh battle scene finds its own menu).</summary>
-    public static void ResetStatics()
-    {
-        towerMenu = null;
-        towerMenuLooked = false;
-    }
 }

@@ -9,13 +9,21 @@ namespace Redoubt.Game.Weapons;
 public sealed class BangController : Component
 {
     /// <summary>First template index of the small, middle and big explosions.</summary>
-    public static int idMiniStart = 0;
+    public static readonly int idMiniStart = 0;
 
-    public static int idMidleStart = 2;
-    public static int idBigStart = 6;
+    public static readonly int idMidleStart = 2;
+    public static readonly int idBigStart = 6;
+
+    /// <summary>The battle's explosion depth counter.</summary>
+    private sealed class State
+    {
+        public float bangPosNoIntersaction;
+    }
+
+    private static readonly StateSlot<State> S = new(BattleStatics.Battle);
 
     /// <summary>Depth-stagger counter, so that explosions started one after another never share a depth.</summary>
-    public static float bangPosNoIntersaction;
+    public static float bangPosNoIntersaction { get => S.Value.bangPosNoIntersaction; set => S.Value.bangPosNoIntersaction = value; }
 
     /// <summary>Explosions are never drawn larger than this.</summary>
     public const float MaxSize = 200f;
@@ -38,8 +46,6 @@ public sealed class BangController : Component
     public float minRandomRotation;
     public float maxRandomRotation = 360f;
     public float randPosZ;
-
-    public static void ResetStatics() => bangPosNoIntersaction = 0f;
 
     /// <summary>Once, when the pool makes it: parks it under its group.</summary>
     public void Init(int type)

@@ -45,7 +45,4 @@ public static class StrikeKinds
         }
         return names;
     }
-
-    /// <summary>Forgets the names read (tests, a fresh run).</summary>
-    public static void ResetStatics() => Names.Forget();
 }

@@ -9,8 +9,16 @@ namespace Redoubt.Game.Weapons;
 /// </summary>
 public sealed class flash_bullet : Component, IPooledFlash
 {
+    /// <summary>The battle's lightning bolts in flight.</summary>
+    private sealed class State
+    {
+        public List<flash_bullet> currentFlashBullet = new();
+    }
+
+    private static readonly StateSlot<State> S = new(BattleStatics.Battle);
+
     /// <summary>Every link now shown.</summary>
-    public static List<flash_bullet> currentFlashBullet = new();
+    public static List<flash_bullet> currentFlashBullet { get => S.Value.currentFlashBullet; set => S.Value.currentFlashBullet = value; }
 
     public Transform cashTransform = null!;
     public Transform? from;
@@ -60,8 +68,6 @@ public sealed class flash_bullet : Component, IPooledFlash
 
     /// <summary>Empties the registry (battle start-up).</summary>
     public static void ClearCurrentFlash() => currentFlashBullet.Clear();
-
-    public static void ResetStatics() => currentFlashBullet = new List<flash_bullet>();
 
     public void Init(int type)
     {

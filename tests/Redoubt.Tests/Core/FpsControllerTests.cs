@@ -13,14 +13,13 @@ public sealed class FpsControllerTests : IDisposable
 
     public FpsControllerTests()
     {
+        // The host's engine reset has renewed the watchdog's figures.
         Redoubt.Engine.Persistence.Prefs.Store = _store;
-        fps_Controller.ResetStatics();
     }
 
     public void Dispose()
     {
         EngineRuntime.Reset();
-        fps_Controller.ResetStatics();
         Redoubt.Engine.Persistence.Prefs.Store = _previous;
     }
 

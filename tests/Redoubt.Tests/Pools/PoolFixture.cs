@@ -14,7 +14,6 @@ public abstract class PoolFixture : IDisposable
     {
         Host = new HeadlessHost(seed: 7);
         BattleStatics.ResetAll();
-        BangController.ResetStatics();
         Prefs.Store = new MemoryPrefsStore();
         GameTemplates.RegisterAll();
         registerTemplates?.Invoke();
@@ -65,7 +64,6 @@ public abstract class PoolFixture : IDisposable
     public void Dispose()
     {
         BattleStatics.ResetAll();
-        BangController.ResetStatics();
         EngineRuntime.Reset();
     }
 }

@@ -17,7 +17,6 @@ public sealed class WeaponsShots : IBenchmark
     {
         var host = new HeadlessHost(seed: 11);
         BattleStatics.ResetAll();
-        BangController.ResetStatics();
         Prefs.Store = new MemoryPrefsStore();
         GameTemplates.RegisterAll();
         level_loader.CURRENTPERCENT = 100;

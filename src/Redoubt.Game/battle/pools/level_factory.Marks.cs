@@ -4,15 +4,26 @@ namespace Redoubt.Game.Battle.Pools;
 
 public static partial class level_factory
 {
+    /// <summary>The battle's mark cursors, free-mark bits and trail widths.</summary>
+    private sealed class MarkState
+    {
+        public List<int> trailCurrentId = new();
+        public ulong[][] freeMarks = Array.Empty<ulong[]>();
+        public int[] trackedMarks = Array.Empty<int>();
+        public float[] trailWidths = Array.Empty<float>();
+    }
+
+    private static readonly StateSlot<MarkState> M = new(BattleStatics.Battle);
+
     /// <summary>Round-robin cursor of each mark type, appended by the pre-fill.</summary>
-    public static List<int> trailCurrentId = new();
+    public static List<int> trailCurrentId { get => M.Value.trailCurrentId; set => M.Value.trailCurrentId = value; }
 
     // Which marks of each type are free, one bit per child of the type's group (set: hidden), kept by the marks
     // themselves as they are shown and hidden, so that finding a free one among thousands skips 64 at a time.
-    private static ulong[][] freeMarks = Array.Empty<ulong[]>();
-    private static int[] trackedMarks = Array.Empty<int>();
+    private static ulong[][] freeMarks { get => M.Value.freeMarks; set => M.Value.freeMarks = value; }
+    private static int[] trackedMarks { get => M.Value.trackedMarks; set => M.Value.trackedMarks = value; }
 
-    private static float[] trailWidths = Array.Empty<float>();
+    private static float[] trailWidths { get => M.Value.trailWidths; set => M.Value.trailWidths = value; }
 
     private static void ForgetMarks()
     {
@@ -27,8 +38,8 @@ public static partial class level_factory
         if (type >= freeMarks.Length)
         {
             int n = Math.Max(type + 1, TrailGroups);
-            Array.Resize(ref freeMarks, n);
-            Array.Resize(ref trackedMarks, n);
+            Array.Resize(ref M.Value.freeMarks, n);
+            Array.Resize(ref M.Value.trackedMarks, n);
         }
         var bits = freeMarks[type] ??= new ulong[4];
         if ((index >> 6) >= bits.Length) Array.Resize(ref bits, Math.Max(bits.Length * 2, (index >> 6) + 1));
@@ -132,7 +143,7 @@ public static partial class level_factory
     public static float TrailTemplateWidth(int type)
     {
         if (type < 0) return 0f;
-        if (type >= trailWidths.Length) Array.Resize(ref trailWidths, Math.Max(type + 1, TrailGroups));
+        if (type >= trailWidths.Length) Array.Resize(ref M.Value.trailWidths, Math.Max(type + 1, TrailGroups));
         if (trailWidths[type] > 0f) return trailWidths[type];
         var path = PathOf(Kind.Trail, type, 0);
         float width = 0f;

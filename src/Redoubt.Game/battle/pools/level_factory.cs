@@ -25,32 +25,60 @@ public static partial class level_factory
     /// <summary>Pre-fill limits: ground units per sub-type, explosions per group other than group 0, marks per type.</summary>
     public const int MaxTanksPerGroup = 100, BangsPerGroup = 10, MaxTrailsPerGroup = 300;
 
-    public static Transform? towers;
-    public static Transform? bangs;
-    public static Transform? trails;
-    public static Transform? rockets;
-    public static Transform? bombs;
-    public static Transform? smoke;
-    public static Transform? tanks;
-    public static Transform? planes;
-    public static Transform? ships;
-    public static Transform? flashTransform;
-    public static Transform? attackPlanes;
-    public static Transform? bombHelp;
-    public static Transform? aimAttackPlanes;
-    public static Transform? aimBombHelp;
+    /// <summary>The battle's pool roots, its road controller and the pool sizes the pre-fill worked out.</summary>
+    private sealed class State
+    {
+        public Transform? towers;
+        public Transform? bangs;
+        public Transform? trails;
+        public Transform? rockets;
+        public Transform? bombs;
+        public Transform? smoke;
+        public Transform? tanks;
+        public Transform? planes;
+        public Transform? ships;
+        public Transform? flashTransform;
+        public Transform? attackPlanes;
+        public Transform? bombHelp;
+        public Transform? aimAttackPlanes;
+        public Transform? aimBombHelp;
+        public road_controller? road;
+        public List<float> needBangs = new();
+        public List<float> needSmoke = new();
+        public List<float> needFlash = new();
+        public List<float> needRockets = new();
+        public List<float> needTrails = new();
+    }
+
+    private static readonly StateSlot<State> S = new(BattleStatics.Battle);
+
+    public static Transform? towers { get => S.Value.towers; set => S.Value.towers = value; }
+    public static Transform? bangs { get => S.Value.bangs; set => S.Value.bangs = value; }
+    public static Transform? trails { get => S.Value.trails; set => S.Value.trails = value; }
+    public static Transform? rockets { get => S.Value.rockets; set => S.Value.rockets = value; }
+    public static Transform? bombs { get => S.Value.bombs; set => S.Value.bombs = value; }
+    public static Transform? smoke { get => S.Value.smoke; set => S.Value.smoke = value; }
+    public static Transform? tanks { get => S.Value.tanks; set => S.Value.tanks = value; }
+    public static Transform? planes { get => S.Value.planes; set => S.Value.planes = value; }
+    public static Transform? ships { get => S.Value.ships; set => S.Value.ships = value; }
+    public static Transform? flashTransform { get => S.Value.flashTransform; set => S.Value.flashTransform = value; }
+    public static Transform? attackPlanes { get => S.Value.attackPlanes; set => S.Value.attackPlanes = value; }
+    public static Transform? bombHelp { get => S.Value.bombHelp; set => S.Value.bombHelp = value; }
+    public static Transform? aimAttackPlanes { get => S.Value.aimAttackPlanes; set => S.Value.aimAttackPlanes = value; }
+    public static Transform? aimBombHelp { get => S.Value.aimBombHelp; set => S.Value.aimBombHelp = value; }
 
     /// <summary>The road controller (the component on the scene object "road"); units reach their lanes through it.</summary>
-    public static road_controller? road;
+    public static road_controller? road { get => S.Value.road; set => S.Value.road = value; }
 
     /// <summary>Pool requirements, one entry per group of the root; the enemy lists live on <see cref="level_loader"/>.</summary>
-    public static List<float> needBangs = new();
-    public static List<float> needSmoke = new();
-    public static List<float> needFlash = new();
-    public static List<float> needRockets = new();
-    public static List<float> needTrails = new();
+    public static List<float> needBangs { get => S.Value.needBangs; set => S.Value.needBangs = value; }
+    public static List<float> needSmoke { get => S.Value.needSmoke; set => S.Value.needSmoke = value; }
+    public static List<float> needFlash { get => S.Value.needFlash; set => S.Value.needFlash = value; }
+    public static List<float> needRockets { get => S.Value.needRockets; set => S.Value.needRockets = value; }
+    public static List<float> needTrails { get => S.Value.needTrails; set => S.Value.needTrails = value; }
 
     // Template paths, composed once per type so that a make in the middle of a battle builds no strings.
+    [ProcessWide("A cache of template paths by kind, type and level: the same in every battle")]
     private static readonly Dictionary<long, string> Paths = new();
 
     private enum Kind { Tower, Bang, Trail, Rocket, Bomb, Tank, Plane, Ship, Flash, AttackPlane, BombHelp, AimAttackPlane, AimBombHelp }
@@ -102,22 +130,6 @@ public static partial class level_factory
     {
         var obj = scene != null ? scene.Find(BattleObjects.Road) : GameObject.Find(BattleObjects.Road);
         return obj?.GetComponent<road_controller>();
-    }
-
-    /// <summary>Forgets the roots, cursors and requirements (tests, a fresh battle).</summary>
-    public static void ResetStatics()
-    {
-        towers = bangs = trails = rockets = bombs = smoke = tanks = planes = ships = null;
-        flashTransform = attackPlanes = bombHelp = aimAttackPlanes = aimBombHelp = null;
-        road = null;
-        trailCurrentId = new List<int>();
-        needBangs = new List<float>();
-        needSmoke = new List<float>();
-        needFlash = new List<float>();
-        needRockets = new List<float>();
-        needTrails = new List<float>();
-        trailWidths = Array.Empty<float>();
-        ForgetMarks();
     }
 
     // ----- Groups -----
