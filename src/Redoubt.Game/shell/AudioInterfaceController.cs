@@ -27,7 +27,15 @@ public sealed class AudioInterfaceController : Component
     /// <summary>Seconds to fall silent when the music is switched off.</summary>
     public const float SwitchOffSeconds = 0.25f;
 
-    private static AudioInterfaceController? instance;
+    /// <summary>The one player of the engine's run, on the persistent scene.</summary>
+    private sealed class Player
+    {
+        public AudioInterfaceController? instance;
+    }
+
+    private static readonly StateSlot<Player> Current = new(StateLifetime.Process);
+
+    private static AudioInterfaceController? instance { get => Current.Value.instance; set => Current.Value.instance = value; }
 
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
     private readonly Action applySettings;

@@ -19,6 +19,7 @@ public static class GameSounds
     // sounds low: a dozen machine guns firing together should sit under one howitzer. Voices and intervals keep
     // a crowd of towers a clear rattle rather than a roar; the sprays re-start often while they flow, so a long
     // interval lets each burst run into the next.
+    [ProcessWide("A fixed table of the game's sound cues, filled once; the host keeps its loaded sounds on their clips")]
     private static readonly Cue[] Table =
     [
         new("sfx/shot_0", 0.30f, 4, 0.08f, 0.045f),

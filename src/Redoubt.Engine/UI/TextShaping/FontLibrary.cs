@@ -12,8 +12,13 @@ public sealed class FontLibrary
 {
     public const string ListFile = "fonts.xml";
 
+    [ProcessWide("The fonts of the content folder, read once and again only when the folder moves")]
     private static readonly object SharedGate = new();
+
+    [ProcessWide("The fonts of the content folder, read once and again only when the folder moves")]
     private static FontLibrary? shared;
+
+    [ProcessWide("The fonts of the content folder, read once and again only when the folder moves")]
     private static string? sharedRoot;
 
     private readonly List<FontFamily> families = new();
