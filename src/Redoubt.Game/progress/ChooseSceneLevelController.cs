@@ -86,12 +86,14 @@ public sealed class ChooseSceneLevelController : Component
         if (image != null && PrefManager.HasPref(key, idLevel)) image.Color = Color.White;
     }
 
-    /// <summary>The card's own pictures when they are drawn; else the level's field picture; else a plain panel in the level's colours.</summary>
+    /// <summary>
+    /// The card's own pictures when they are drawn; else the level's field picture; else a plain panel in the
+    /// level's colours. A picture that cannot be read is logged (by the content loader, naming the file) and left out.
+    /// </summary>
     private void LoadPictures(string folder)
     {
-        if (Content.HasSprite(folder + "/bg"))
+        if (Content.HasSprite(folder + "/bg") && Picture(bgImage, folder + "/bg"))
         {
-            Picture(bgImage, folder + "/bg");
             Picture(sObjImage, folder + "/sObjNew");
             Picture(shadowImage, folder + "/shadow");
             return;
@@ -101,29 +103,33 @@ public sealed class ChooseSceneLevelController : Component
         if (shadowImage != null) shadowImage.Enabled = false;
         if (bgImage == null) return;
         string field = "gfx/fields/level_" + NumberText.Of(idLevel);
-        if (Content.HasSprite(field))
+        if (!Content.HasSprite(field) || !Picture(bgImage, field))
         {
-            bgImage.Sprite = Content.LoadSprite(field);
-            bgImage.Color = Color.White;
-        }
-        else
-        {
+            bgImage.Enabled = true;
+            bgImage.Sprite = null;
             bgImage.Color = BattleSceneBuilder.ThemeColor(LevelCatalog.Theme(idLevel));
         }
     }
 
-    private static void Picture(Image? image, string path)
+    /// <summary>Puts the picture at <paramref name="path"/> on the image; false (the image switched off) when there is none or it cannot be read.</summary>
+    private static bool Picture(Image? image, string path)
     {
-        if (image == null) return;
-        if (Content.HasSprite(path))
+        if (image == null) return false;
+        try
         {
-            image.Sprite = Content.LoadSprite(path);
-            image.Color = Color.White;
+            if (Content.HasSprite(path))
+            {
+                image.Sprite = Content.LoadSprite(path);
+                image.Color = Color.White;
+                return true;
+            }
         }
-        else
+        catch (ContentError)
         {
-            image.Enabled = false;
+            // Its one line is in the log already.
         }
+        image.Enabled = false;
+        return false;
     }
 
     /// <summary>Switches the drawing of the card's pictures and texts on or off; its objects stay.</summary>

@@ -117,7 +117,8 @@ public static class ChooseLevelBuilder
 
         var choose = MenuKit.Stretch(t, "Choose");
         var chooseImage = choose.AddComponent<Image>();
-        chooseImage.Color = Color.Clear;
+        // A faint face: a fully clear one would not be drawn, its outline with it.
+        chooseImage.Color = BattleSceneHud.MoneyColor.WithAlpha(0.04f);
         chooseImage.CornerRadius = 14;
         chooseImage.OutlineWidth = 3f;
         chooseImage.OutlineColor = BattleSceneHud.MoneyColor;

@@ -46,7 +46,8 @@ public static class MainMenuBuilder
         }
         var focus = MenuKit.Stretch(column.Transform, "Focus");
         var frame = focus.AddComponent<Image>();
-        frame.Color = Color.Clear;
+        // A faint face: a fully clear one would not be drawn, its outline with it.
+        frame.Color = BattleSceneHud.MoneyColor.WithAlpha(0.08f);
         frame.CornerRadius = 13;
         frame.OutlineWidth = 3f;
         frame.OutlineColor = BattleSceneHud.MoneyColor;
@@ -204,20 +205,21 @@ public static class MainMenuBuilder
 
     private static AboutMenuController BuildAuthors(Transform canvas)
     {
-        var panel = SidePanel(canvas, AuthorsName, 600, 520, "CREDITS");
+        var panel = SidePanel(canvas, AuthorsName, 600, 590, "CREDITS");
         var about = panel.AddComponent<AboutMenuController>();
         float y = 96;
         foreach (var (head, line) in new[]
         {
             ("DESIGN AND CODE", "The Redoubt team"),
             ("ART AND MUSIC", "Drawn and composed by the game's own generators"),
-            ("FONT", "Noto Sans, SIL Open Font License"),
+            ("FONTS", "The Noto families, SIL Open Font License"),
+            ("TEXT SHAPING", "HarfBuzz, MIT licence"),
             ("WINDOW, SOUND AND DRAWING", "raylib and Raylib-cs, zlib licence"),
         })
         {
             MenuKit.Label(MenuKit.Top(panel.Transform, "Head", 0, y, 520, 26), head, 17, BattleSceneHud.MutedText);
             MenuKit.Label(MenuKit.Top(panel.Transform, "Line", 0, y + 26, 520, 32), line, 22, BattleSceneHud.TextColor);
-            y += 76;
+            y += 74;
         }
         var back = MenuKit.Button(panel.Transform, "Back", 0, 0, 260, 58, "BACK", about.backToMainMenu);
         MenuKit.Anchor(back, new Vector2(0.5f, 0), new Vector2(0, 26));

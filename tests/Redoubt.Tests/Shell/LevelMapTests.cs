@@ -220,4 +220,29 @@ public sealed class LevelMapTests : ShellTest
         Assert.DoesNotContain(ranks.rankImages, b => b.ActiveSelf);
         Assert.Equal(-1, PrefManager.GetIntPref(PrefManager.PlaneBonus));
     }
+
+    [Fact]
+    public void ACardWhosePictureIsDamagedShowsAPlainPanelAndSaysWhichFile()
+    {
+        string root = Content.Root;
+        var temp = Directory.CreateTempSubdirectory("redoubt-cards-");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(temp.FullName, "gfx", "levels", "level_0"));
+            File.WriteAllText(Path.Combine(temp.FullName, "gfx", "levels", "level_0", "bg.png"), "not a picture");
+            Content.Root = temp.FullName;
+            OpenMap();
+            var card = Card(0);
+            Assert.True(card.isLoad);
+            Assert.Null(card.bgImage!.Sprite);
+            Assert.True(card.bgImage.Enabled);
+            Assert.Contains(LogLines, l => l.Contains("gfx/levels/level_0/bg.png", StringComparison.Ordinal));
+            Assert.Single(LogLines, l => l.StartsWith("Level card 0:", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Content.Root = root;
+            temp.Delete(recursive: true);
+        }
+    }
 }
