@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Redoubt.Engine.Composition;
@@ -11,14 +12,8 @@ internal static class ServiceInjector
 
     public static void Inject(Component component)
     {
-        var members = Members.GetOrAdd(component.GetType(), static t =>
-        {
-            var list = new List<MemberInfo>();
-            for (var type = t; type != null && type != typeof(Component); type = type.BaseType)
-                foreach (var m in type.GetMembers(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (m.IsDefined(typeof(InjectAttribute)) && m is FieldInfo or PropertyInfo) list.Add(m);
-            return list.ToArray();
-        });
+        var componentType = component.GetType();
+        if (!Members.TryGetValue(componentType, out var members)) members = Members.GetOrAdd(componentType, Find(componentType));
         foreach (var m in members)
         {
             var type = m is FieldInfo f ? f.FieldType : ((PropertyInfo)m).PropertyType;
@@ -27,5 +22,14 @@ internal static class ServiceInjector
             if (m is FieldInfo field) field.SetValue(component, service);
             else ((PropertyInfo)m).SetValue(component, service);
         }
+    }
+
+    private static MemberInfo[] Find([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)] Type t)
+    {
+        var list = new List<MemberInfo>();
+        for (var type = t; type != null && type != typeof(Component); type = type.BaseType)
+            foreach (var m in type.GetMembers(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (m.IsDefined(typeof(InjectAttribute)) && m is FieldInfo or PropertyInfo) list.Add(m);
+        return list.ToArray();
     }
 }

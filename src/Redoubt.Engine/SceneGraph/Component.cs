@@ -14,7 +14,10 @@ namespace Redoubt.Engine.SceneGraph;
 /// <item>OnTouchBegan: a touch began on a collider of the object.</item>
 /// <item>OnDestroyed: once, when the object is destroyed.</item>
 /// </list>
+/// Every member of a component type is kept in a trimmed release: the engine finds its phase overrides,
+/// its named operations and its injected members by reflection.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.All)]
 public abstract class Component
 {
     private bool enabled = true;

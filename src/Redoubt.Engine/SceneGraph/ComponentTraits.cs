@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Redoubt.Engine.SceneGraph;
@@ -15,24 +16,25 @@ internal sealed class ComponentTraits
 
     public bool HasStart, HasUpdate, HasFixedUpdate, HasLateUpdate, HasVisibility, HasTouch;
 
-    public static ComponentTraits For(Type type) => Cache.GetOrAdd(type, Build);
+    private const DynamicallyAccessedMemberTypes Methods = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
-    private static ComponentTraits Build(Type type)
+    public static ComponentTraits For([DynamicallyAccessedMembers(Methods)] Type type) =>
+        Cache.TryGetValue(type, out var traits) ? traits : Cache.GetOrAdd(type, Build(type));
+
+    private static ComponentTraits Build([DynamicallyAccessedMembers(Methods)] Type type) => new()
     {
-        bool Overrides(string method, params Type[] args)
-        {
-            var m = type.GetMethod(method, InstanceAny, null, args, null);
-            return m != null && m.DeclaringType != typeof(Component);
-        }
-        return new ComponentTraits
-        {
-            HasStart = Overrides("OnStart"),
-            HasUpdate = Overrides("OnUpdate"),
-            HasFixedUpdate = Overrides("OnFixedUpdate"),
-            HasLateUpdate = Overrides("OnLateUpdate"),
-            HasVisibility = Overrides("OnBecameVisible") || Overrides("OnBecameInvisible"),
-            HasTouch = Overrides("OnTouchBegan", typeof(Touch)),
-        };
+        HasStart = Overrides(type, "OnStart"),
+        HasUpdate = Overrides(type, "OnUpdate"),
+        HasFixedUpdate = Overrides(type, "OnFixedUpdate"),
+        HasLateUpdate = Overrides(type, "OnLateUpdate"),
+        HasVisibility = Overrides(type, "OnBecameVisible") || Overrides(type, "OnBecameInvisible"),
+        HasTouch = Overrides(type, "OnTouchBegan", typeof(Touch)),
+    };
+
+    private static bool Overrides([DynamicallyAccessedMembers(Methods)] Type type, string method, params Type[] args)
+    {
+        var m = type.GetMethod(method, InstanceAny, null, args, null);
+        return m != null && m.DeclaringType != typeof(Component);
     }
 
     /// <summary>A delegate to the parameterless method <paramref name="name"/> of the component, or null.</summary>
