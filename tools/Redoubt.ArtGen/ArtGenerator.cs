@@ -2,13 +2,14 @@ using System.Diagnostics;
 using Redoubt.ArtGen.Art;
 using Redoubt.ArtGen.Atlas;
 using Redoubt.ArtGen.Fields;
+using Redoubt.ArtGen.Icons;
 using Redoubt.ArtGen.Raster;
 
 namespace Redoubt.ArtGen;
 
 /// <summary>
-/// Command line: [--only units|effects|ui|towers|weapons|fields|level_N] [--out CONTENT_DIR] [--maps MAPS_DIR] [--sheet FILE.png].
-/// Draws the atlases into CONTENT_DIR/gfx, and a field picture and a level card for every map in MAPS_DIR.
+/// Command line: [--only units|effects|ui|towers|weapons|icon|fields|level_N] [--out CONTENT_DIR] [--maps MAPS_DIR] [--sheet FILE.png].
+/// Draws the atlases into CONTENT_DIR/gfx, the game's icon, and a field picture and a level card for every map in MAPS_DIR.
 /// </summary>
 public static class ArtGenerator
 {
@@ -26,7 +27,7 @@ public static class ArtGenerator
                 case "--sheet": sheet = Next(); break;
                 default:
                     Console.Error.WriteLine($"unknown argument {args[i]}");
-                    Console.Error.WriteLine("usage: Redoubt.ArtGen [--only units|effects|ui|towers|weapons|fields|level_N] [--out CONTENT_DIR] [--maps MAPS_DIR] [--sheet FILE.png]");
+                    Console.Error.WriteLine("usage: Redoubt.ArtGen [--only units|effects|ui|towers|weapons|icon|fields|level_N] [--out CONTENT_DIR] [--maps MAPS_DIR] [--sheet FILE.png]");
                     return 2;
             }
         }
@@ -66,6 +67,13 @@ public static class ArtGenerator
         }
         if (Want("towers")) TowersSheet.Generate(outDir, gfx, sheet);
         if (Want("weapons")) Weapons.Generate(gfx, sheet);
+        if (Want("icon"))
+        {
+            // The release packages' icon files live with the desktop program they are built into.
+            string packaging = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(outDir))!, "src", "Redoubt.Desktop", "Packaging");
+            var files = Time("icon", () => IconFiles.Write(outDir, packaging));
+            Console.WriteLine($"icon: {files.Count} files");
+        }
         if (only == null || only == "fields" || only.StartsWith("level_", StringComparison.Ordinal))
             Time("fields", () => FieldWriter.WriteAll(mapsDir, gfx, only == "fields" ? null : only));
         return 0;
