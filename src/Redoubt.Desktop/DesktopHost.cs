@@ -25,6 +25,12 @@ internal sealed class DesktopHost
 
     public int Run()
     {
+        // A damaged or half-copied install says so in one line, rather than failing later in a loader.
+        if (ContentManifest.Check(Content.Root) is { } damaged)
+        {
+            Console.Error.WriteLine($"Redoubt: cannot start: {damaged}; reinstall the game.");
+            return 1;
+        }
         EngineRuntime.Reset();
         GameBoot.RequestedLevel = options.Level;
         GameBoot.BotName = options.Bot;
@@ -72,6 +78,7 @@ internal sealed class DesktopHost
             Console.Error.WriteLine("Redoubt: could not open a window (is there a display?)");
             return 1;
         }
+        SetWindowIcon();
         RaylibAudio? audio = null;
         RaylibRenderer? renderer = null;
         try
@@ -99,6 +106,28 @@ internal sealed class DesktopHost
             Raylib.CloseWindow();
         }
     }
+
+    /// <summary>The window's icon, from the icon pictures in content at a few sizes (the desktop picks one); none if they are missing.</summary>
+    private static unsafe void SetWindowIcon()
+    {
+        var images = new List<Raylib_cs.Image>();
+        foreach (int size in WindowIconSizes)
+        {
+            string path = Content.FullPath($"gfx/icon/redoubt_{size}.png");
+            if (!File.Exists(path)) continue;
+            var image = Raylib.LoadImage(path);
+            if (image.Data == null) continue;
+            // The window system takes icons as 8-bit RGBA only.
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            images.Add(image);
+        }
+        if (images.Count == 0) return;
+        var icons = images.ToArray();
+        fixed (Raylib_cs.Image* first = icons) Raylib.SetWindowIcons(first, icons.Length);
+        foreach (var image in icons) Raylib.UnloadImage(image);
+    }
+
+    private static readonly int[] WindowIconSizes = { 16, 32, 48, 64, 128 };
 
     private static RaylibAudio? StartAudio()
     {

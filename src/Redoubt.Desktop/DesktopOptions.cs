@@ -6,7 +6,7 @@ namespace Redoubt.Desktop;
 internal sealed class DesktopOptions
 {
     public const string Usage =
-        "usage: Redoubt [--level N | --scene NAME] [--data-dir DIR] [--screenshot FILE.png --frames N] [--bot NAME] [--unlock-all] [--difficulty D] [--show win|lose|pause] [--autostart] [--touches SCRIPT] [--timings] [--loading-frames N] [--size WxH]";
+        "usage: Redoubt [--version] [--level N | --scene NAME] [--data-dir DIR] [--screenshot FILE.png --frames N] [--bot NAME] [--unlock-all] [--difficulty D] [--show win|lose|pause] [--autostart] [--touches SCRIPT] [--timings] [--loading-frames N] [--size WxH]";
 
     public int? Level { get; private set; }
 
@@ -57,6 +57,11 @@ internal sealed class DesktopOptions
             if (name is "-h" or "--help")
             {
                 error = "help";
+                return null;
+            }
+            if (name == "--version")
+            {
+                error = "version";
                 return null;
             }
             if (name == "--timings")

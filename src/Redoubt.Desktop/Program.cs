@@ -5,12 +5,18 @@ internal static class Program
 {
     public static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
         var options = DesktopOptions.Parse(args, out string error);
         if (options == null)
         {
             if (error == "help")
             {
                 Console.WriteLine(DesktopOptions.Usage);
+                return 0;
+            }
+            if (error == "version")
+            {
+                Console.WriteLine("Redoubt " + GameVersion.Full);
                 return 0;
             }
             return UsageError(error);

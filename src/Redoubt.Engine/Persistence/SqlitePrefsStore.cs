@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using System.Text;
 using Microsoft.Data.Sqlite;
 
@@ -50,25 +51,35 @@ public sealed class SqlitePrefsStore : IPrefsStore
     internal void RunOnFile(string sql) => (_file ?? throw new InvalidOperationException("no file is open")).Execute(sql);
 
     /// <summary>
-    /// Where the desktop keeps its saves: <paramref name="dataDir"/>/prefs.db when a data folder is
-    /// given, else $XDG_DATA_HOME/redoubt/prefs.db, else ~/.local/share/redoubt/prefs.db.
+    /// Where the desktop keeps its saves: <paramref name="dataDir"/>/prefs.db when a data folder is given,
+    /// else where each platform keeps a program's data for its user: $XDG_DATA_HOME/redoubt (or
+    /// ~/.local/share/redoubt) on Linux, the roaming application data folder's Redoubt on Windows, and
+    /// ~/Library/Application Support/Redoubt on macOS. Never the program's own folder, which may be read-only.
     /// </summary>
-    public static string DefaultPath(string? dataDir = null) =>
-        DefaultPath(dataDir, Environment.GetEnvironmentVariable,
-            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    public static string DefaultPath(string? dataDir = null)
+    {
+        var os = OperatingSystem.IsWindows() ? OSPlatform.Windows : OperatingSystem.IsMacOS() ? OSPlatform.OSX : OSPlatform.Linux;
+        return DefaultPath(dataDir, Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile),
+            Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), os);
+    }
 
-    internal static string DefaultPath(string? dataDir, Func<string, string?> getEnv, string home)
+    internal static string DefaultPath(string? dataDir, Func<string, string?> getEnv, string home, string roamingData, OSPlatform os)
     {
         if (!string.IsNullOrEmpty(dataDir))
             return System.IO.Path.Combine(dataDir, FileName);
+
+        if (string.IsNullOrEmpty(home))
+            home = getEnv("HOME") ?? "";
+        if (os == OSPlatform.Windows)
+            return System.IO.Path.Combine(string.IsNullOrEmpty(roamingData) ? System.IO.Path.Combine(home, "AppData", "Roaming") : roamingData, "Redoubt", FileName);
+        if (os == OSPlatform.OSX)
+            return System.IO.Path.Combine(home, "Library", "Application Support", "Redoubt", FileName);
 
         // A relative XDG_DATA_HOME is invalid and must be ignored.
         string? xdg = getEnv("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg))
             return System.IO.Path.Combine(xdg, "redoubt", FileName);
-
-        if (string.IsNullOrEmpty(home))
-            home = getEnv("HOME") ?? "";
         return System.IO.Path.Combine(home, ".local", "share", "redoubt", FileName);
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
 
 namespace Redoubt.Tests.SavedPrefs;
@@ -206,14 +207,18 @@ public sealed class SqlitePrefsStoreTests : SaveFileTest
     }
 
     [Theory]
-    [InlineData("/games/saves", "/xdg", "/home/p", "/games/saves/prefs.db")]
-    [InlineData(null, "/xdg", "/home/p", "/xdg/redoubt/prefs.db")]
-    [InlineData(null, "", "/home/p", "/home/p/.local/share/redoubt/prefs.db")]
-    [InlineData(null, null, "/home/p", "/home/p/.local/share/redoubt/prefs.db")]
-    [InlineData(null, "relative/xdg", "/home/p", "/home/p/.local/share/redoubt/prefs.db")]
-    public void DefaultPathPrefersTheDataDirThenXdgThenHome(string? dataDir, string? xdg, string home, string expected)
+    [InlineData("linux", "/games/saves", "/xdg", "/home/p", "/games/saves/prefs.db")]
+    [InlineData("linux", null, "/xdg", "/home/p", "/xdg/redoubt/prefs.db")]
+    [InlineData("linux", null, "", "/home/p", "/home/p/.local/share/redoubt/prefs.db")]
+    [InlineData("linux", null, null, "/home/p", "/home/p/.local/share/redoubt/prefs.db")]
+    [InlineData("linux", null, "relative/xdg", "/home/p", "/home/p/.local/share/redoubt/prefs.db")]
+    [InlineData("windows", null, "/xdg", "/home/p", "/roaming/Redoubt/prefs.db")]
+    [InlineData("windows", "/games/saves", null, "/home/p", "/games/saves/prefs.db")]
+    [InlineData("macos", null, "/xdg", "/Users/p", "/Users/p/Library/Application Support/Redoubt/prefs.db")]
+    public void DefaultPathPrefersTheDataDirThenThePlatformsPlaceForUserData(string os, string? dataDir, string? xdg, string home, string expected)
     {
-        string path = SqlitePrefsStore.DefaultPath(dataDir, name => name == "XDG_DATA_HOME" ? xdg : null, home);
-        Assert.Equal(expected, path);
+        var platform = os switch { "windows" => OSPlatform.Windows, "macos" => OSPlatform.OSX, _ => OSPlatform.Linux };
+        string path = SqlitePrefsStore.DefaultPath(dataDir, name => name == "XDG_DATA_HOME" ? xdg : null, home, "/roaming", platform);
+        Assert.Equal(expected, path.Replace('\\', '/'));
     }
 }

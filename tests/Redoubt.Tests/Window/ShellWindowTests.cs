@@ -11,18 +11,19 @@ namespace Redoubt.Tests.Window;
 [Collection("Global")]
 public sealed class ShellWindowTests(ITestOutputHelper output)
 {
+    /// <summary>What the main menu shows at 1280×720, 40 frames in (the release check looks for it too).</summary>
+    internal static readonly (int X0, int Y0, int X1, int Y1, string Ink, int Least, string What)[] MainMenu =
+    [
+        (120, 70, 460, 125, "light", 800, "the REDOUBT title"),
+        (150, 205, 430, 225, "green", 3000, "the green PLAY button"),
+        (150, 288, 430, 296, "slate", 1500, "the SETTINGS button's dark face"),
+        (760, 300, 820, 340, "dim", 1500, "the dimmed field behind"),
+        (968, 615, 1040, 685, "slate", 500, "the rank's panel around its insignia"),
+    ];
+
     public static TheoryData<string, string[], (int X0, int Y0, int X1, int Y1, string Ink, int Least, string What)[]> Screens => new()
     {
-        {
-            "main_menu", ["--scene", "main_menu", "--frames", "40"],
-            [
-                (120, 70, 460, 125, "light", 800, "the REDOUBT title"),
-                (150, 205, 430, 225, "green", 3000, "the green PLAY button"),
-                (150, 288, 430, 296, "slate", 1500, "the SETTINGS button's dark face"),
-                (760, 300, 820, 340, "dim", 1500, "the dimmed field behind"),
-                (968, 615, 1040, 685, "slate", 500, "the rank's panel around its insignia"),
-            ]
-        },
+        { "main_menu", ["--scene", "main_menu", "--frames", "40"], MainMenu },
         {
             "settings", ["--scene", "main_menu", "--touches", "30:290,310:down;33:290,310:up", "--frames", "90"],
             [
