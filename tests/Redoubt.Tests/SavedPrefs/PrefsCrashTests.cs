@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Redoubt.Tests.SavedPrefs;
 
 /// <summary>
@@ -15,30 +13,9 @@ public sealed class PrefsCrashTests
     [Fact]
     public async Task EveryWriteReportedBeforeAKillIsKeptAndEveryBatchIsWhole()
     {
-        var info = new ProcessStartInfo(DotnetHost())
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (string arg in new[] { WriterPath(), "kill-test", "--rounds", "4", "--seed", "20240611", "--max-groups", "300" })
-            info.ArgumentList.Add(arg);
-
-        using var run = Process.Start(info) ?? throw new InvalidOperationException("could not start the kill test");
-        var output = run.StandardOutput.ReadToEndAsync();
-        var errors = run.StandardError.ReadToEndAsync();
-        using var watchdog = new CancellationTokenSource(Deadline);
-        try
-        {
-            await run.WaitForExitAsync(watchdog.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            run.Kill(entireProcessTree: true);
-            Assert.Fail("the kill test did not finish in time: " + await output);
-        }
-
-        string report = await output + await errors;
+        var run = await Window.DesktopProgram.Run(Window.DesktopProgram.DotnetHost(),
+            [WriterPath(), "kill-test", "--rounds", "4", "--seed", "20240611", "--max-groups", "300"], Deadline);
+        string report = run.Output + run.Errors;
         Assert.True(run.ExitCode == 0, report);
         Assert.Contains("4 rounds", report);
         Assert.Contains(" 0 rounds lost", report);
@@ -56,17 +33,5 @@ public sealed class PrefsCrashTests
         string path = Path.Combine(testsFolder.FullName, "Redoubt.PrefsWriter", "bin", config.Name, output.Name, "Redoubt.PrefsWriter.dll");
         Assert.True(File.Exists(path), $"the prefs writer was not built at {path}");
         return path;
-    }
-
-    private static string DotnetHost()
-    {
-        // The SDK names its own host for child processes; otherwise the test host runs under it.
-        string? host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(host) && File.Exists(host))
-            return host;
-        string? self = Environment.ProcessPath;
-        if (self != null && Path.GetFileNameWithoutExtension(self) == "dotnet")
-            return self;
-        return "dotnet";
     }
 }

@@ -45,7 +45,8 @@ internal static class DesktopProgram
     /// <summary>Runs the program without arranging a display (for arguments it refuses before opening one).</summary>
     public static Task<Result> RunHeadless(params string[] args) => Run(DotnetHost(), [Path(), .. args]);
 
-    private static async Task<Result> Run(string program, string[] args)
+    /// <summary>Runs any program to its end (failing the test after <paramref name="deadline"/>, three minutes unless given).</summary>
+    public static async Task<Result> Run(string program, string[] args, TimeSpan? deadline = null)
     {
         var info = new ProcessStartInfo(program)
         {
@@ -59,7 +60,8 @@ internal static class DesktopProgram
         using var child = Process.Start(info) ?? throw new InvalidOperationException($"could not start {program}");
         var output = child.StandardOutput.ReadToEndAsync();
         var errors = child.StandardError.ReadToEndAsync();
-        using var watchdog = new CancellationTokenSource(Deadline);
+        var limit = deadline ?? Deadline;
+        using var watchdog = new CancellationTokenSource(limit);
         try
         {
             await child.WaitForExitAsync(watchdog.Token);
@@ -68,7 +70,7 @@ internal static class DesktopProgram
         {
             child.Kill(entireProcessTree: true);
             await child.WaitForExitAsync();
-            Assert.Fail($"{program} {string.Join(' ', args)} did not finish within {Deadline.TotalMinutes} minutes: {await errors}");
+            Assert.Fail($"{program} {string.Join(' ', args)} did not finish within {limit.TotalMinutes} minutes: {await errors}");
         }
         return new Result(child.ExitCode, await output, await errors);
     }
@@ -85,7 +87,7 @@ internal static class DesktopProgram
         return null;
     }
 
-    private static string DotnetHost()
+    public static string DotnetHost()
     {
         // The SDK names its own host for child processes; otherwise the test host runs under it.
         string? host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");

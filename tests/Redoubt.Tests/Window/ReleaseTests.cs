@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.InteropServices;
 using StbImageSharp;
 using Xunit.Abstractions;
@@ -158,21 +157,7 @@ public sealed class ReleaseTests(ITestOutputHelper output)
 
     private static async Task<(int Code, string Output)> Run(string program, string[] args)
     {
-        var info = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string a in args) info.ArgumentList.Add(a);
-        using var child = Process.Start(info) ?? throw new InvalidOperationException("could not start " + program);
-        var stdout = child.StandardOutput.ReadToEndAsync();
-        var stderr = child.StandardError.ReadToEndAsync();
-        using var watchdog = new CancellationTokenSource(Deadline);
-        try
-        {
-            await child.WaitForExitAsync(watchdog.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            child.Kill(entireProcessTree: true);
-            Assert.Fail($"{program} did not finish within {Deadline.TotalMinutes} minutes");
-        }
-        return (child.ExitCode, await stdout + await stderr);
+        var result = await DesktopProgram.Run(program, args, Deadline);
+        return (result.ExitCode, result.Output + result.Errors);
     }
 }
