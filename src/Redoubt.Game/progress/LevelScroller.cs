@@ -6,9 +6,10 @@ namespace Redoubt.Game.Progress;
 /// The level map's vertical list: its content follows a drag and, let go, glides to the nearest whole card (or the
 /// next one after a quick flick); the mouse wheel and the arrow keys move it a card at a time. The content's
 /// anchored height is the list's position: card i is selected at i × <see cref="CellHeight"/>.
-/// Runs in real time, and asks the frame-rate watchdog for full speed while it moves.
+/// A click on a card beside the selection brings that card to the middle. Runs in real time, and asks the
+/// frame-rate watchdog for full speed while it moves.
 /// </summary>
-public sealed class LevelScroller : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class LevelScroller : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
 {
     private float offset, target, velocity;
     private bool dragging;
@@ -68,6 +69,17 @@ public sealed class LevelScroller : Component, IBeginDragHandler, IDragHandler, 
         if (velocity > FlickSpeed) nearest = from + 1;
         else if (velocity < -FlickSpeed) nearest = (int)MathF.Ceiling(offset / CellHeight) - 1;
         GoTo(nearest);
+    }
+
+    /// <summary>A click (a touch that did not drag) on a card: that card becomes the target.</summary>
+    public void OnPointerClick(PointerEvent e)
+    {
+        var rt = GetComponent<RectTransform>();
+        if (rt == null) return;
+        // The list's middle holds the card at the current offset; cards lie a cell apart downwards.
+        float fromMiddle = (rt.NormalizedPoint(e.Position).Y - 0.5f) * rt.Size.Y;
+        int cards = (int)MathF.Round(-fromMiddle / CellHeight);
+        if (cards != 0) GoTo((int)MathF.Round(offset / CellHeight) + cards);
     }
 
     protected override void OnUpdate()

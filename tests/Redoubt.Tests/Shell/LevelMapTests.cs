@@ -160,6 +160,21 @@ public sealed class LevelMapTests : ShellTest
         Assert.Equal(List.selectId * ChooseLevelBuilder.Cell, List.scrollerLevels!.Content!.AnchoredPosition.Y, 1f);
     }
 
+    [Fact]
+    public void AClickOnTheCardBelowBringsItToTheMiddle()
+    {
+        Won(0);
+        OpenMap();
+        Select(0);
+        var list = Component<RectTransform>("Canvas/List");
+        Span<System.Numerics.Vector2> c = stackalloc System.Numerics.Vector2[4];
+        list.GetWorldCorners(c);
+        var below = (c[0] + c[2]) / 2 - new System.Numerics.Vector2(0, ChooseLevelBuilder.Cell * Component<Canvas>("Canvas").ScaleFactor);
+        Host.Tap(Host.Frame, below);
+        Host.Run(40);
+        Assert.Equal(1, List.selectId);
+    }
+
     [Theory]
     [InlineData(7, Difficulty.Easy)]
     [InlineData(-9, Difficulty.Unreal)]

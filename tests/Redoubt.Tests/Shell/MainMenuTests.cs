@@ -156,4 +156,30 @@ public sealed class MainMenuTests : ShellTest
         Assert.Equal(-1, PrefManager.GetIntPref(PrefManager.IsShowRate));
         Assert.Contains(LogLines, l => l.StartsWith("Open address: https://", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("not an address")]
+    public void AStorePageThatIsNotAWebAddressIsNeverOpened(string address)
+    {
+        string root = Content.Root;
+        var temp = Directory.CreateTempSubdirectory("redoubt-pages-");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(temp.FullName, "game_info"));
+            File.WriteAllText(Path.Combine(temp.FullName, "game_info", "store_pages.xml"),
+                $"<pages><page name=\"other\" address=\"{address}\"/></pages>");
+            Content.Root = temp.FullName;
+            Assert.False(StorePages.Open("other"));
+            Assert.Contains(LogLines, l => l.StartsWith("Refused to open", StringComparison.Ordinal));
+            Assert.False(StorePages.Open("rate"));
+            Assert.Contains(LogLines, l => l.Contains("no page named \"rate\"", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Content.Root = root;
+            temp.Delete(recursive: true);
+        }
+    }
 }
