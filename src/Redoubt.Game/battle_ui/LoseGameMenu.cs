@@ -30,7 +30,8 @@ public sealed class LoseGameMenu : Component
             interface_controller.earnLifeByBonus, interface_controller.money);
         level_loader.CountPercentHelpLose();
         Log.Write("Lose menu open");
-        GameSounds.Stinger(SoundCue.Lose);
+        // The screen's own sound (its effect manager) plays alone.
+        AudioInterfaceController.Instance?.FadeOut();
     }
 
     protected override void OnHidden()

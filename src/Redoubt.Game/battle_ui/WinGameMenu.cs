@@ -66,7 +66,8 @@ public sealed class WinGameMenu : Component
         FitPanel();
         _adIco?.SetActive(false);
         Log.Write("Win menu open");
-        GameSounds.Stinger(SoundCue.Win);
+        // The screen's own sound (its effect manager) plays alone.
+        AudioInterfaceController.Instance?.FadeOut();
     }
 
     protected override void OnHidden() => IsShow = false;

@@ -63,6 +63,7 @@ public static partial class BattleSceneHud
         var rank = Figure(t, "Rank", x: 200, "PLAYER RANK", WaveColor);
 
         var menu = root.AddComponent<WinGameMenu>();
+        AudioEffectManager.AddTo(root, GameSounds.Clip(SoundCue.Win));
         var bonus = TextButton(t, "Bonus_money", Box.Below(0, 264, 340, 50), "TRIPLE THE REWARD", HardButtonColor, menu.ShowPromoForBonusMoney, textSize: 22);
         var adIco = Rect(bonus.Transform, "Ad_ico", Box.At(Box.Right, -12, 0, 28, 28));
         Label(adIco, "AD", 14, MutedText, TextAlign.MiddleCenter);
@@ -112,6 +113,7 @@ public static partial class BattleSceneHud
         var wave = Label(Rect(t, "Wave", Box.Below(0, 124, 520, 28)), "", 20, MutedText, TextAlign.MiddleCenter);
 
         var menu = root.AddComponent<LoseGameMenu>();
+        AudioEffectManager.AddTo(root, GameSounds.Clip(SoundCue.Lose));
         menu._fadeController = fade;
         menu.waveText = wave;
 

@@ -42,8 +42,9 @@ public static class GameSounds
         new("sfx/destroyed_ship", 0.50f, 2, 0.06f, 0.08f),
         new("sfx/escaped", 0.55f, 1, 0f, 0.25f),
         new("sfx/wave_start", 0.60f, 1, 0f, 0.5f),
-        new("sfx/win", 0.80f, 1, 0f, 0.5f),
-        new("sfx/lose", 0.80f, 1, 0f, 0.5f),
+        // The end screens play these through their effect managers, at those managers' volume.
+        new("sfx/win", AudioEffectManager.Volume, 1, 0f, 0.5f),
+        new("sfx/lose", AudioEffectManager.Volume, 1, 0f, 0.5f),
         new("sfx/click", 0.45f, 2, 0.03f, 0.04f),
         new("sfx/place", 0.65f, 1, 0.03f, 0.05f),
         new("sfx/place_refused", 0.50f, 1, 0f, 0.15f),
@@ -99,13 +100,6 @@ public static class GameSounds
     /// <summary>A unit of <paramref name="kind"/> is destroyed (its explosion has a sound of its own).</summary>
     public static void Destroyed(RoadKind kind, Vector3 world) =>
         PlayAt(kind switch { RoadKind.Air => SoundCue.PlaneDestroyed, RoadKind.Water => SoundCue.ShipDestroyed, _ => SoundCue.TankDestroyed }, world);
-
-    /// <summary>The end of a battle: its sound over the music, which fades away under it.</summary>
-    public static void Stinger(SoundCue cue)
-    {
-        AudioInterfaceController.Instance?.FadeOut();
-        Play(cue);
-    }
 
     /// <summary>Sets an explosion's source to its sound: a hit for the smallest kind, else by its size in world units.</summary>
     public static void ForBang(AudioSource source, bool hit, float size)

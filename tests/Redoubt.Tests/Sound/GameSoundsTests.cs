@@ -76,6 +76,33 @@ public sealed class GameSoundsTests : IDisposable
         else Assert.DoesNotContain(played, p => p.StartsWith("sfx/", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void TheEndScreensSoundAsTheyComeUpAndTheMusicFadesUnderThem(bool won, bool effects)
+    {
+        var battle = new HeadlessBattle(1, 1, 3).Open();
+        AudioInterfaceController.CreateService();
+        var audio = new RecordingAudio();
+        Audio.Backend = audio;
+        AudioInterfaceController.Instance!.SceneMusic(MusicClips.Battle);
+        battle.Step();
+        Assert.DoesNotContain(audio.Voices, v => v.Path is "sfx/win" or "sfx/lose");
+
+        GameParametrs.ISEFFECT = effects;
+        GameObject.Find(won ? road_controller.WinMenuPath : road_controller.LoseMenuPath)!.SetActive(true);
+        battle.Step();
+        if (effects)
+        {
+            var sound = Assert.Single(audio.Voices, v => !v.Loop);
+            Assert.Equal((won ? "sfx/win" : "sfx/lose", AudioEffectManager.Volume), (sound.Path, sound.Volume));
+        }
+        else Assert.DoesNotContain(audio.Voices, v => !v.Loop);
+        Assert.False(AudioInterfaceController.Instance.Play);
+        Assert.Equal(0f, audio.Voices.Single(v => v.Loop).Volume);
+    }
+
     [Fact]
     public void ButtonsClick()
     {

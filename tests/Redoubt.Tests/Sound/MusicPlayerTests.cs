@@ -93,14 +93,4 @@ public sealed class MusicPlayerTests : ShellTest
         SoundSettings.EffectVolume = 0.5f;
         Assert.Equal((0.25f, 0.5f), (audio.Buses[AudioBus.Music], audio.Buses[AudioBus.Effects]));
     }
-
-    [Fact]
-    public void TheEndOfABattleFadesTheMusicUnderItsSound()
-    {
-        Player.SceneMusic(["music/battle_1"]);
-        GameSounds.Stinger(SoundCue.Win);
-        Assert.False(Player.Play);
-        Assert.Equal(0f, audio.Voices.Single(v => v.Path == "music/battle_1").Volume);
-        Assert.Contains(audio.Voices, v => v.Path == "sfx/win");
-    }
 }

@@ -53,6 +53,27 @@ public static class Fx
         return verb[x.Length..];
     }
 
+    /// <summary>
+    /// Louder without clipping: raised by <paramref name="boostDb"/>, its peaks held back by a limiter that sees
+    /// 3 ms ahead and lets go over <paramref name="release"/> seconds, so transients (a drum, a cymbal) no longer
+    /// set the level of everything else.
+    /// </summary>
+    public static double[] Louder(double[] x, double boostDb, double release = 0.12)
+    {
+        int ahead = Sig.Len(0.003);
+        double boost = Sig.Db(boostDb), gain = 1, recover = 1 - Math.Exp(-1 / (release * Sig.Rate));
+        var y = new double[x.Length];
+        for (int i = 0; i < x.Length; i++)
+        {
+            double loudest = 0;
+            for (int k = i; k < Math.Min(x.Length, i + ahead); k++) loudest = Math.Max(loudest, Math.Abs(x[k]) * boost);
+            double target = loudest > 1 ? 1 / loudest : 1;
+            gain = target < gain ? Math.Max(target, gain - 1.0 / ahead) : gain + (target - gain) * recover;
+            y[i] = x[i] * boost * gain;
+        }
+        return y;
+    }
+
     /// <summary>Tremolo-like roughness: the level wobbles randomly at about <paramref name="rate"/> Hz by <paramref name="depth"/>.</summary>
     public static double[] Flutter(double[] x, double rate, double depth, Rng rng)
     {

@@ -31,7 +31,8 @@ public static class EventSounds
         }
         foreach (double at in (double[])[0, 0.14, 0.28, 0.42, 0.94]) Sig.Add(sum, Instruments.Timpani(rng.Fork(), Notes.Freq(at < 0.9 ? "G2" : "C3"), 0.8), 0.55, at);
         Sig.Add(sum, Instruments.Crash(rng.Fork(), 0.8), 0.6, 0.94);
-        return Fx.Reverb(sum, 0.7, 0.4, 0.25, 0.6);
+        // The end screens play it softly: held-back drum peaks let the brass carry.
+        return Fx.Louder(Sig.Normalize(Fx.Reverb(sum, 0.7, 0.4, 0.25, 0.6), 1), 7);
     }
 
     /// <summary>A slow falling phrase in low brass over a dark chord, ending on a muffled drum.</summary>
@@ -43,6 +44,6 @@ public static class EventSounds
         foreach (var note in (string[])["D3", "F3", "Ab3"]) Sig.Add(sum, Instruments.Strings(rng.Fork(), Notes.Freq(note), 2.0, 0.6), 0.5, 0.2);
         for (int i = 0; i < 10; i++) Sig.Add(sum, Instruments.Timpani(rng.Fork(), Notes.Freq("D2"), 0.15 + 0.03 * i), 0.6, 0.2 + i * 0.08);
         Sig.Add(sum, Instruments.Timpani(rng.Fork(), Notes.Freq("D2"), 1), 0.8, 1.0);
-        return Filter.Low(Fx.Reverb(sum, 0.75, 0.6, 0.25, 0.6), 5000);
+        return Fx.Louder(Sig.Normalize(Filter.Low(Fx.Reverb(sum, 0.75, 0.6, 0.25, 0.6), 5000), 1), 7);
     }
 }
