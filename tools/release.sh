@@ -9,8 +9,8 @@
 #   osx-arm64   Redoubt-VERSION-osx-arm64.zip: Redoubt.app
 #
 # Without --rid it makes all three; the archives go to DIR (default: release/ in the repository, ignored by
-# git). Each build carries the runtime, so a player needs no .NET, and its content folder carries a manifest
-# of checksums that the game checks at start. Needs the .NET SDK, tar and zip.
+# git). Each build carries the runtime, so a player needs no .NET, and its content folder a manifest of
+# checksums that the game checks at start (written by the publish itself). Needs the .NET SDK, tar and zip.
 set -euo pipefail
 root=$(cd "$(dirname "$0")/.." && pwd)
 out="$root/release"
@@ -37,16 +37,10 @@ out=$(cd "$out" && pwd)
 stage=$(mktemp -d "${TMPDIR:-/tmp}/redoubt-release.XXXXXX")
 trap 'rm -rf "$stage"' EXIT
 
-# The content folder's manifest: every file's SHA-256, as sha256sum writes it, paths relative to content/.
-manifest() {
-    (cd "$1" && find . -type f ! -name manifest.sha256 -printf '%P\n' | LC_ALL=C sort | while IFS= read -r f; do sha256sum "$f"; done) > "$1/manifest.sha256"
-}
-
 publish() {
     local rid=$1 dir=$2
     echo "release.sh: building $rid..."
     dotnet publish "$project" -c Release -r "$rid" -o "$dir" -nologo -v quiet -clp:ErrorsOnly
-    manifest "$dir/content"
 }
 
 archives=()

@@ -26,7 +26,8 @@ internal sealed class DesktopHost
     public int Run()
     {
         // A damaged or half-copied install says so in one line, rather than failing later in a loader.
-        if (ContentManifest.Check(Content.Root) is { } damaged)
+        bool release = AppContext.TryGetSwitch("Redoubt.ContentManifestRequired", out bool required) && required;
+        if (ContentManifest.Check(Content.Root, release) is { } damaged)
         {
             Console.Error.WriteLine($"Redoubt: cannot start: {damaged}; reinstall the game.");
             return 1;

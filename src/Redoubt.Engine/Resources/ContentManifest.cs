@@ -5,7 +5,7 @@ namespace Redoubt.Engine.Resources;
 
 /// <summary>
 /// The list of shipped content files with their SHA-256, which a release carries in its content folder
-/// (written by tools/release.sh, in the format of sha256sum: the hash in hex, two spaces, the path). Start-up
+/// (written when the release is published, in the format of sha256sum: the hash in hex, two spaces, the path). Start-up
 /// checks it, so that a damaged or half-copied install says so in one line instead of failing somewhere in
 /// a loader (or in a native library fed a broken file). A development tree has no manifest and is not checked.
 /// </summary>
@@ -16,12 +16,15 @@ public static class ContentManifest
     /// <summary>At most this many bad files are named; the rest are counted.</summary>
     private const int Named = 3;
 
-    /// <summary>Null when the content folder is whole (or carries no manifest); else one sentence saying what is wrong.</summary>
-    public static string? Check(string root)
+    /// <summary>
+    /// Null when the content folder is whole (or, unless <paramref name="required"/>, carries no manifest);
+    /// else one sentence saying what is wrong.
+    /// </summary>
+    public static string? Check(string root, bool required = false)
     {
         if (!Directory.Exists(root)) return $"its content folder is missing ({root})";
         string manifest = Path.Combine(root, FileName);
-        if (!File.Exists(manifest)) return null;
+        if (!File.Exists(manifest)) return required ? "its content manifest is missing" : null;
 
         var bad = new List<string>();
         string rootFull = Path.GetFullPath(root) + Path.DirectorySeparatorChar;
@@ -31,7 +34,8 @@ public static class ContentManifest
             if (line.Length == 0) continue;
             int gap = line.IndexOf("  ", StringComparison.Ordinal);
             if (gap != 64 || !IsHex(line.AsSpan(0, 64))) return "its content manifest is damaged";
-            string relative = line[(gap + 2)..];
+            // Written with the separator of the system that built the release.
+            string relative = line[(gap + 2)..].Replace('\\', '/');
             string full = Path.GetFullPath(Path.Combine(root, relative));
             // A listed path must stay inside the content folder.
             if (!full.StartsWith(rootFull, StringComparison.Ordinal)) return "its content manifest is damaged";

@@ -48,6 +48,11 @@ public sealed class ContentManifestTests : IDisposable
     }
 
     [Fact]
-    public void AMissingContentFolderIsSaid() =>
+    public void AMissingFolderIsSaidAndAReleaseMustHaveItsManifest()
+    {
         Assert.Equal($"its content folder is missing ({_folder.File("nowhere")})", ContentManifest.Check(_folder.File("nowhere")));
+        Directory.CreateDirectory(_folder.File("content"));
+        Assert.Null(ContentManifest.Check(_folder.File("content")));
+        Assert.Equal("its content manifest is missing", ContentManifest.Check(_folder.File("content"), required: true));
+    }
 }
