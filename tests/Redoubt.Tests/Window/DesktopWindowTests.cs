@@ -121,6 +121,9 @@ public sealed class DesktopWindowTests(ITestOutputHelper output)
     [InlineData("--fullscreen")]
     [InlineData("--level", "1", "--show", "shop")]
     [InlineData("--show", "win")]
+    [InlineData("--size", "100x100")]
+    [InlineData("--size", "wide")]
+    [InlineData("--loading-frames", "0")]
     public async Task BadArgumentsPrintTheUsageAndExitWithTwo(params string[] args)
     {
         var run = await DesktopProgram.RunHeadless(args);
