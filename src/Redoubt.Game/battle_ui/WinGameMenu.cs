@@ -182,7 +182,14 @@ public sealed class WinGameMenu : Component
 
     private void ShowMedal(BattleMedal medal)
     {
-        if (medalImage != null) medalImage.Color = medal.Color;
+        // The medal's own picture (the level map's), else the plain disc in its colour.
+        string? art = medal.Key == null ? null : MedalArt.Of(medal.Key);
+        if (medalImage != null && art != null && Content.HasSprite(art))
+        {
+            medalImage.Sprite = Content.LoadSprite(art);
+            medalImage.Color = Color.White;
+        }
+        else if (medalImage != null) medalImage.Color = medal.Color;
         if (medalText != null) medalText.Content = medal.Caption;
     }
 

@@ -110,10 +110,10 @@ public static class ChooseLevelBuilder
         card.liveText = MenuKit.Label(livesNum, "", 22, BattleSceneHud.LifeColor, TextAlign.MiddleLeft);
 
         var medals = BattleSceneHud.Rect(info.Transform, "Medals", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 0), Vector2.Zero, new Vector2(0, 40));
-        card.bronzeDiffImage = MedalImage(medals.Transform, "Bronze", 0, BattleMedalArt.Bronze);
-        card.silverDiffImage = MedalImage(medals.Transform, "Silver", 1, BattleMedalArt.Silver);
-        card.goldDiffImage = MedalImage(medals.Transform, "Gold", 2, BattleMedalArt.Gold);
-        card.brillDiffImage = MedalImage(medals.Transform, "Brilliant", 3, BattleMedalArt.Brilliant);
+        card.bronzeDiffImage = MedalImage(medals.Transform, "Bronze", 0, MedalArt.Bronze);
+        card.silverDiffImage = MedalImage(medals.Transform, "Silver", 1, MedalArt.Silver);
+        card.goldDiffImage = MedalImage(medals.Transform, "Gold", 2, MedalArt.Gold);
+        card.brillDiffImage = MedalImage(medals.Transform, "Brilliant", 3, MedalArt.Brilliant);
 
         var choose = MenuKit.Stretch(t, "Choose");
         var chooseImage = choose.AddComponent<Image>();

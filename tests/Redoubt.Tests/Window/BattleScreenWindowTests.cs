@@ -19,7 +19,7 @@ public sealed class BattleScreenWindowTests(ITestOutputHelper output)
                 (90, 390, 110, 410, "dim", 300, "the field dimmed under the screen"),
                 (340, 280, 400, 330, "slate", 2500, "the panel's dark face"),
                 (430, 206, 850, 266, "gold", 300, "the gold VICTORY title"),
-                (508, 282, 546, 318, "gold", 800, "the gold medal"),
+                (508, 282, 546, 318, "gold", 300, "the gold medal's picture (its disc and star; the ribbon is blue)"),
                 (563, 282, 775, 318, "light", 150, "the medal's caption"),
                 (350, 380, 530, 428, "light", 300, "the score's figure"),
                 (545, 380, 735, 428, "violet", 80, "the reward's violet figure"),
