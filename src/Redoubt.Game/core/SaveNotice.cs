@@ -61,8 +61,8 @@ public sealed class SaveNotice : Component
         root.AddComponent<RectTransform>();
         var notice = root.AddComponent<SaveNotice>();
 
-        // Top centre, below the battle's counters row, where no control sits.
-        var box = BattleSceneHud.Rect(root.Transform, "Panel", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -86), new Vector2(760, 40));
+        // Bottom centre, between the battle's weapon buttons and its start button, below the menus' buttons.
+        var box = BattleSceneHud.Rect(root.Transform, "Panel", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(760, 40));
         var edge = box.AddComponent<Image>();
         edge.Color = Border;
         edge.RaycastTarget = false;
