@@ -92,11 +92,11 @@ public sealed class GameSoundsTests : IDisposable
 
         GameParametrs.ISEFFECT = effects;
         GameObject.Find(won ? road_controller.WinMenuPath : road_controller.LoseMenuPath)!.SetActive(true);
-        battle.Step();
+        for (int i = 0; i < 120; i++) battle.Step();
         if (effects)
         {
             var sound = Assert.Single(audio.Voices, v => !v.Loop);
-            Assert.Equal((won ? "sfx/win" : "sfx/lose", AudioEffectManager.Volume), (sound.Path, sound.Volume));
+            Assert.Equal((won ? "sfx/win" : "sfx/lose", AudioEffectManager.Volume, false), (sound.Path, sound.Volume, sound.Stopped));
         }
         else Assert.DoesNotContain(audio.Voices, v => !v.Loop);
         Assert.False(AudioInterfaceController.Instance.Play);
