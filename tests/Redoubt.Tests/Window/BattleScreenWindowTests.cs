@@ -1,4 +1,3 @@
-using StbImageSharp;
 using Xunit.Abstractions;
 
 namespace Redoubt.Tests.Window;
@@ -59,24 +58,6 @@ public sealed class BattleScreenWindowTests(ITestOutputHelper output)
             output.WriteLine("Skipped: " + why);
             return;
         }
-        var dir = Directory.CreateTempSubdirectory("redoubt-screen-");
-        string shot = Path.Combine(dir.FullName, screen + ".png");
-        bool passed = false;
-        try
-        {
-            var run = await DesktopProgram.RunWithWindow("--level", "1", "--difficulty", "0", "--show", screen, "--screenshot", shot, "--frames", "150",
-                "--data-dir", Path.Combine(dir.FullName, "data"));
-            Assert.True(run.ExitCode == 0, $"the program exited with {run.ExitCode}: {run.Errors}");
-            var image = ImageResult.FromMemory(await File.ReadAllBytesAsync(shot), ColorComponents.RedGreenBlueAlpha);
-            Assert.Equal((1280, 720), (image.Width, image.Height));
-            var wrong = ScreenInk.Check(image, areas);
-            Assert.True(wrong.Count == 0, $"the screenshot {shot} differs:\n" + string.Join("\n", wrong));
-            passed = true;
-        }
-        finally
-        {
-            if (passed) dir.Delete(recursive: true);
-            else output.WriteLine("Kept for a look: " + shot);
-        }
+        await ScreenInk.ShotShows(output, screen, ["--level", "1", "--difficulty", "0", "--show", screen, "--frames", "150"], areas);
     }
 }

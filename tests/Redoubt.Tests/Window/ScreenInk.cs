@@ -1,4 +1,5 @@
 using StbImageSharp;
+using Xunit.Abstractions;
 
 namespace Redoubt.Tests.Window;
 
@@ -55,5 +56,32 @@ internal static class ScreenInk
             if (count < least) wrong.Add($"{what}: {count} {ink} pixels in ({x0}, {y0})..({x1}, {y1}), expected at least {least}");
         }
         return wrong;
+    }
+
+    /// <summary>
+    /// Runs the desktop program with <paramref name="args"/> (a screenshot and a fresh data folder added), and checks
+    /// its 1280×720 screenshot against <paramref name="areas"/>; a screenshot that differs is kept and named.
+    /// </summary>
+    public static async Task ShotShows(ITestOutputHelper output, string name, string[] args,
+        IEnumerable<(int X0, int Y0, int X1, int Y1, string Ink, int Least, string What)> areas)
+    {
+        var dir = Directory.CreateTempSubdirectory("redoubt-screen-");
+        string shot = Path.Combine(dir.FullName, name + ".png");
+        bool passed = false;
+        try
+        {
+            var run = await DesktopProgram.RunWithWindow([.. args, "--screenshot", shot, "--data-dir", Path.Combine(dir.FullName, "data")]);
+            Assert.True(run.ExitCode == 0, $"the program exited with {run.ExitCode}: {run.Errors}");
+            var image = ImageResult.FromMemory(await File.ReadAllBytesAsync(shot), ColorComponents.RedGreenBlueAlpha);
+            Assert.Equal((1280, 720), (image.Width, image.Height));
+            var wrong = Check(image, areas);
+            Assert.True(wrong.Count == 0, $"the screenshot {shot} differs:\n" + string.Join("\n", wrong));
+            passed = true;
+        }
+        finally
+        {
+            if (passed) dir.Delete(recursive: true);
+            else output.WriteLine("Kept for a look: " + shot);
+        }
     }
 }
