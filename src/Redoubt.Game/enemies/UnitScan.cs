@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Redoubt.Game.Enemies;
 
@@ -9,6 +10,8 @@ public static class UnitScan
     /// Whether <paramref name="at"/> lies inside the square of half-side <paramref name="box"/> round
     /// <paramref name="centre"/> (x and y; the edge is outside), and then its squared distance from it (x, y and depth).
     /// </summary>
+    // Called for every unit a search looks at: kept inline in the searches' loops.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static bool WithinBox(Vector3 centre, Vector3 at, float box, out float sqDistance)
     {
         float dx = at.X - centre.X, dy = at.Y - centre.Y;
