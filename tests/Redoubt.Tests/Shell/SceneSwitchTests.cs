@@ -98,4 +98,29 @@ public sealed class SceneSwitchTests : ShellTest
         Assert.True(launcher.doIt || launcher.GameObject.IsDestroyed);
         Assert.Single(LogLines, l => l.StartsWith("Start load scene: ", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void ContinueOnTheMapResumesTheSavedBattleWithItsTowers()
+    {
+        HeadlessBattle.PresetLesson();
+        PrefManager.SetPref(PrefManager.AutoSaveIdLevel, 0);
+        PrefManager.SetPref(PrefManager.AutoSaveStageDifficult, Difficulty.Normal);
+        PrefManager.SetPref(PrefManager.AutoSaveTowerNum, 1);
+        PrefManager.SetPref(PrefManager.AutoSaveTowerType, 0, 0);
+        PrefManager.SetPref(PrefManager.AutoSaveTowerLevel, 0, 0);
+        PrefManager.SetPref(PrefManager.AutoSaveTowerX, 0, 120f);
+        PrefManager.SetPref(PrefManager.AutoSaveTowerY, 0, -200f);
+        Open(SceneSwitcher.chooseSceneName);
+        Host.Run(2);
+        Press(Map + "Continue/Button");
+        Assert.Contains("Press load level: 0", LogLines);
+        Assert.True(RunUntilScene(SceneSwitcher.BattleSceneName(0), 4f), string.Join(" | ", LogLines));
+        Host.Run(2);
+        Assert.True(Component<level_loader>("level_loader").IsLoaded);
+        int standing = 0;
+        foreach (var _ in PlacedTowers.Standing()) standing++;
+        Assert.Equal(1, standing);
+        // Straight through the loading screen: the shop, which would drop the save, was not on the way.
+        Assert.DoesNotContain("Start load scene: " + SceneSwitcher.magazineSceneName, LogLines);
+    }
 }
