@@ -35,9 +35,6 @@ public sealed class FadeController : Component
     /// <summary>The watchdog's saving rate in this scene; 0 or less never saves (a battle, whose camera sets its own rate).</summary>
     public int saveFps = -1;
 
-    /// <summary>The scene that the pending switch opens, or null when none is pending.</summary>
-    public string? Pending { get; private set; }
-
     protected override void OnCreated()
     {
         fps_Controller.SetSaveFps(saveFps);
@@ -91,7 +88,6 @@ public sealed class FadeController : Component
     private IEnumerator<Wait> Switch(string sceneName)
     {
         Log.Write("Start load scene: " + sceneName);
-        Pending = sceneName;
         fps_Controller.Activate(timeAnimate);
         isClose = false;
         MusicFader?.Invoke(true);
