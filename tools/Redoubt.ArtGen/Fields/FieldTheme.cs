@@ -133,7 +133,7 @@ public sealed record FieldTheme
         GroundDark = Rgba.Hex("#9a9a94"), GroundLight = Rgba.Hex("#b6b5ad"), Patch = Rgba.Hex("#8a8578"),
         Speck1 = Rgba.Hex("#7c7b75"), Speck2 = Rgba.Hex("#cfcdc4"),
         Road = RoadSurface.Asphalt,
-        Earth = Rgba.Hex("#4d4f53"), EarthDark = Rgba.Hex("#3c3e42"), EarthLight = Rgba.Hex("#5e6064"), Verge = Rgba.Hex("#86847c"),
+        Earth = Rgba.Hex("#55585c"), EarthDark = Rgba.Hex("#46494d"), EarthLight = Rgba.Hex("#666a6e"), Verge = Rgba.Hex("#86847c"),
         ShoreKind = ShoreKind.Quay,
         Shore = Rgba.Hex("#a9a79f"), WaterShallow = Rgba.Hex("#3c6e7a"), WaterDeep = Rgba.Hex("#1e4352"), Foam = Rgba.Hex("#d8e6e6"),
         Foliage = Tone.Of("#4d6b34", "#374f25", "#6c8c4a"), Rock = Tone.Of("#8a8882", "#64625d", "#aeaca5"),
