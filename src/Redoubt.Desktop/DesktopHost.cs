@@ -20,6 +20,7 @@ internal sealed class DesktopHost
     private level_loader? botBattle;
     private int appliedVSync = -1;
     private bool autoStarted;
+    private ScenarioRun? scenario;
 
     public DesktopHost(DesktopOptions options) => this.options = options;
 
@@ -31,6 +32,17 @@ internal sealed class DesktopHost
         {
             Console.Error.WriteLine($"Redoubt: cannot start: {damaged}; reinstall the game.");
             return 1;
+        }
+        if (options.Scenario == "list")
+        {
+            foreach (var s in Scenarios.All()) Console.WriteLine(s.Name + "  " + s.Summary);
+            return 0;
+        }
+        if (options.Scenario != null)
+        {
+            var found = Scenarios.Find(options.Scenario);
+            if (found == null) return Program.UsageError($"there is no scenario named \"{options.Scenario}\"; known: {string.Join(", ", Scenarios.Names())}");
+            scenario = new ScenarioRun(found);
         }
         EngineRuntime.Reset();
         GameBoot.RequestedLevel = options.Level;
@@ -50,11 +62,12 @@ internal sealed class DesktopHost
             Log.Write($"Level {level} has no battle scene yet; opening \"{first}\"");
 
         // A disk that refuses the saves does not stop the game: the store keeps them in memory and says so.
-        var prefs = SqlitePrefsStore.Open(SqlitePrefsStore.DefaultPath(options.DataDir));
+        // A scenario plays on a save of its own, in memory: the player's saves are never touched.
+        var prefs = scenario == null ? SqlitePrefsStore.Open(SqlitePrefsStore.DefaultPath(options.DataDir)) : null;
 
         try
         {
-            Prefs.Store = prefs;
+            Prefs.Store = prefs ?? (IPrefsStore)new MemoryPrefsStore();
             if (options.UnlockAll) UnlockAll.Preset();
             GameParametrs.DIFFICULT = options.Difficulty ?? GameBoot.DefaultDifficulty;
             // The start scene reads the saved switches too; a shortcut past it (--level, --scene) needs them as well.
@@ -65,7 +78,7 @@ internal sealed class DesktopHost
         finally
         {
             Prefs.Store = new MemoryPrefsStore();
-            prefs.Dispose();
+            prefs?.Dispose();
         }
     }
 
@@ -94,6 +107,11 @@ internal sealed class DesktopHost
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             Screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
             SceneManager.FramesPerStep = options.LoadingFrames;
+            if (scenario != null)
+            {
+                scenario.Start();
+                return new ScenarioWindow(scenario, renderer, options.ScenarioPause).Play();
+            }
             SceneManager.OpenNow(firstScene);
             return Loop();
         }

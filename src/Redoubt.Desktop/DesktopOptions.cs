@@ -6,7 +6,7 @@ namespace Redoubt.Desktop;
 internal sealed class DesktopOptions
 {
     public const string Usage =
-        "usage: Redoubt [--version] [--level N | --scene NAME] [--data-dir DIR] [--screenshot FILE.png --frames N] [--bot NAME] [--unlock-all] [--difficulty D] [--show win|lose|pause] [--autostart] [--touches SCRIPT] [--timings] [--loading-frames N] [--size WxH]";
+        "usage: Redoubt [--version] [--level N | --scene NAME] [--data-dir DIR] [--screenshot FILE.png --frames N] [--bot NAME] [--unlock-all] [--difficulty D] [--show win|lose|pause] [--autostart] [--touches SCRIPT] [--timings] [--loading-frames N] [--size WxH] [--scenario NAME|list [--scenario-pause S]]";
 
     public int? Level { get; private set; }
 
@@ -44,6 +44,13 @@ internal sealed class DesktopOptions
 
     /// <summary>Scripted touches that stand in for the mouse (--touches).</summary>
     public ScriptedTouches? Touches { get; private set; }
+
+    /// <summary>A scenario to play in the window, step by step (--scenario NAME), or "list" to print their names.</summary>
+    public string? Scenario { get; private set; }
+
+    /// <summary>Seconds the window holds after each step of a scenario (--scenario-pause).</summary>
+    public float ScenarioPause { get; private set; } = 1f;
+    private bool pauseGiven;
 
     /// <summary>Reads the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -137,6 +144,16 @@ internal sealed class DesktopOptions
                         return Fail(out error, $"--loading-frames wants a number of frames from 1 to 600, not \"{value}\"");
                     o.LoadingFrames = pace;
                     break;
+                case "--scenario":
+                    if (value.Length == 0) return Fail(out error, "--scenario wants a scenario name, or list");
+                    o.Scenario = value;
+                    break;
+                case "--scenario-pause":
+                    if (!float.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float pause) || pause > 60f)
+                        return Fail(out error, $"--scenario-pause wants the seconds to hold after each step, from 0 to 60, not \"{value}\"");
+                    o.ScenarioPause = pause;
+                    o.pauseGiven = true;
+                    break;
                 case "--touches":
                     o.Touches = ScriptedTouches.Parse(value, out string touchError);
                     if (o.Touches == null) return Fail(out error, touchError);
@@ -149,10 +166,13 @@ internal sealed class DesktopOptions
         if (o.Show != null && o.Level == null) return Fail(out error, "--show goes with --level N");
         if (o.Screenshot != null && !framesGiven) return Fail(out error, "--screenshot needs --frames N");
         if (o.Screenshot == null && framesGiven) return Fail(out error, "--frames goes with --screenshot");
+        if (o.pauseGiven && o.Scenario == null) return Fail(out error, "--scenario-pause goes with --scenario NAME");
+        if (o.Scenario != null && (o.Level != null || o.Scene != null || o.Bot != null || o.Touches != null || o.Show != null || o.AutoStart || o.UnlockAll || o.Screenshot != null))
+            return Fail(out error, "--scenario plays from its own start and its own save; it does not go with --level, --scene, --bot, --touches, --show, --autostart, --unlock-all or --screenshot");
         return o;
     }
 
-    private static bool IsOption(string name) => name is "--level" or "--difficulty" or "--scene" or "--data-dir" or "--screenshot" or "--frames" or "--bot" or "--show" or "--touches" or "--loading-frames" or "--size";
+    private static bool IsOption(string name) => name is "--level" or "--difficulty" or "--scene" or "--data-dir" or "--screenshot" or "--frames" or "--bot" or "--show" or "--touches" or "--loading-frames" or "--size" or "--scenario" or "--scenario-pause";
 
     private static DesktopOptions? Fail(out string error, string message)
     {

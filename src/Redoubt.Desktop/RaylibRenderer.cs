@@ -30,9 +30,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         return new RlColor(r, g, b, a);
     }
 
-    public void Execute(DrawList list)
+    public void Execute(DrawList list) => Execute(list, clear: true);
+
+    /// <param name="clear">false draws over what the frame already shows (an overlay)</param>
+    public void Execute(DrawList list, bool clear)
     {
-        Raylib.ClearBackground(ToRaylib(list.Background));
+        if (clear) Raylib.ClearBackground(ToRaylib(list.Background));
         var commands = list.Commands;
         for (int i = 0; i < commands.Length; i++)
         {

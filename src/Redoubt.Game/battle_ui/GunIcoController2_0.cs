@@ -68,6 +68,7 @@ public sealed partial class GunIcoController2_0 : Component
     private static readonly StateSlot<State> S = new(BattleStatics.Battle);
 
     public static bool isSomeIcoActive { get => S.Value.isSomeIcoActive; set => S.Value.isSomeIcoActive = value; }
+
     public button_gun_script? button_gun;
     public bool isLesson;
     public GameObject? handAdviceSetupTower;

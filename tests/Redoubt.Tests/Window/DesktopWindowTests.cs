@@ -124,6 +124,9 @@ public sealed class DesktopWindowTests(ITestOutputHelper output)
     [InlineData("--size", "100x100")]
     [InlineData("--size", "wide")]
     [InlineData("--loading-frames", "0")]
+    [InlineData("--scenario", "no-such-scenario")]
+    [InlineData("--scenario", "tower-basics", "--level", "1")]
+    [InlineData("--scenario-pause", "1")]
     public async Task BadArgumentsPrintTheUsageAndExitWithTwo(params string[] args)
     {
         var run = await DesktopProgram.RunHeadless(args);

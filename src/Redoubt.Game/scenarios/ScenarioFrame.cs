@@ -1,0 +1,19 @@
+using System.Numerics;
+
+namespace Redoubt.Game.Scenarios;
+
+/// <summary>
+/// What a scenario does in one frame: at most one touch of finger 0 (window pixels from the bottom-left), or the
+/// lifting of the finger where it is held, and at most one key pressed (down this frame, up the next). A frame
+/// without a touch while the finger is held keeps it there. The host hands it to the engine, then runs the frame.
+/// </summary>
+public readonly record struct ScenarioFrame(Touch? Touch, Key? Key, bool Lift = false)
+{
+    public static readonly ScenarioFrame None = default;
+
+    public static readonly ScenarioFrame LiftFinger = new(null, null, Lift: true);
+
+    public static ScenarioFrame Finger(Vector2 at, TouchPhase phase, Vector2 delta = default) => new(new Touch(0, at, delta, phase), null);
+
+    public static ScenarioFrame Pressing(Key key) => new(null, key);
+}
