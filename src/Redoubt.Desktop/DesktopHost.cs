@@ -243,7 +243,7 @@ internal sealed class DesktopHost
     private void TickBot()
     {
         if (options.Bot == null) return;
-        var loader = GameObject.Find("level_loader")?.GetComponent<level_loader>();
+        var loader = GameObject.Find(BattleObjects.LevelLoader)?.GetComponent<level_loader>();
         if (loader == null) return;
         if (loader != botBattle)
         {
