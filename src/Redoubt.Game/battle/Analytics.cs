@@ -24,6 +24,9 @@ public static class Analytics
 
     public static void LevelDefeat(int levelId, int difficulty, int wave, int earnLifeByBonus, int money) { }
 
+    /// <summary>A reward reel watched to the end: what it was for and how it went.</summary>
+    public static void WatchAd(string kind, string result) { }
+
     /// <summary>A tutorial step: recorded once under "TutorStep" while no level has been won yet.</summary>
     public static void Tutor(int step)
     {

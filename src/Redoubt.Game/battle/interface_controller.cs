@@ -82,11 +82,12 @@ public sealed class interface_controller : Component
         for (int i = 0; i < _specialDisableObjects.Count; i++) _specialDisableObjects[i].SetActive(!_isSpecial);
         winMenu = Transform.Find(BattleObjects.Canvas + "/" + BattleObjects.WinMenu)?.GameObject;
         loseMenu = Transform.Find(BattleObjects.Canvas + "/" + BattleObjects.LoseMenu)?.GameObject;
+        bonusMenu?.GetComponent<GameBonusMenuController>()?.LoadParametrs();
     }
 
     protected override void OnUpdate()
     {
-        if (Input.BackPressed && !Shown(winMenu) && !Shown(loseMenu) && !Shown(bonusMenu) && Prefs.HasKey(PrefManager.AdviceGameStartGame))
+        if (Input.BackPressed && !Shown(winMenu) && !Shown(loseMenu) && !Shown(bonusMenu) && !RewardReel.IsShowing && Prefs.HasKey(PrefManager.AdviceGameStartGame))
             menu?.SetActive(true);
         if (!showLesson && handAdviceSetupTower != null)
         {

@@ -24,8 +24,9 @@ public sealed partial class level_loader
 
         foreach (var e in XmlFigures.At(doc, "level", "start"))
         {
-            int life = XmlFigures.Int(file, e, "life");
-            int money = XmlFigures.Int(file, e, "money");
+            // The start figures with what the player abilities bought in the shop add.
+            int life = PlayerAbilities.Lives(XmlFigures.Int(file, e, "life"));
+            int money = PlayerAbilities.Money(XmlFigures.Int(file, e, "money"));
             if (Prefs.HasKey(PrefManager.AutoSaveIdLevel))
             {
                 interface_controller.life = PrefManager.GetIntPref(PrefManager.AutoSaveLife);
@@ -71,7 +72,7 @@ public sealed partial class level_loader
         foreach (var strike in StrikeKinds.All)
             foreach (var _ in XmlFigures.At(doc, "level", strike.ButtonElement))
             {
-                strike.ButtonOf(_interface)?.init(strike.ButtonType, strike.Rank);
+                strike.ButtonOf(_interface)?.init(strike.ButtonType, StrikeModels.KindInUse(strike));
                 strike.PreMakeAim();
             }
 

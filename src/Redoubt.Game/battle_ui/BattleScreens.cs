@@ -20,7 +20,7 @@ public static class BattleScreens
     private static interface_controller? ui { get => S.Value.ui; set => S.Value.ui = value; }
     private static Scene? scene { get => S.Value.scene; set => S.Value.scene = value; }
 
-    public static bool AnyShown => WinGameMenu.IsShow || LoseGameMenu.IsShow || game_menu_interface.isShow || BonusMenuShown();
+    public static bool AnyShown => WinGameMenu.IsShow || LoseGameMenu.IsShow || game_menu_interface.isShow || GameBonusMenuController.IsShow || BonusMenuShown();
 
     private static bool BonusMenuShown()
     {

@@ -38,7 +38,7 @@ public static class PlacementScene
     }
 
     /// <summary>While a drag icon is out or a screen shows, a tap on the field does not select a tower.</summary>
-    public static bool TouchesHeld() => GunIcoController2_0.isSomeIcoActive || BattleScreens.AnyShown;
+    public static bool TouchesHeld() => GunIcoController2_0.isSomeIcoActive || SpecialBonusButton.isSomeBonusActive || BattleScreens.AnyShown;
 
     /// <summary>The ground roads and rivers as the grid shows them: where no tower may stand.</summary>
     public static readonly Color ForbiddenShade = GunIcoController2_0.DefaultWrongColor.WithAlpha(0.2f);

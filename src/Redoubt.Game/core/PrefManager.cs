@@ -22,6 +22,8 @@ public static class PrefManager
     public static readonly string MusicVolume = "MusicVolume";
     public static readonly string EffectVolume = "EffectVolume";
     public static readonly string FullScreen = "FullScreen";
+    /// <summary>Reward reels offered in place of crystals (0: switched off; absent is on).</summary>
+    public static readonly string RewardReels = "RewardReels";
 
     // Campaign progress; most are indexed by level id.
     public static readonly string UnlockLevel = "UnlockLevel";

@@ -49,6 +49,8 @@ public static class BattleSceneBuilder
         {
             mapError = e.Message;
         }
+        // A saved battle this level cannot take whole is set aside now, before anything of the battle reads it.
+        AutoSaveRecord.SetAsideIfUnsound(levelId, map);
         yield return 0.2f;
 
         var level = scene.Create(BattleObjects.Level);

@@ -50,6 +50,7 @@ public static partial class BattleSceneHud
         ui._autosave = BuildMessages(c);
         BuildLoadError(c);
         BuildBattleEnd(scene, c, ui, buttons);
+        BattleBonusHud.Build(scene, c, ui, buttons);
         return ui;
     }
 

@@ -10,6 +10,10 @@ public sealed class NoAdManager : IAdManager
 
     public bool _isRewardedLoaded => false;
 
+    public void Init()
+    {
+    }
+
     public void ShowRewarded(Action onRewarded)
     {
     }

@@ -451,7 +451,7 @@ public sealed class BasicBot : IBattleBot
     private bool TryStrike(StrikeKind strike)
     {
         var records = strike.Records;
-        int id = strike.Rank;
+        int id = StrikeModels.KindInUse(strike);
         if (id < 0 || id >= records.Count) return false;
         var f = records[id];
         if (interface_controller.money < f.price) return false;

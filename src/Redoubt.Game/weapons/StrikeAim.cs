@@ -29,7 +29,7 @@ public abstract class StrikeAim : Component, IPooledAim
     /// <summary>The strike's figures, read once when the aim is made.</summary>
     public gun_parametrs record;
 
-    /// <summary>The figures' kind in use (the player's rank as saved) and how many craft the strike sends.</summary>
+    /// <summary>The figures' kind in use and how many craft the strike sends.</summary>
     public int kind, craftCount;
 
     /// <summary>Random spread of the craft's lanes.</summary>
@@ -52,12 +52,12 @@ public abstract class StrikeAim : Component, IPooledAim
     /// <summary>Sends one craft from <paramref name="start"/> along <see cref="ang"/> to <paramref name="target"/>.</summary>
     protected abstract void SendCraft(Vector3 target, Vector3 start);
 
-    /// <summary>The figures of the kind in use, which is the player's rank as saved.</summary>
+    /// <summary>The figures of the kind in use: the player's rank as saved, or the better model bought in the shop.</summary>
     private gun_parametrs ReadRecord()
     {
-        kind = StrikeKind.Rank;
+        kind = StrikeModels.KindInUse(StrikeKind);
         var rec = RecordAt(StrikeKind.Records, kind);
-        craftCount = rec.num;
+        craftCount = StrikeModels.CraftOf(StrikeKind, Math.Clamp(kind, 0, Math.Max(0, StrikeKind.Records.Count - 1)), rec.num);
         return rec;
     }
 

@@ -71,6 +71,10 @@ public abstract class BattleEndTest : BattleTest
 
         public bool _isRewardedLoaded => Loaded;
 
+        public void Init()
+        {
+        }
+
         public void ShowRewarded(Action onRewarded)
         {
             Shown++;

@@ -23,8 +23,8 @@ public sealed class SceneSwitchTests : ShellTest
         "map: continue" => (SceneSwitcher.chooseSceneName, SavedBattle, () => Press(Map + "Continue/Button"), SceneSwitcher.preloadSceneName),
         "map: back" => (SceneSwitcher.chooseSceneName, () => { }, () => Press("Canvas/Back"), SceneSwitcher.mainMenuSceneName),
         "map: escape" => (SceneSwitcher.chooseSceneName, () => { }, () => Host.Press(Host.Frame, Key.Escape), SceneSwitcher.mainMenuSceneName),
-        "shop: play" => (SceneSwitcher.magazineSceneName, Experienced, () => Press("Canvas/Panel/Play"), SceneSwitcher.preloadSceneName),
-        "shop: back" => (SceneSwitcher.magazineSceneName, Experienced, () => Press("Canvas/Panel/Back"), SceneSwitcher.chooseSceneName),
+        "shop: play" => (SceneSwitcher.magazineSceneName, ShopVisited, () => Press("Canvas/Top/Play"), SceneSwitcher.preloadSceneName),
+        "shop: back" => (SceneSwitcher.magazineSceneName, ShopVisited, () => Press("Canvas/Top/Back"), SceneSwitcher.chooseSceneName),
         "shop: escape" => (SceneSwitcher.magazineSceneName, Experienced, () => Host.Press(Host.Frame, Key.Escape), SceneSwitcher.chooseSceneName),
         "loading: done" => (SceneSwitcher.preloadSceneName, () => { }, () => { }, SceneSwitcher.BattleSceneName(0)),
         _ => throw new ArgumentException(name),
@@ -41,6 +41,14 @@ public sealed class SceneSwitchTests : ShellTest
     }
 
     private static void Experienced() => PrefManager.SetPref(PrefManager.ExpirienceLevel, 1);
+
+    /// <summary>A player past the shop's first visit: a tower level bought, a battle started from the shop.</summary>
+    private static void ShopVisited()
+    {
+        Experienced();
+        PrefManager.SetPref(PrefManager.AdviceMagazineBuy, 1);
+        PrefManager.SetPref(PrefManager.AdviceMagazinePlay, 1);
+    }
 
     private static void SavedBattle()
     {

@@ -33,6 +33,7 @@ public static class Ui
         yield return AtlasSprite.Centred("gfx/ui/ring", ring);
         foreach (var s in BattleMarks()) yield return s;
         foreach (var s in Insignia.All()) yield return s;
+        foreach (var s in ShopIcons.All()) yield return s;
     }
 
     public const int CircleSize = 512;

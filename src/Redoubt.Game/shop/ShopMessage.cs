@@ -1,0 +1,40 @@
+namespace Redoubt.Game.Shop;
+
+/// <summary>A line over the shop that says for a few seconds why something did not happen (a purchase refused, play not yet open).</summary>
+public sealed class ShopMessage : Component
+{
+    public const string ShortOfMoney = "Not enough crystals for that.";
+    public const string AllSteps = "Every step of that ability is bought.";
+    public const string BuyFirst = "Buy your first tower upgrade, then play.";
+    public const string CatalogueDamaged = "Some upgrades could not be read and cannot be bought now.";
+
+    public Text? text;
+
+    /// <summary>Seconds a message stays up.</summary>
+    public float showTime = 3f;
+
+    private float left;
+
+    public string Shown => GameObject.ActiveSelf && text != null ? text.Content : "";
+
+    public void Show(string message)
+    {
+        if (text != null) text.Content = message;
+        left = showTime;
+        if (!GameObject.ActiveSelf) GameObject.SetActive(true);
+        fps_Controller.Activate(0.3f);
+    }
+
+    /// <summary>A message that stays until the scene closes (the catalogue could not be read whole).</summary>
+    public void ShowForGood(string message)
+    {
+        Show(message);
+        left = float.PositiveInfinity;
+    }
+
+    protected override void OnUpdate()
+    {
+        left -= Time.UnscaledDeltaTime;
+        if (left <= 0f) GameObject.SetActive(false);
+    }
+}
