@@ -45,8 +45,8 @@ public static class GameBoot
         ArgumentNullException.ThrowIfNull(services);
         fps_Controller.Register(services);
         AudioInterfaceController.Register(services);
-        // No advertisements yet: the offers that need one stay disabled.
-        services.AddSingleton<IAdManager>(NoAdManager.Instance);
+        // The rewarded videos are the game's own reward reels; another provider of IRewardedVideoService can stand in.
+        services.AddSingleton<IAdManager>(_ => new AdManager(RewardReel.CreateService()));
     }
 
     /// <summary>Makes the objects of the persistent scene (the frame-rate watchdog, the notice that saves fail, the music player); after the container is built.</summary>
@@ -55,6 +55,8 @@ public static class GameBoot
         fps_Controller.CreateService();
         SaveNotice.CreateService();
         AudioInterfaceController.CreateService();
+        RewardReel.CreateService();
+        TimeToRewardController.CreateService();
     }
 
     /// <summary>Registers every scene builder with the engine's scene manager.</summary>

@@ -63,6 +63,7 @@ public sealed partial class level_loader
 
         CountBasePercentDiff();
         LoadCurrentPercentDiff();
+        if (Prefs.HasKey(PrefManager.UnlockLevel)) _adManager?.Init();
         enemiesDeathCount = PrefManager.GetIntPref(PrefManager.TotalEnemies);
 
         int id = PreLoadSceneController.idLevel;

@@ -60,7 +60,7 @@ public sealed partial class level_loader : Component
     public static List<gun_parametrs> bombHelpParametrs { get => S.Value.bombHelpParametrs; set => S.Value.bombHelpParametrs = value; }
 
     // Scene settings.
-    public object? _adManager;
+    [Inject] public IAdManager? _adManager;
     public interface_controller? _interface;
     public Transform? _lessonNet;
     public road_controller? roadController;

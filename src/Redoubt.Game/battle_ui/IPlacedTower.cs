@@ -52,6 +52,11 @@ public interface IPlacedTower
 
     float DamageNext { get; }
 
+    /// <summary>What the damage row is called and the unit of its figures (the frost projector shows its slowing instead).</summary>
+    string DamageCaption => "DAMAGE";
+
+    string DamageUnit => "";
+
     /// <summary>Shots per second now and after the upgrade (0 at the last level).</summary>
     float RateNow { get; }
 

@@ -30,9 +30,19 @@ public sealed class TowerControllerView : Component, IPlacedTower
     public float getLevelAmount() => Tower.getLevelAmount();
     public float getLevelUpdateAmount() => Tower.getLevelUpdateAmount();
 
-    // The tower gives its figures as shares of its display maxima; the menu writes them out as figures.
-    public float DamageNow => Tower.getDamageAmount() * Tower.maxDamage;
-    public float DamageNext => Tower.getDamageUpdateAmount() * Tower.maxDamage;
+    // The tower gives its figures as shares of its display maxima; the menu writes them out as figures. The frost
+    // projector deals no damage: its row shows how fast it slows the units in its cone instead.
+    private bool Frost => Tower is tower2_controller;
+
+    public float DamageNow => Frost ? SlowingPercent(Tower.TowerDamage) : Tower.getDamageAmount() * Tower.maxDamage;
+    public float DamageNext => Frost ? SlowingPercent(Tower.NextTowerDamage) : Tower.getDamageUpdateAmount() * Tower.maxDamage;
+
+    public string DamageCaption => Frost ? "SLOWING" : "DAMAGE";
+
+    public string DamageUnit => Frost ? "%/s" : "";
+
+    /// <summary>A unit in the cone loses this share of its speed per second of spray (up to the cap the unit allows).</summary>
+    private static float SlowingPercent(float damage) => damage * 100f / 3f;
     public float RateNow => Tower.getSpeedAmount() * Tower.maxSpeed;
     public float RateNext => Tower.getSpeedUpdateAmount() * Tower.maxSpeed;
 

@@ -12,6 +12,9 @@ public sealed class TowerMenuFigure : Component
     public Image? next;
     public Text? value;
 
+    /// <summary>The row's name.</summary>
+    public Text? caption;
+
     /// <summary>Decimals the figure is written with.</summary>
     public int decimals;
 
@@ -22,6 +25,15 @@ public sealed class TowerMenuFigure : Component
 
     // The figures last written: the menu refreshes while it is open, and unchanged figures make no new text.
     private float shownNow = float.NaN, shownNext = float.NaN;
+
+    /// <summary>Renames the row (and its unit) for the tower shown; the figures are written afresh.</summary>
+    public void Rename(string name, string newUnit)
+    {
+        if (caption != null && !ReferenceEquals(caption.Content, name)) caption.Content = name;
+        if (ReferenceEquals(unit, newUnit)) return;
+        unit = newUnit;
+        shownNow = shownNext = float.NaN;
+    }
 
     /// <summary>The bar's shares are taken against the larger of the two figures, so the bar shows what the upgrade adds.</summary>
     public void Set(float current, float upgraded)

@@ -86,7 +86,7 @@ public static class TowerMenuLayout
     {
         var row = Rect(parent, name, Box.TopBand(22, y: down, inset: 14));
         var cap = Rect(row.Transform, "Caption", Box.LeftColumn(82));
-        Label(cap, caption, 16, MutedText, TextAlign.MiddleLeft);
+        var captionText = Label(cap, caption, 16, MutedText, TextAlign.MiddleLeft);
         var track = Rect(row.Transform, "Bar", Box.At(Box.Left, 84, 0, 78, 8));
         track.AddComponent<Image>().Color = FigureTrack;
         var figure = row.AddComponent<TowerMenuFigure>();
@@ -96,6 +96,7 @@ public static class TowerMenuLayout
         figure.value = Label(value, "", 17, TextColor, TextAlign.MiddleRight);
         figure.decimals = decimals;
         figure.unit = unit;
+        figure.caption = captionText;
         return figure;
     }
 

@@ -102,6 +102,7 @@ public sealed class tower_menu : Component, ITowerMenu
         tower = newTower;
         firstTouch = true;
         if (nameText != null) nameText.Content = TowerKinds.NameOf(newTower.type);
+        damageFigure?.Rename(newTower.DamageCaption, newTower.DamageUnit);
         if (levelText != null) levelText.Content = "Level " + (newTower.level + 1).ToString(CultureInfo.InvariantCulture);
         int update = newTower.getUpdatePrice();
         if (updatePriceText != null)

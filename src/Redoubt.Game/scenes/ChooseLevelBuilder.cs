@@ -42,6 +42,7 @@ public static class ChooseLevelBuilder
         BuildSelected(c, controller, levels);
         controller.list = levels;
         BuildGameServices(c, controller);
+        TimedRewardBuilder.Build(c);
         BuildRate(c);
 
         // The map opens on the last level played, or the next one after its first win.

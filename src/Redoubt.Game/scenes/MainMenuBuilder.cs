@@ -123,7 +123,8 @@ public static class MainMenuBuilder
         (settings.effect, settings.effect_off) = BattleSceneHud.Switch(t, "Effects", 216, "SOUND EFFECTS", settings.muteEffect, 520);
         settings.effectVolume = Slider(t, "Effect_volume", 278, "EFFECTS VOLUME");
         (settings.full, settings.full_off) = BattleSceneHud.Switch(t, "Full_screen", 340, "FULL SCREEN (F11)", settings.switchFullScreen, 520);
-        var language = MenuKit.Button(t, "Language", 0, 402, 520, 54, "", settings.ButtonLanguage, size: 22);
+        (settings.reels, settings.reels_off) = BattleSceneHud.Switch(t, "Reward_reels", 402, "REWARD REELS FOR BONUSES", settings.switchReels, 520);
+        var language = MenuKit.Button(t, "Language", 0, 464, 520, 54, "", settings.ButtonLanguage, size: 22);
         MenuKit.Label(BattleSceneHud.Rect(language.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(-36, 0)),
             "LANGUAGE", 22, BattleSceneHud.TextColor, TextAlign.MiddleLeft);
         MenuKit.Label(BattleSceneHud.Rect(language.Transform, "Current", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), new Vector2(-18, 0), new Vector2(-36, 0)),
@@ -139,7 +140,7 @@ public static class MainMenuBuilder
     {
         var codes = LanguageList.Available();
         float height = 20 + codes.Count * 52;
-        var list = MenuKit.Top(settingsPanel, "Languages", 0, 462, 520, height);
+        var list = MenuKit.Top(settingsPanel, "Languages", 0, 524, 520, height);
         BattleSceneHud.RoundPanel(list, BattleSceneHud.SlateDark.WithAlpha(1f), 10);
         float y = 10;
         foreach (var code in codes)

@@ -11,6 +11,8 @@ public sealed class LoadGame : Component
 
     public FadeController? fade;
 
+    [Inject] public IAdManager? _adManager;
+
     private bool skip, switched;
 
     protected override void OnStart() => StartRoutine(Sequence(), nameof(LoadGame));
@@ -49,7 +51,8 @@ public sealed class LoadGame : Component
         if (switched) return;
         switched = true;
         fade?.StartSwitch(SceneSwitcher.mainMenuSceneName);
-        // The advertisement service starts here for a player who has won a level ("UnlockLevel"), once it exists.
+        // Reward reels are offered only to a player who has won a level.
+        if (Prefs.HasKey(PrefManager.UnlockLevel)) _adManager?.Init();
         Log.Write("First scene loaded");
     }
 }

@@ -14,6 +14,9 @@ public sealed class settings_menu_controller : Component
     /// <summary>The full-screen switch's on and off looks.</summary>
     public GameObject? full, full_off;
 
+    /// <summary>The reward reels switch's on and off looks (off: every offer is for crystals only).</summary>
+    public GameObject? reels, reels_off;
+
     public VolumeSlider? musicVolume, effectVolume;
 
     /// <summary>The menu's animation ("ShowSettings" slides the settings in).</summary>
@@ -66,6 +69,12 @@ public sealed class settings_menu_controller : Component
         ShowLooks();
     }
 
+    public void switchReels()
+    {
+        AdManager.ReelsEnabled = !AdManager.ReelsEnabled;
+        ShowLooks();
+    }
+
     public void ButtonLanguage()
     {
         if (canvas == null || !canvas.GetBool(main_menu_controller.ShowSettings) || languagePanel == null) return;
@@ -105,6 +114,7 @@ public sealed class settings_menu_controller : Component
         Look(sound, sound_off, GameParametrs.ISSOUND);
         Look(effect, effect_off, GameParametrs.ISEFFECT);
         Look(full, full_off, Screen.FullScreen);
+        Look(reels, reels_off, AdManager.ReelsEnabled);
     }
 
     private static void Look(GameObject? on, GameObject? off, bool value)

@@ -164,6 +164,9 @@ public static class TowerTemplates
     }
 
     /// <summary>Barrel mounts on the gun, the muzzle from a barrel's pivot, and the barrel's size (the art's mount table).</summary>
+    /// <summary>How many barrels a tower of <paramref name="kind"/> has at <paramref name="level"/>.</summary>
+    public static int BarrelCount(int kind, int level) => BarrelMounts(kind, level).Mounts.Length;
+
     private static (Vector2[] Mounts, float Muzzle, float Length, float Width) BarrelMounts(int kind, int level)
     {
         switch (kind)

@@ -109,4 +109,7 @@ public class tower4_controller : tower_controller
     public override float getDamageAmount() => TowerDamage / maxDamage * guns.Count;
 
     public override float getDamage0Amount() => damage0 / maxDamage * guns.Count;
+
+    /// <summary>A salvo at the next level, with that level's barrels: like with like beside the salvo now.</summary>
+    public override float getDamageUpdateAmount() => base.getDamageUpdateAmount() * TowerTemplates.BarrelCount(type, level + 1);
 }

@@ -162,8 +162,12 @@ public partial class tower_controller
     public virtual float getSpeed0Amount() => vFire0 / maxSpeed;
     public virtual float getLevelUpdateAmount() => HasNextLevel ? LevelShare(level + 1) : 0f;
 
-    public virtual float getDamageUpdateAmount() =>
-        HasNextLevel ? NextRecord.damage * StarFactor(levelXpDamage) / maxDamage : 0f;
+    // The upgrade keeps the stars and the additional steps, so the next level's figure carries both, as the figure now does.
+    public virtual float getDamageUpdateAmount() => NextTowerDamage / maxDamage;
+
+    /// <summary>A hit's damage at the next level with this tower's stars and additional steps (0 at the last level).</summary>
+    public float NextTowerDamage =>
+        HasNextLevel ? NextRecord.damage * StarFactor(levelXpDamage) * (_additionalUpdateStep * _additionalUpdateLevel + 1f) : 0f;
 
     public virtual float getSpeedUpdateAmount() =>
         HasNextLevel ? NextRecord.vFire * StarFactor(levelXpSpeed) / maxSpeed : 0f;
