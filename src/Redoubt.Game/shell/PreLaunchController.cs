@@ -9,7 +9,7 @@ public sealed class PreLaunchController : Component
 {
     public main_menu_controller? menuController;
     public ChooseSceneController? chooseController;
-    public ShopPlaceholder? magazineController;
+    public MagazineController? magazineController;
     public game_interface? gameInterface;
 
     /// <summary>Game seconds before the press.</summary>
@@ -25,7 +25,7 @@ public sealed class PreLaunchController : Component
         doIt = true;
         if (menuController != null) menuController.continueGame();
         else if (chooseController != null) chooseController.Play();
-        else if (magazineController != null) magazineController.Play();
+        else if (magazineController != null) magazineController.LoadGame();
         else gameInterface?.startLines();
     }
 }

@@ -113,11 +113,14 @@ public sealed class SceneSwitchTests : ShellTest
         HeadlessBattle.PresetLesson();
         PrefManager.SetPref(PrefManager.AutoSaveIdLevel, 0);
         PrefManager.SetPref(PrefManager.AutoSaveStageDifficult, Difficulty.Normal);
+        PrefManager.SetPref(PrefManager.AutoSaveNumWave, 1);
+        PrefManager.SetPref(PrefManager.AutoSaveLife, 20);
         PrefManager.SetPref(PrefManager.AutoSaveTowerNum, 1);
         PrefManager.SetPref(PrefManager.AutoSaveTowerType, 0, 0);
         PrefManager.SetPref(PrefManager.AutoSaveTowerLevel, 0, 0);
-        PrefManager.SetPref(PrefManager.AutoSaveTowerX, 0, 120f);
-        PrefManager.SetPref(PrefManager.AutoSaveTowerY, 0, -200f);
+        // The lesson's own spot: ground where a tower may stand.
+        PrefManager.SetPref(PrefManager.AutoSaveTowerX, 0, -760f);
+        PrefManager.SetPref(PrefManager.AutoSaveTowerY, 0, 170f);
         Open(SceneSwitcher.chooseSceneName);
         Host.Run(2);
         Press(Map + "Continue/Button");
