@@ -118,12 +118,9 @@ public static class BattleBonusHud
         item.shortColor = PriceShortColor;
         item.crystalForm = crystal;
 
-        var reelButton = TextButton(row.Transform, "Reel", 0, 0, 136, 48, "", Slate, TextColor, 18, reel);
+        var reelButton = ShopKit.ReelButton(row.Transform, 136, 48, "WATCH REEL", 16, reel);
         MenuKit.Anchor(reelButton, new Vector2(1, 0.5f), new Vector2(-10, 0));
-        MenuKit.Picture(MenuKit.At(reelButton.Transform, "Icon", new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(28, 28)), "gfx/ui/icon_reel", HardColor);
-        Label(Rect(reelButton.Transform, "Text", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(-44, 0)), "WATCH REEL", 16, TextColor, TextAlign.MiddleRight);
         item.reelForm = reelButton;
-        reelButton.SetActive(false);
         return item;
     }
 
@@ -137,12 +134,7 @@ public static class BattleBonusHud
         button.TargetGraphic = face;
         button.HighlightedColor = HoverTint;
         var ring = Rect(obj.Transform, "Reload", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-4, -4));
-        var ringImage = ring.AddComponent<Image>();
-        if (Content.HasSprite("gfx/ui/ring")) ringImage.Sprite = Content.LoadSprite("gfx/ui/ring");
-        ringImage.Color = WaveColor;
-        ringImage.Type = ImageType.Filled;
-        ringImage.FillMethod = FillMethod.Radial360;
-        ringImage.RaycastTarget = false;
+        var ringImage = ShopKit.RingFill(ring, WaveColor);
         MenuKit.Picture(MenuKit.At(obj.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(34, 34)), icon, TextColor);
         var count = Label(Rect(obj.Transform, "Count", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 3), new Vector2(0, 18)), "X0", 15, TextColor, TextAlign.MiddleCenter);
         var keyLabel = Rect(obj.Transform, "Key", new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(-4, 4), new Vector2(20, 20));

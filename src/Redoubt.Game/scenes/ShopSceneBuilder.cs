@@ -178,10 +178,7 @@ public static class ShopSceneBuilder
         Label(MenuKit.At(locked.Transform, "Need", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(76, 18)), "LEVEL " + NumberText.Of(need), 13, ShopStyle.LockedText, TextAlign.MiddleCenter);
         locked.SetActive(tree != null);
         picture.SetActive(tree == null);
-        var badge = MenuKit.At(obj.Transform, "New", new Vector2(1, 1), new Vector2(6, 8), new Vector2(40, 18));
-        RoundPanel(badge, Color.FromBytes(200, 70, 60, 245), 6).RaycastTarget = false;
-        Label(MenuKit.Stretch(badge.Transform, "Text"), "NEW", 12, TextColor, TextAlign.MiddleCenter);
-        badge.SetActive(false);
+        var badge = ShopKit.NewBadge(obj.Transform, new Vector2(6, 8), new Vector2(40, 18), 12);
 
         tab.highlighted = lit;
         tab.plain = plain;
@@ -394,11 +391,8 @@ public static class ShopSceneBuilder
         for (int i = 0; i < rows.Length; i++)
         {
             int index = i;
-            var row = MenuKit.Top(panel.Transform, "Ability_" + NumberText.Of(i), 0, 28 + i * 112, TreeWidth - 60, 96);
-            RoundPanel(row, Slate, 12).RaycastTarget = false;
-            MenuKit.Picture(MenuKit.At(row.Transform, "Icon", new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(52, 52)), rows[i].Icon, TextColor);
-            Label(BattleSceneHud.Rect(row.Transform, "Name", new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(84, -12), new Vector2(360, 30)), rows[i].Name, 24, TextColor, TextAlign.MiddleLeft);
-            Label(BattleSceneHud.Rect(row.Transform, "What", new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(84, -44), new Vector2(380, 24)), rows[i].What, 17, MutedText, TextAlign.MiddleLeft);
+            var (row, face) = ShopKit.Card(panel.Transform, "Ability_" + NumberText.Of(i), i, TreeWidth - 60, rows[i].Icon, rows[i].Name, rows[i].What);
+            face.RaycastTarget = false;
             abilities.currentText.Add(Label(BattleSceneHud.Rect(row.Transform, "Now", new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(84, 8), new Vector2(200, 22)), "", 17, WaveColor, TextAlign.MiddleLeft));
             abilities.bonusText.Add(Label(BattleSceneHud.Rect(row.Transform, "Next", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-196, 0), new Vector2(100, 40)), "", 24, ShopStyle.Good, TextAlign.MiddleRight));
             var b = TextButton(row.Transform, "Buy", 0, 0, 170, 56, "", ShopStyle.CrystalButton, TextColor, 22, () => abilities.IncreaseBonus(index));
@@ -422,8 +416,7 @@ public static class ShopSceneBuilder
         for (int i = 0; i < rows.Length; i++)
         {
             int index = i;
-            var row = MenuKit.Top(panel.Transform, "Boost_" + NumberText.Of(i), 0, 28 + i * 112, TreeWidth - 60, 96);
-            var face = RoundPanel(row, Slate, 12);
+            var (row, face) = ShopKit.Card(panel.Transform, "Boost_" + NumberText.Of(i), i, TreeWidth - 60, rows[i].Icon, rows[i].Name, rows[i].What);
             var button = row.AddComponent<Button>();
             button.TargetGraphic = face;
             button.HighlightedColor = HoverTint;
@@ -432,28 +425,14 @@ public static class ShopSceneBuilder
             b.owner = boosts;
             b.buyButton = buy;
             button.OnClick.AddListener(b.Call);
-            MenuKit.Picture(MenuKit.At(row.Transform, "Icon", new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(52, 52)), rows[i].Icon, TextColor);
-            Label(BattleSceneHud.Rect(row.Transform, "Name", new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(84, -12), new Vector2(360, 30)), rows[i].Name, 24, TextColor, TextAlign.MiddleLeft);
-            Label(BattleSceneHud.Rect(row.Transform, "What", new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(84, -44), new Vector2(420, 24)), rows[i].What, 17, MutedText, TextAlign.MiddleLeft);
             var priceRow = BattleSceneHud.Rect(row.Transform, "Price", new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(84, 8), new Vector2(200, 22));
             MenuKit.Picture(MenuKit.At(priceRow.Transform, "Crystal", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(20, 20)), "gfx/ui/icon_hard", HardColor);
             b.priceText = Label(BattleSceneHud.Rect(priceRow.Transform, "Num", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(26, 0), new Vector2(-26, 0)), "", 18, HardColor, TextAlign.MiddleLeft);
             b.numText = Label(BattleSceneHud.Rect(row.Transform, "Count", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-170, 0), new Vector2(90, 44)), "X0", 30, TextColor, TextAlign.MiddleRight);
-            var reel = TextButton(row.Transform, "Reel", 0, 0, 130, 48, "", Slate, TextColor, 16, () => boosts.PromoForAbilityBonus(index));
+            var reel = ShopKit.ReelButton(row.Transform, 130, 48, "+1 FOR A REEL", 14, () => boosts.PromoForAbilityBonus(index));
             MenuKit.Anchor(reel, new Vector2(1, 0.5f), new Vector2(-16, 0));
-            MenuKit.Picture(MenuKit.At(reel.Transform, "Icon", new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(28, 28)), "gfx/ui/icon_reel", HardColor);
-            Label(BattleSceneHud.Rect(reel.Transform, "Text", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(-44, 0)), "+1 FOR A REEL", 14, TextColor, TextAlign.MiddleRight);
-            reel.SetActive(false);
             boosts.promoButtons.Add(reel);
-            var chosen = MenuKit.Stretch(row.Transform, "Chosen", -3);
-            var ring = chosen.AddComponent<Image>();
-            ring.Color = Color.Clear;
-            ring.CornerRadius = 14;
-            ring.OutlineWidth = 3f;
-            ring.OutlineColor = Color.FromBytes(250, 250, 255);
-            ring.RaycastTarget = false;
-            chosen.SetActive(false);
-            boosts.chooseStates.Add(chosen);
+            boosts.chooseStates.Add(ShopKit.Highlight(row.Transform, 14));
             boosts.bonusButton.Add(b);
         }
         return boosts;

@@ -218,21 +218,8 @@ public static class ShopTreeBuilder
             node.bonusCountText = Label(count, "", 15, MutedText, TextAlign.MiddleRight);
         }
 
-        var badge = MenuKit.At(obj.Transform, "New", new Vector2(1, 1), new Vector2(8, 10), new Vector2(44, 20));
-        RoundPanel(badge, Color.FromBytes(200, 70, 60, 245), 6).RaycastTarget = false;
-        Label(MenuKit.Stretch(badge.Transform, "Text"), "NEW", 13, TextColor, TextAlign.MiddleCenter);
-        badge.SetActive(false);
-        node.newSign = badge;
-
-        var highlight = MenuKit.Stretch(obj.Transform, "Chosen", -3);
-        var ring = highlight.AddComponent<Image>();
-        ring.Color = Color.Clear;
-        ring.CornerRadius = 12;
-        ring.OutlineWidth = 3f;
-        ring.OutlineColor = Color.FromBytes(250, 250, 255);
-        ring.RaycastTarget = false;
-        highlight.SetActive(false);
-        node.chooseState = highlight;
+        node.newSign = ShopKit.NewBadge(obj.Transform, new Vector2(8, 10), new Vector2(44, 20), 13);
+        node.chooseState = ShopKit.Highlight(obj.Transform, 12);
         return node;
     }
 

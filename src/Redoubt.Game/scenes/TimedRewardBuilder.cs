@@ -23,12 +23,7 @@ public static class TimedRewardBuilder
         track.Color = SlateDark;
         track.RaycastTarget = false;
         var fill = MenuKit.Stretch(ring.Transform, "Fill");
-        var fillImage = fill.AddComponent<Image>();
-        if (Content.HasSprite("gfx/ui/ring")) fillImage.Sprite = Content.LoadSprite("gfx/ui/ring");
-        fillImage.Color = HardColor;
-        fillImage.Type = ImageType.Filled;
-        fillImage.FillMethod = FillMethod.Radial360;
-        fillImage.RaycastTarget = false;
+        var fillImage = ShopKit.RingFill(fill, HardColor);
         MenuKit.Picture(MenuKit.At(ring.Transform, "Gift", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(28, 28)), "gfx/ui/icon_reward", HardColor);
         var time = Label(MenuKit.At(icon.Transform, "Time", new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(70, 16)), "", 13, MutedText, TextAlign.MiddleCenter);
 
