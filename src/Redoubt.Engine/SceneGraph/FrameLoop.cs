@@ -17,6 +17,9 @@ namespace Redoubt.Engine.SceneGraph;
 /// <item>Draw: the draw list is built from the renderers the visibility pass found in view, and handed to the host's presenter.</item>
 /// <item>End-of-frame routines resume.</item>
 /// </list>
+/// An exception thrown by a component in any of these stays inside that one call: it is logged once per distinct
+/// error (see <see cref="FrameFaults"/>) and the frame goes on with the next component, as a player's game must not
+/// end on one fault.
 /// </summary>
 public static class FrameLoop
 {
