@@ -119,7 +119,7 @@ public sealed record FieldTheme
         GroundDark = Rgba.Hex("#7a9a4a"), GroundLight = Rgba.Hex("#9fb764"), Patch = Rgba.Hex("#d6c690"),
         Speck1 = Rgba.Hex("#5f8238"), Speck2 = Rgba.Hex("#c2cf82"),
         Road = RoadSurface.Earth,
-        Earth = Rgba.Hex("#b49a6c"), EarthDark = Rgba.Hex("#927a50"), EarthLight = Rgba.Hex("#cdb487"), Verge = Rgba.Hex("#6a7a42"),
+        Earth = Rgba.Hex("#9c7c52"), EarthDark = Rgba.Hex("#7a5f3c"), EarthLight = Rgba.Hex("#b4976a"), Verge = Rgba.Hex("#66743c"),
         ShoreKind = ShoreKind.Beach,
         Shore = Rgba.Hex("#ecdcaa"), WaterShallow = Rgba.Hex("#3fb8c0"), WaterDeep = Rgba.Hex("#1a5c8e"), Foam = Rgba.Hex("#f2fbfb"),
         Foliage = Tone.Of("#467a32", "#335c24", "#68a048"), Rock = Tone.Of("#8f8a80", "#6a665e", "#b5b0a6"),

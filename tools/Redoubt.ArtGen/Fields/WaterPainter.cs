@@ -256,6 +256,8 @@ public static class WaterPainter
             float r = rng.Range(3f, 9f);
             if (dist.At(x, y) > -(r + 26f)) continue;
             var p = Vector2.Transform(new Vector2(x, y), Invert(c.Transform));
+            // Off the middle of the ships' lanes, where a white floe would pass for a wake.
+            if (f.Map.WaterRoads.Any(w => Near(w.Preview, p, w.Width * 0.3f))) continue;
             var floe = Blob(p.X, p.Y, r, rng, 0.35f, 3);
             c.Composite(c.Cover(floe.Moved(1.5f, -1.5f)).Blurred(1), Rgba.Black, 0.25f);
             Ink.Part(c, floe, plate, 0.5f, 1.2f, 0.8f, Rgba.Hex("#5f86a0"));
@@ -275,10 +277,24 @@ public static class WaterPainter
             float r = rng.Range(4f, 10f);
             if (d < 26f || d > 110f) continue;
             var p = Vector2.Transform(new Vector2(x, y), Invert(c.Transform));
+            // Never in a ship's way.
+            if (f.Map.WaterRoads.Any(w => Near(w.Preview, p, w.Width / 2 + r + 12f))) continue;
             var rock = Blob(p.X, p.Y, r, rng, 0.28f);
             c.Composite(c.Cover(Blob(p.X, p.Y, r * 1.6f, rng, 0.3f)).Blurred(2), t.Foam, 0.55f);
             Ink.Part(c, rock, t.Rock, 0.9f, r * 0.3f, r * 0.15f);
         }
+    }
+
+    private static bool Near(Vector2[] line, Vector2 p, float reach)
+    {
+        for (int i = 0; i + 1 < line.Length; i++)
+        {
+            var (a, b) = (line[i], line[i + 1]);
+            var ab = b - a;
+            float t = ab.LengthSquared() > 1e-6f ? Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f) : 0f;
+            if (Vector2.Distance(p, a + ab * t) < reach) return true;
+        }
+        return false;
     }
 
     private static Matrix3x2 Invert(Matrix3x2 m) => Matrix3x2.Invert(m, out var inv) ? inv : Matrix3x2.Identity;
