@@ -10,6 +10,7 @@ public static class Scenarios
     [
         FirstBattleLessonScenario.Make,
         TowerBasicsScenario.Make,
+        CampaignFirstWinScenario.Make,
     ];
 
     /// <summary>Fresh copies of every scenario, in the order above.</summary>
