@@ -177,7 +177,7 @@ internal sealed class DesktopHost
 
     private int Loop()
     {
-        var input = new RaylibInput();
+        using var input = new RaylibInput();
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frames = 0;

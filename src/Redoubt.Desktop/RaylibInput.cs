@@ -9,7 +9,7 @@ namespace Redoubt.Desktop;
 /// (fingers 0 and 1 spreading for a notch away from the user, closing for one towards), so zoom code
 /// written for fingers works with a mouse. Positions are the engine's: pixels from the bottom-left.
 /// </summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IDisposable
 {
     /// <summary>Screen pixels the two fingers spread per wheel notch, and per frame at most.</summary>
     private const float PinchPerNotch = 48f, PinchPerFrame = 12f;
@@ -24,8 +24,10 @@ internal sealed class RaylibInput
     private readonly bool[] seenDown = new bool[(int)Key.Count];
     private readonly bool[] seenUp = new bool[(int)Key.Count];
 
-    private bool mouseTracked, releasePending;
-    private Vector2 mouseLast;
+    private readonly MousePointer mouse = new();
+    private readonly MissedClicks missed = new();
+    private IButtonEvents? buttonEvents;
+    private bool buttonEventsOpened;
 
     private bool pinching, pinchBegun;
     private Vector2 pinchCentre;
@@ -39,7 +41,7 @@ internal sealed class RaylibInput
         int count = 0;
 
         if (!pinching) Mouse(pointer, ref count);
-        if (!mouseTracked && wheel != 0f && (pinching || !UiInput.IsPointOverUi(pointer)))
+        if (!mouse.Tracking && wheel != 0f && (pinching || !UiInput.IsPointOverUi(pointer)))
         {
             if (!pinching)
             {
@@ -59,27 +61,28 @@ internal sealed class RaylibInput
 
     private void Mouse(Vector2 pointer, ref int count)
     {
+        if (!buttonEventsOpened)
+        {
+            buttonEventsOpened = true;
+            unsafe { buttonEvents = ButtonEvents.Open((IntPtr)Raylib.GetWindowHandle()); }
+        }
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        bool pressedNow = Raylib.IsMouseButtonPressed(MouseButton.Left);
-        if (!mouseTracked)
-        {
-            if (!down && !pressedNow) return;
-            mouseTracked = true;
-            // A click shorter than a frame still gives a touch that begins and then ends.
-            releasePending = !down;
-            mouseLast = pointer;
-            touches[count++] = new Touch(0, pointer, Vector2.Zero, TouchPhase.Began);
-            return;
-        }
-        var delta = pointer - mouseLast;
-        mouseLast = pointer;
-        if (!down || releasePending)
-        {
-            mouseTracked = releasePending = false;
-            touches[count++] = new Touch(0, pointer, delta, TouchPhase.Ended);
-            return;
-        }
-        touches[count++] = new Touch(0, pointer, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved);
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        bool released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        bool inside = Raylib.IsCursorOnScreen() && pointer.X >= 0 && pointer.Y >= 0 && pointer.X < Screen.Width && pointer.Y < Screen.Height;
+        bool focused = Raylib.IsWindowFocused();
+        buttonEvents?.Drain(missed);
+        // The window system's events count only for clicks over our window: they carry no window of their own.
+        int quick = missed.EndFrame(pressed || released || down || !inside || !focused, Raylib.GetFrameTime());
+        var frame = new MouseFrame(pointer, down, (pressed ? 1 : 0) + quick, (released ? 1 : 0) + quick, inside, focused);
+        if (mouse.Step(frame, out var touch)) touches[count++] = touch;
+    }
+
+    /// <summary>Closes the window system's event source (before the window goes).</summary>
+    public void Dispose()
+    {
+        buttonEvents?.Dispose();
+        buttonEvents = null;
     }
 
     private void Pinch(ref int count)

@@ -12,6 +12,12 @@ public sealed class HeadlessHost
     private readonly List<Touch> frameTouches = new();
     private readonly List<Key> keyDowns = new(), keyUps = new();
     private readonly SortedDictionary<int, (List<Key> Down, List<Key> Up)> keyScript = new();
+    private readonly SortedDictionary<int, List<(MouseAct Act, Vector2 At)>> mouseScript = new();
+    private readonly MousePointer mouse = new();
+    private Vector2 mouseAt;
+    private bool mouseDown, mouseUsed, focused = true;
+
+    private enum MouseAct { Move, Down, Up, FocusLost, FocusBack }
 
     public HeadlessHost(int seed = 1, int width = 1280, int height = 720, bool draw = false)
     {
@@ -77,14 +83,64 @@ public sealed class HeadlessHost
         return this;
     }
 
+    // ---- The mouse, as the desktop turns it into touch 0 (MousePointer) ---------------------------------
+
+    /// <summary>The mouse moves to <paramref name="at"/> on <paramref name="frame"/> (a point outside the window leaves it).</summary>
+    public HeadlessHost MouseMove(int frame, Vector2 at) => Mouse(frame, MouseAct.Move, at);
+
+    /// <summary>The left button goes down at <paramref name="at"/> on <paramref name="frame"/>.</summary>
+    public HeadlessHost MouseDown(int frame, Vector2 at) => Mouse(frame, MouseAct.Down, at);
+
+    /// <summary>The left button comes up at <paramref name="at"/> on <paramref name="frame"/>.</summary>
+    public HeadlessHost MouseUp(int frame, Vector2 at) => Mouse(frame, MouseAct.Up, at);
+
+    /// <summary>A click whose press and release both fall before <paramref name="frame"/> (a quick tap on a touchpad).</summary>
+    public HeadlessHost MouseClick(int frame, Vector2 at) => MouseDown(frame, at).MouseUp(frame, at);
+
+    /// <summary>The window loses the focus on <paramref name="frame"/> (another window was brought up).</summary>
+    public HeadlessHost FocusLost(int frame) => Mouse(frame, MouseAct.FocusLost, default);
+
+    public HeadlessHost FocusBack(int frame) => Mouse(frame, MouseAct.FocusBack, default);
+
+    private HeadlessHost Mouse(int frame, MouseAct act, Vector2 at)
+    {
+        if (!mouseScript.TryGetValue(frame, out var list)) mouseScript[frame] = list = new();
+        list.Add((act, at));
+        // What is dragged sits under a mouse pointer, as on the desktop.
+        mouseUsed = Input.TouchesAreMouse = true;
+        return this;
+    }
+
+    /// <summary>This frame's mouse events, as the desktop would report them, turned into touch 0.</summary>
+    private void MouseFrame()
+    {
+        int presses = 0, releases = 0;
+        if (mouseScript.Remove(Frame, out var acts))
+            foreach (var (act, at) in acts)
+            {
+                switch (act)
+                {
+                    case MouseAct.Down: mouseDown = true; presses++; mouseAt = at; break;
+                    case MouseAct.Up: mouseDown = false; releases++; mouseAt = at; break;
+                    case MouseAct.Move: mouseAt = at; break;
+                    case MouseAct.FocusLost: focused = false; break;
+                    case MouseAct.FocusBack: focused = true; break;
+                }
+            }
+        Application.SetFocused(focused);
+        bool inside = mouseAt.X >= 0 && mouseAt.Y >= 0 && mouseAt.X < Screen.Width && mouseAt.Y < Screen.Height;
+        if (mouse.Step(new MouseFrame(mouseAt, mouseDown, presses, releases, inside, focused), out var touch)) frameTouches.Add(touch);
+    }
+
     /// <summary>Runs one frame with the touches scripted for it (and any given now).</summary>
     public void Step(params Touch[] extra)
     {
         frameTouches.Clear();
         if (script.Remove(Frame, out var scripted)) frameTouches.AddRange(scripted);
         frameTouches.AddRange(extra);
-        var pointer = Pointer ?? (frameTouches.Count > 0 ? frameTouches[^1].Position : Input.PointerPosition);
-        Input.SetFrame(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(frameTouches), pointer, Pointer != null, Scroll);
+        if (mouseUsed) MouseFrame();
+        var pointer = mouseUsed ? mouseAt : Pointer ?? (frameTouches.Count > 0 ? frameTouches[^1].Position : Input.PointerPosition);
+        Input.SetFrame(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(frameTouches), pointer, Pointer != null || mouseUsed, Scroll);
         Scroll = 0f;
         keyDowns.Clear();
         keyUps.Clear();

@@ -155,7 +155,8 @@ public static class UiInput
             {
                 (f.Drag as IEndDragHandler)?.OnEndDrag(e);
             }
-            else if (f.Click is Component clickComp && clickComp.IsActiveAndEnabled)
+            // A cancelled touch (let go outside the window) presses nothing.
+            else if (touch.Phase == TouchPhase.Ended && f.Click is Component clickComp && clickComp.IsActiveAndEnabled)
             {
                 var hit = RaycastAll(touch.Position);
                 if (hit != null && hit.Transform.IsChildOf(clickComp.Transform)) f.Click.OnPointerClick(e);

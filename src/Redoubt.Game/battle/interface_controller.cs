@@ -60,6 +60,9 @@ public sealed class interface_controller : Component
     public GameObject? handAdviceSetupTower;
     public bool showLesson;
 
+    /// <summary>The tower menu, which the back key closes before anything else (scene setting).</summary>
+    public tower_menu? towerMenu;
+
     public WaveTimer? WaveTimer => _waveTimer;
     public SaveSemiStageProgress? Autosave => _autosave;
     public List<button_gun_script?> Towers => _towers;
@@ -87,8 +90,7 @@ public sealed class interface_controller : Component
 
     protected override void OnUpdate()
     {
-        if (Input.BackPressed && !Shown(winMenu) && !Shown(loseMenu) && !Shown(bonusMenu) && !RewardReel.IsShowing && Prefs.HasKey(PrefManager.AdviceGameStartGame))
-            menu?.SetActive(true);
+        if (Input.BackPressed && !Shown(winMenu) && !Shown(loseMenu) && !Shown(bonusMenu) && !RewardReel.IsShowing && !game_menu_interface.isShow) Back();
         if (!showLesson && handAdviceSetupTower != null)
         {
             handAdviceSetupTower.SetActive(true);
@@ -97,6 +99,39 @@ public sealed class interface_controller : Component
     }
 
     private static bool Shown(GameObject? panel) => panel != null && panel.ActiveSelf;
+
+    /// <summary>
+    /// The back key closes the innermost thing first: an open tower menu, then a dragged or key-chosen weapon
+    /// icon, and only then opens the pause menu (once the first battle's lesson allows it).
+    /// </summary>
+    private void Back()
+    {
+        if (towerMenu != null && towerMenu.IsOpen)
+        {
+            towerMenu.Close();
+            return;
+        }
+        if (CancelIcon()) return;
+        if (Prefs.HasKey(PrefManager.AdviceGameStartGame)) menu?.SetActive(true);
+    }
+
+    /// <summary>Takes away a weapon icon that is out, unplaced; false when none is.</summary>
+    private bool CancelIcon()
+    {
+        bool any = false;
+        for (int i = 0; i < _towers.Count; i++) any |= Cancel(_towers[i]);
+        any |= Cancel(_planes);
+        any |= Cancel(_rockets);
+        return any;
+    }
+
+    private static bool Cancel(button_gun_script? button)
+    {
+        var icon = button?.Icon;
+        if (icon == null || !icon.GameObject.ActiveSelf) return false;
+        icon.Cancel();
+        return true;
+    }
 
     public static void setMoney(int value)
     {

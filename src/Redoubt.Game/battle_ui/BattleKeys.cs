@@ -27,9 +27,12 @@ public sealed class BattleKeys : Component
 
     private static void EndScreenEnter()
     {
-        // Looked up on the press only: the screens are found by their paths, as the scheduler finds them.
-        if (WinGameMenu.IsShow) GameObject.Find(road_controller.WinMenuPath)?.GetComponent<WinGameMenu>()?.CallChooseMenu();
-        else if (LoseGameMenu.IsShow) GameObject.Find(road_controller.LoseMenuPath)?.GetComponent<LoseGameMenu>()?.Restart();
+        // Looked up on the press only: the screens are found by their paths, as the scheduler finds them. The key
+        // waits for the screen's entrance, as its buttons do.
+        if (WinGameMenu.IsShow && GameObject.Find(road_controller.WinMenuPath) is { } win && ScreenEntryDelay.IsAwake(win))
+            win.GetComponent<WinGameMenu>()?.CallChooseMenu();
+        else if (LoseGameMenu.IsShow && GameObject.Find(road_controller.LoseMenuPath) is { } lose && ScreenEntryDelay.IsAwake(lose))
+            lose.GetComponent<LoseGameMenu>()?.Restart();
     }
 
     private bool ScreenUp() =>

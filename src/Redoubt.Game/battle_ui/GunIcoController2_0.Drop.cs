@@ -9,17 +9,14 @@ public sealed partial class GunIcoController2_0
     protected override void OnUpdate()
     {
         onEnter = _collider == null || (_levelCollider != null && _collider.Overlaps(_levelCollider));
-        bool released = PointerReleased();
+        var lift = PointerLift();
+        bool released = lift == TouchPhase.Ended;
         // A screen that comes up over the battle (the pause menu on the back key) takes the drag away unplaced,
-        // so the click that closes it does not drop the icon.
-        if (!canCreate || BattleScreens.AnyShown)
+        // so the click that closes it does not drop the icon; so does a release outside the window, or a window
+        // that lost the pointer mid-drag: nothing is placed where the player did not aim.
+        if (!canCreate || BattleScreens.AnyShown || lift == TouchPhase.Canceled || !Application.IsFocused)
         {
-            if (released || canCreate)
-            {
-                onEnter = false;
-                if (IsTower) PlacedTowers.ShowBounds(false);
-                GameObject.SetActive(false);
-            }
+            if (lift != null || canCreate || !Application.IsFocused) Cancel();
             return;
         }
         if (IsTower) TowerFrame(released);
@@ -125,13 +122,23 @@ public sealed partial class GunIcoController2_0
         for (int i = 0; i < marks.Count; i++) marks[i].Color = color.WithAlpha(0.9f);
     }
 
-    private static bool PointerReleased()
+    /// <summary>Takes the icon away unplaced and unpaid.</summary>
+    public void Cancel()
+    {
+        if (!GameObject.ActiveSelf) return;
+        onEnter = false;
+        if (IsTower) PlacedTowers.ShowBounds(false);
+        GameObject.SetActive(false);
+    }
+
+    /// <summary>How the pointer was lifted this frame: ended (a drop), cancelled, or not at all (null).</summary>
+    private static TouchPhase? PointerLift()
     {
         for (int i = 0; i < Input.TouchCount; i++)
         {
             var t = Input.GetTouch(i);
-            if (t.FingerId == 0 && (t.Phase == TouchPhase.Ended || t.Phase == TouchPhase.Canceled)) return true;
+            if (t.FingerId == 0 && t.Phase is TouchPhase.Ended or TouchPhase.Canceled) return t.Phase;
         }
-        return false;
+        return null;
     }
 }

@@ -3,27 +3,25 @@ namespace Redoubt.Game.BattleUi;
 
 /// <summary>
 /// The row of weapon buttons ("Gun_buttons"): the buttons the level offers stand side by side from the left,
-/// towers by kind and then the two strikes, and keys 1 to 9 press them in that order.
+/// towers by kind and then the two strikes; each button's own key (<see cref="WeaponKeys"/>, written on it)
+/// presses it.
 /// </summary>
 public sealed class WeaponPanel : Component
 {
     /// <summary>Canvas units from one button's left edge to the next one's.</summary>
     public float spacing = 80f;
 
-    private static readonly Key[] Digits =
-    {
-        Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5, Key.Digit6, Key.Digit7, Key.Digit8, Key.Digit9,
-    };
-
     private readonly List<button_gun_script> shown = new();
+    private readonly List<Key> keys = new();
 
-    /// <summary>The offered buttons in the order they stand (and keys 1 to 9 press them).</summary>
+    /// <summary>The offered buttons in the order they stand.</summary>
     public IReadOnlyList<button_gun_script> Buttons => shown;
 
     /// <summary>Puts the shown buttons side by side; called when a button is set up.</summary>
     public void Arrange()
     {
         shown.Clear();
+        keys.Clear();
         float x = 0;
         for (int i = 0; i < Transform.ChildCount; i++)
         {
@@ -31,8 +29,9 @@ public sealed class WeaponPanel : Component
             var button = child.GetComponent<button_gun_script>();
             if (button == null || !button.isInit) continue;
             shown.Add(button);
-            if (shown.Count <= Digits.Length && child.Transform.Find("Key")?.GameObject.GetComponent<Text>() is { } key)
-                key.Content = shown.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var key = WeaponKeys.Of(button);
+            keys.Add(key);
+            if (child.Transform.Find("Key")?.GameObject.GetComponent<Text>() is { } label) label.Content = WeaponKeys.Label(key);
             if (child.GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = new System.Numerics.Vector2(x, rt.AnchoredPosition.Y);
             x += spacing;
         }
@@ -45,7 +44,7 @@ public sealed class WeaponPanel : Component
     protected override void OnUpdate()
     {
         if (GunIcoController2_0.isSomeIcoActive) return;
-        for (int i = 0; i < Digits.Length && i < shown.Count; i++)
-            if (Input.GetKeyDown(Digits[i])) shown[i].Activate();
+        for (int i = 0; i < shown.Count; i++)
+            if (keys[i] != Key.None && Input.GetKeyDown(keys[i])) shown[i].Activate();
     }
 }

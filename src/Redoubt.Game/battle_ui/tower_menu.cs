@@ -226,6 +226,9 @@ public sealed class tower_menu : Component, ITowerMenu
         _addBonusPriceText.Color = PrefManager.GetIntPref(PrefManager.MagazineMoney) < _additionalUpdatePrice ? wrongColor : addPriceColor;
     }
 
+    /// <summary>Closes the menu as a touch elsewhere would (the back key): not before the upgrade lesson is done.</summary>
+    public void Close() => СloseMenu();
+
     private void СloseMenu()
     {
         if (!Prefs.HasKey(PrefManager.AdviceGameTowerUpdate)) return;

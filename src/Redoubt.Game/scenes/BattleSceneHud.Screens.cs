@@ -63,6 +63,7 @@ public static partial class BattleSceneHud
         var rank = Figure(t, "Rank", x: 200, "PLAYER RANK", WaveColor);
 
         var menu = root.AddComponent<WinGameMenu>();
+        EntryDelay(root, panel);
         AudioEffectManager.AddTo(root, GameSounds.Clip(SoundCue.Win));
         var bonus = TextButton(t, "Bonus_money", Box.Below(0, 264, 340, 50), "TRIPLE THE REWARD", HardButtonColor, menu.ShowPromoForBonusMoney, textSize: 22);
         var adIco = Rect(bonus.Transform, "Ad_ico", Box.At(Box.Right, -12, 0, 28, 28));
@@ -113,6 +114,7 @@ public static partial class BattleSceneHud
         var wave = Label(Rect(t, "Wave", Box.Below(0, 124, 520, 28)), "", 20, MutedText, TextAlign.MiddleCenter);
 
         var menu = root.AddComponent<LoseGameMenu>();
+        EntryDelay(root, panel);
         AudioEffectManager.AddTo(root, GameSounds.Clip(SoundCue.Lose));
         menu._fadeController = fade;
         menu.waveText = wave;
@@ -191,6 +193,10 @@ public static partial class BattleSceneHud
     private static FadeController BuildFade(Scene scene) => SceneFade.Build(scene, saveFps: -1, MusicClips.Battle);
 
     // ---- Screen builders --------------------------------------------------------------------------
+
+    /// <summary>The screen's buttons sleep through its entrance.</summary>
+    private static void EntryDelay(GameObject screen, GameObject panel) =>
+        screen.AddComponent<ScreenEntryDelay>().group = panel.GetComponent<CanvasGroup>() ?? panel.AddComponent<CanvasGroup>();
 
     /// <summary>A hidden full-screen layer that dims the battle and takes every touch under it.</summary>
     private static GameObject ScreenLayer(Transform canvas, string name)

@@ -46,7 +46,7 @@ public static partial class BattleSceneHud
         BuildSpeedButtons(c, buttons);
         ui._waveTimer = BuildWaveTimer(c, buttons);
         BuildWeapons(c, ui);
-        TowerMenuLayout.Build(c, loader);
+        ui.towerMenu = TowerMenuLayout.Build(c, loader);
         ui._autosave = BuildMessages(c);
         BuildLoadError(c);
         BuildBattleEnd(scene, c, ui, buttons);

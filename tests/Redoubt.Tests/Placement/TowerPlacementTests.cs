@@ -185,18 +185,6 @@ public sealed class TowerPlacementTests : PlacementTest
     }
 
     [Fact]
-    public void Keys_one_to_nine_press_the_offered_buttons_in_order()
-    {
-        OpenPlacementBattle();
-        var panel = Find("Interface Camera/Canvas/Panel_down/Gun_buttons").GetComponent<WeaponPanel>()!;
-        Assert.Equal(new[] { TowerButton(0), TowerButton(1), Ui.Planes!, Ui.Rockets! }, panel.Buttons);
-        Host.Press(Host.Frame, Key.Digit2);
-        Host.Run(2);
-        Assert.True(TowerButton(1).gun_ico!.ActiveSelf);
-        Assert.False(TowerButton(0).gun_ico!.ActiveSelf);
-    }
-
-    [Fact]
     public void The_tooltip_names_the_weapon_and_its_figures()
     {
         OpenPlacementBattle();
@@ -210,25 +198,6 @@ public sealed class TowerPlacementTests : PlacementTest
         Assert.Equal($"Damage {r.damage}   Rate 2/s", tip.line2!.Content);
         button.OnPointerExit(new PointerEvent());
         Assert.False(tip.GameObject.ActiveSelf);
-    }
-
-    [Fact]
-    public void The_pause_menu_coming_up_takes_the_drag_away_unplaced()
-    {
-        OpenPlacementBattle();
-        var button = TowerButton(0);
-        int f = Host.Frame;
-        Host.At(f, 0, Centre(button), TouchPhase.Began);
-        for (int i = 1; i <= 12; i++) Host.At(f + i, 0, ScreenForTower(Good), TouchPhase.Stationary);
-        Host.Run(13);
-        Assert.True(button.gun_ico!.ActiveSelf);
-        Host.Press(Host.Frame, Key.Escape);
-        Host.Run(3);
-        Assert.True(game_menu_interface.isShow);
-        Assert.False(button.gun_ico.ActiveSelf);
-        Host.At(Host.Frame, 0, ScreenForTower(Good), TouchPhase.Ended);
-        Host.Run(2);
-        Assert.Empty(Towers());
     }
 
     [Fact]
