@@ -18,7 +18,8 @@ public sealed class HeadlessBattle
     private GameObject? winMenu, loseMenu;
 
     /// <param name="unlockAll">start from the progress of a player who has unlocked every tower kind and level</param>
-    public HeadlessBattle(int level, int difficulty, int seed, string bot = "none", bool unlockAll = false)
+    /// <param name="progress">start from the progress of a player who has won every level before this one (<see cref="CampaignProgress"/>)</param>
+    public HeadlessBattle(int level, int difficulty, int seed, string bot = "none", bool unlockAll = false, bool progress = false)
     {
         Level = level;
         Difficulty = difficulty;
@@ -29,8 +30,10 @@ public sealed class HeadlessBattle
         BattleStatics.ResetAll();
         Log.WriteToConsole = false;
         PresetLesson();
+        if (progress) CampaignProgress.Preset(level);
         if (unlockAll) UnlockAll.Preset();
         UnlockedAll = unlockAll;
+        Progress = progress;
         GameParametrs.DIFFICULT = difficulty;
         Bot = BattleBots.Create(bot);
     }
@@ -55,6 +58,7 @@ public sealed class HeadlessBattle
     public HeadlessHost Host { get; }
     public IBattleBot? Bot { get; }
     public bool UnlockedAll { get; }
+    public bool Progress { get; }
     public level_loader Loader { get; private set; } = null!;
 
     public bool Won => winMenu?.ActiveSelf == true;
@@ -62,6 +66,15 @@ public sealed class HeadlessBattle
     public bool Over => Won || Lost;
     public double WallSeconds => wall.Elapsed.TotalSeconds;
     public double GameSeconds { get; private set; }
+
+    /// <summary>The longest wave so far, in game seconds from the end of the wave before it (or the start press) to its own end.</summary>
+    public double LongestWaveSeconds { get; private set; }
+
+    private int waveSeen, livesSeen = -1;
+    private double waveBegan;
+
+    /// <summary>Lives lost in each wave (index 0 for wave 1), to see which waves a level's balance turns on.</summary>
+    public List<int> LostByWave { get; } = new();
 
     /// <summary>The first battle's lesson keys, so that the lesson does not hold the start button back.</summary>
     public static void PresetLesson()
@@ -101,6 +114,18 @@ public sealed class HeadlessBattle
         Host.Step();
         if (Bot != null && Loader != null && !Over) Bot.Tick(Loader);
         GameSeconds += Host.FrameTime * Time.TimeScale;
+        if (livesSeen >= 0 && interface_controller.life < livesSeen && interface_controller.wave > 0)
+        {
+            while (LostByWave.Count < interface_controller.wave) LostByWave.Add(0);
+            LostByWave[interface_controller.wave - 1] += livesSeen - interface_controller.life;
+        }
+        livesSeen = interface_controller.life;
+        if (interface_controller.wave != waveSeen || Over)
+        {
+            if (waveSeen > 0) LongestWaveSeconds = Math.Max(LongestWaveSeconds, GameSeconds - waveBegan);
+            waveSeen = interface_controller.wave;
+            waveBegan = GameSeconds;
+        }
         wall.Stop();
     }
 
@@ -119,14 +144,25 @@ public sealed class HeadlessBattle
         b.Append('{');
         Field(b, "level", Level); Field(b, "difficulty", Difficulty); Field(b, "seed", Seed);
         if (UnlockedAll) b.Append("\"unlock_all\":true,");
+        if (Progress) b.Append("\"progress\":true,");
         FieldText(b, "result", Won ? "win" : Lost ? "lose" : "unfinished");
         Field(b, "wave", interface_controller.wave);
+        Field(b, "waves", interface_controller.maxWave);
         Field(b, "lives", interface_controller.life);
+        Field(b, "start_lives", interface_controller.startLife);
         Field(b, "money", interface_controller.money);
         Field(b, "enemies_destroyed", level_loader.enemiesDeathCount);
         Field(b, "frames", Time.FrameCount);
         b.Append("\"simulated_s\":").Append(GameSeconds.ToString("0.00", CultureInfo.InvariantCulture)).Append(',');
+        b.Append("\"longest_wave_s\":").Append(LongestWaveSeconds.ToString("0.00", CultureInfo.InvariantCulture)).Append(',');
         b.Append("\"wall_s\":").Append(WallSeconds.ToString("0.000", CultureInfo.InvariantCulture));
+        b.Append(",\"lost_by_wave\":[");
+        for (int i = 0; i < LostByWave.Count; i++)
+        {
+            if (i > 0) b.Append(',');
+            b.Append(LostByWave[i].ToString(CultureInfo.InvariantCulture));
+        }
+        b.Append(']');
         if (Bot != null)
         {
             FieldTextComma(b, "bot", Bot.Name);

@@ -1,0 +1,314 @@
+using System.Numerics;
+using System.Text;
+using System.Xml.Linq;
+
+namespace Redoubt.LevelGen;
+
+/// <summary>
+/// Turns a level plan's sketch into a map file (content/maps/README.md): roads through a few control points
+/// become smooth lanes and previews, lakes and shores become water, yards become fenced forbidden ground with
+/// their buildings, and scenery is scattered off roads and water.
+/// </summary>
+public sealed class MapBuilder
+{
+    /// <summary>Per road kind: sideways gap between lanes, lane and preview point spacing, the tightest centre-line bend allowed.</summary>
+    private static readonly (float Spacing, float LanePoints, float PreviewPoints, float MinRadius, float Width)[] Kinds =
+    {
+        (20f, 40f, 60f, 150f, 84f),    // ground: tanks turn on about 75
+        (26f, 250f, 250f, 900f, 0f),   // air: planes on about 650
+        (28f, 60f, 90f, 300f, 150f),   // water: ships on about 175
+    };
+
+    /// <summary>How far past the field edge the roads begin and end (the content rules allow 300).</summary>
+    public const float EdgeReach = 300f;
+
+    private readonly string plan;
+    private readonly XElement root;
+    private readonly Random rng;
+    private readonly float width, height;
+
+    /// <summary>Report layout faults as notes and write the map anyway (to look at a sketch while drawing it).</summary>
+    public bool Draft { get; init; }
+
+    private void Fault(string message)
+    {
+        if (!Draft) throw new FormatException(message);
+        Notes.Add("FAULT " + message);
+    }
+
+    public MapBuilder(string plan, XElement root)
+    {
+        this.plan = plan;
+        this.root = root;
+        width = PlanText.Float(plan, root, "width");
+        height = PlanText.Float(plan, root, "height");
+        rng = new Random(PlanText.Int(plan, root, "seed", 1));
+    }
+
+    /// <summary>Roads by kind, each the dense centre line, its drawn width and its lanes.</summary>
+    public List<BuiltRoad>[] Roads { get; } = { new(), new(), new() };
+
+    public List<(int Kind, int Id1, int Id2)> Pairs { get; } = new();
+
+    public List<Vector2[]> Water { get; } = new();
+
+    public List<Vector2[]> Forbidden { get; } = new();
+
+    public List<(string Kind, Vector2 At, float Size, float Rotation)> Scenery { get; } = new();
+
+    public List<string> Notes { get; } = new();
+
+    private static readonly string[] KindNames = { "ground", "air", "water" };
+
+    public string Build()
+    {
+        for (int k = 0; k < 3; k++)
+        {
+            var group = root.Element(KindNames[k]);
+            if (group == null) continue;
+            var controls = new List<List<Vector2>>();
+            foreach (var road in group.Elements("road")) controls.Add(BuildRoad(k, road, controls));
+        }
+        CheckClearance();
+        foreach (var e in root.Elements("lake")) Water.Add(Curve.Resample(Curve.Spline(PlanText.Points(plan, e), 4f, closed: true), 40f).ToArray());
+        foreach (var e in root.Elements("shore")) Water.Add(Shore(e));
+        foreach (var e in root.Elements("forbidden")) Forbidden.Add(PlanText.Points(plan, e).ToArray());
+        foreach (var e in root.Elements("yard")) Yard(e);
+        foreach (var e in root.Elements("scenery")) Scatter(e);
+        return Write();
+    }
+
+    private List<Vector2> BuildRoad(int kind, XElement e, List<List<Vector2>> earlier)
+    {
+        var own = PlanText.Points(plan, e);
+        var control = new List<Vector2>();
+        int index = earlier.Count;
+        if (e.Attribute("fork") != null)
+        {
+            // Shares the start of an earlier road up to its control point "until", then goes its own way.
+            int of = PlanText.Int(plan, e, "fork"), until = PlanText.Int(plan, e, "until");
+            control.AddRange(earlier[of].Take(until + 1));
+            control.AddRange(own);
+            Pairs.Add((kind, of, index));
+        }
+        else if (e.Attribute("join") != null)
+        {
+            // Its own start, then on along an earlier road from that road's control point "at".
+            int of = PlanText.Int(plan, e, "join"), at = PlanText.Int(plan, e, "at");
+            control.AddRange(own);
+            control.AddRange(earlier[of].Skip(at));
+            Pairs.Add((kind, of, index));
+        }
+        else control.AddRange(own);
+
+        var spec = Kinds[kind];
+        float roadWidth = PlanText.Float(plan, e, "width", spec.Width);
+        int lanes = PlanText.Int(plan, e, "lanes", 3);
+        float spacing = PlanText.Float(plan, e, "spacing", spec.Spacing);
+        var centre = Curve.Relax(Curve.Spline(control), (spec.MinRadius + spacing * (lanes - 1) / 2f) * 1.1f);
+        var (radius, at2) = Curve.TightestBend(centre);
+        float tightest = radius - spacing * (lanes - 1) / 2f;
+        if (tightest < spec.MinRadius)
+            Fault($"{plan}: {KindNames[kind]} road {index} bends on a radius of {tightest:0} near {at2.X:0},{at2.Y:0}; keep it above {spec.MinRadius:0}");
+        CheckEnds(kind, index, centre);
+        var laneLines = new List<List<Vector2>>();
+        for (int l = 0; l < lanes; l++)
+            laneLines.Add(Curve.Resample(Curve.Offset(centre, (l - (lanes - 1) / 2f) * spacing), spec.LanePoints));
+        Roads[kind].Add(new BuiltRoad(centre, Curve.Resample(centre, spec.PreviewPoints), laneLines, roadWidth));
+        Notes.Add($"{KindNames[kind]} road {index}: {Curve.Length(centre):0} long, tightest lane bend {tightest:0}");
+        return control;
+    }
+
+    /// <summary>Ground and water roads that are not a pair keep their drawn surfaces apart.</summary>
+    private void CheckClearance()
+    {
+        var all = new List<(int Kind, int Index, BuiltRoad Road)>();
+        foreach (int k in new[] { 0, 2 })
+            for (int r = 0; r < Roads[k].Count; r++) all.Add((k, r, Roads[k][r]));
+        for (int a = 0; a < all.Count; a++)
+            for (int b = a + 1; b < all.Count; b++)
+            {
+                var (ka, ia, ra) = all[a];
+                var (kb, ib, rb) = all[b];
+                if (ka == kb && Pairs.Any(p => p.Kind == ka && ((p.Id1 == ia && p.Id2 == ib) || (p.Id1 == ib && p.Id2 == ia)))) continue;
+                float gap = ra.Width / 2 + rb.Width / 2 + 20;
+                foreach (var p in Curve.Resample(ra.Centre, 10))
+                    if (Curve.DistanceToLine(p, rb.Preview) < gap)
+                    {
+                        Fault($"{plan}: {KindNames[ka]} road {ia} comes within {Curve.DistanceToLine(p, rb.Preview):0} of {KindNames[kb]} road {ib} near {p.X:0},{p.Y:0}");
+                        break;
+                    }
+            }
+    }
+
+    private void CheckEnds(int kind, int index, List<Vector2> line)
+    {
+        var field = new RectF(-width / 2, -height / 2, width, height);
+        var reach = new RectF(field.X - EdgeReach + 1, field.Y - EdgeReach + 1, field.Width + 2 * EdgeReach - 2, field.Height + 2 * EdgeReach - 2);
+        foreach (var p in new[] { line[0], line[^1] })
+            if (field.Contains(p) || !reach.Contains(p))
+                throw new FormatException($"{plan}: {KindNames[kind]} road {index} must start and end off the field, within {EdgeReach} of it ({p.X:0},{p.Y:0})");
+        foreach (var p in line)
+            if (!reach.Contains(p))
+                throw new FormatException($"{plan}: {KindNames[kind]} road {index} strays more than {EdgeReach} off the field at {p.X:0},{p.Y:0}");
+    }
+
+    /// <summary>Water on one side of a smooth shore line that crosses the field, closed round outside the field.</summary>
+    private Vector2[] Shore(XElement e)
+    {
+        var line = Curve.Resample(Curve.Spline(PlanText.Points(plan, e), 4f), 40f);
+        string side = PlanText.Text(plan, e, "side");
+        float ox = width / 2 + 200, oy = height / 2 + 200;
+        var a = line[0];
+        var b = line[^1];
+        Vector2 far = side switch
+        {
+            "top" => new Vector2(0, oy), "bottom" => new Vector2(0, -oy),
+            "left" => new Vector2(-ox, 0), "right" => new Vector2(ox, 0),
+            _ => throw new FormatException($"{plan}: <shore> side must be top, bottom, left or right"),
+        };
+        // Out from the line's end to the far side and back to its start, along the outside of the field.
+        var poly = new List<Vector2>(line);
+        if (side is "top" or "bottom")
+        {
+            poly.Add(new Vector2(b.X, far.Y));
+            poly.Add(new Vector2(a.X, far.Y));
+        }
+        else
+        {
+            poly.Add(new Vector2(far.X, b.Y));
+            poly.Add(new Vector2(far.X, a.Y));
+        }
+        return poly.ToArray();
+    }
+
+    private void Yard(XElement e)
+    {
+        var poly = PlanText.Points(plan, e).ToArray();
+        Forbidden.Add(poly);
+        foreach (var corner in poly)
+            if (OnRoadOrWater(corner, 20))
+                Fault($"{plan}: the yard at {corner.X:0},{corner.Y:0} reaches onto a road or water");
+        string kind = PlanText.Text(plan, e, "kind", "house");
+        int count = PlanText.Int(plan, e, "count", 4);
+        float lo = poly.Min(p => p.X), hi = poly.Max(p => p.X), bot = poly.Min(p => p.Y), top = poly.Max(p => p.Y);
+        float rotation = PlanText.Float(plan, e, "rotation", rng.Next(0, 4) * 90f);
+        for (int placed = 0, tries = 0; placed < count && tries < 400; tries++)
+        {
+            float size = Size(kind);
+            var at = new Vector2(lo + (float)rng.NextDouble() * (hi - lo), bot + (float)rng.NextDouble() * (top - bot));
+            if (!Inside(poly, at, size / 2 + 6) || Crowded(at, size) || OnRoadOrWater(at, size)) continue;
+            Scenery.Add((kind, at, size, rotation + rng.Next(-1, 2) * 10f));
+            placed++;
+        }
+    }
+
+    private static bool Inside(Vector2[] poly, Vector2 at, float margin)
+    {
+        if (!Geometry2D.PointInPolygon(poly, at)) return false;
+        for (int i = 0; i < poly.Length; i++)
+            if (Geometry2D.DistanceToSegmentSquared(at, poly[i], poly[(i + 1) % poly.Length]) < margin * margin) return false;
+        return true;
+    }
+
+    private void Scatter(XElement e)
+    {
+        int count = PlanText.Int(plan, e, "count");
+        var weights = new List<(string Kind, int Weight)>();
+        foreach (var part in PlanText.Text(plan, e, "kinds").Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var kw = part.Split(':');
+            weights.Add((kw[0], kw.Length > 1 ? int.Parse(kw[1], System.Globalization.CultureInfo.InvariantCulture) : 1));
+        }
+        int total = weights.Sum(w => w.Weight);
+        // Optional clustering: scenery gathers round a few centres (groves, dune fields) instead of spreading evenly.
+        var clusters = e.Attribute("clusters") != null ? PlanText.Points(plan, e, "clusters") : null;
+        float spread = PlanText.Float(plan, e, "spread", 260f);
+        for (int placed = 0, tries = 0; placed < count && tries < count * 60; tries++)
+        {
+            int pick = rng.Next(total);
+            string kind = weights[0].Kind;
+            foreach (var (k, w) in weights)
+            {
+                if (pick < w) { kind = k; break; }
+                pick -= w;
+            }
+            float size = Size(kind);
+            Vector2 at;
+            if (clusters != null && rng.NextDouble() < 0.7)
+            {
+                var c = clusters[rng.Next(clusters.Count)];
+                at = c + new Vector2((float)(rng.NextDouble() * 2 - 1), (float)(rng.NextDouble() * 2 - 1)) * spread;
+            }
+            else at = new Vector2(((float)rng.NextDouble() - 0.5f) * width, ((float)rng.NextDouble() - 0.5f) * height);
+            if (MathF.Abs(at.X) > width / 2 - size / 2 - 12 || MathF.Abs(at.Y) > height / 2 - size / 2 - 12) continue;
+            if (OnRoadOrWater(at, size) || Crowded(at, size)) continue;
+            bool inYard = false;
+            foreach (var f in Forbidden)
+                if (Geometry2D.CircleOverlapsPolygon(at, size / 2 + 8, f)) inYard = true;
+            if (inYard) continue;
+            Scenery.Add((kind, at, size, rng.Next(0, 360)));
+            placed++;
+        }
+    }
+
+    private bool OnRoadOrWater(Vector2 at, float size)
+    {
+        foreach (int k in new[] { 0, 2 })
+            foreach (var r in Roads[k])
+                if (Curve.DistanceToLine(at, r.Preview) < r.Width / 2 + size / 2 + 14) return true;
+        foreach (var w in Water)
+            if (Geometry2D.CircleOverlapsPolygon(at, size / 2 + 10, w)) return true;
+        return false;
+    }
+
+    private bool Crowded(Vector2 at, float size)
+    {
+        foreach (var s in Scenery)
+            if (Vector2.Distance(s.At, at) < (s.Size + size) * 0.5f) return true;
+        return false;
+    }
+
+    /// <summary>Sizes per scenery kind in world units (tower footprints are 64-110 wide).</summary>
+    private float Size(string kind)
+    {
+        var (lo, hi) = kind switch
+        {
+            "tree" => (34, 56), "bush" => (20, 30), "rock" => (22, 40), "crater" => (28, 42), "house" => (36, 44),
+            "palm" => (36, 52), "cactus" => (22, 34), "dune" => (70, 120),
+            "pine" => (34, 54), "ice" => (30, 60), "snowdrift" => (44, 84),
+            "dock" => (60, 90), "crane" => (50, 70), "container" => (30, 44), "silo" => (40, 56), "wreck" => (50, 80),
+            _ => throw new FormatException($"{plan}: unknown scenery kind \"{kind}\""),
+        };
+        return rng.Next(lo, hi + 1);
+    }
+
+    private string Write()
+    {
+        var b = new StringBuilder();
+        var cam = root.Element("camera") ?? throw new FormatException($"{plan}: no <camera>");
+        b.Append($"<map width=\"{PlanText.N(width)}\" height=\"{PlanText.N(height)}\" theme=\"{PlanText.Text(plan, root, "theme")}\">\n");
+        b.Append($"  <camera x=\"{PlanText.N(PlanText.Float(plan, cam, "x"))}\" y=\"{PlanText.N(PlanText.Float(plan, cam, "y"))}\" size=\"{PlanText.N(PlanText.Float(plan, cam, "size", 260))}\" minSize=\"{PlanText.N(PlanText.Float(plan, cam, "minSize", 150))}\"/>\n");
+        b.Append("  <sampler distToNextSegment=\"14\" distStandartTrail=\"8\" distGroundTrail=\"48\" distAirTrail=\"64\" distWaterTrail=\"56\"/>\n");
+        for (int k = 0; k < 3; k++)
+        {
+            if (Roads[k].Count == 0) continue;
+            b.Append($"  <{KindNames[k]}>\n");
+            foreach (var r in Roads[k])
+            {
+                b.Append(k == 1 ? "    <road>\n" : $"    <road width=\"{PlanText.N(r.Width)}\">\n");
+                foreach (var lane in r.Lanes) b.Append($"      <lane points=\"{PlanText.Line(lane)}\"/>\n");
+                b.Append($"      <preview points=\"{PlanText.Line(r.Preview)}\"/>\n");
+                b.Append("    </road>\n");
+            }
+            b.Append($"  </{KindNames[k]}>\n");
+        }
+        foreach (var w in Water) b.Append($"  <waterArea points=\"{PlanText.Line(w)}\"/>\n");
+        foreach (var (k, a, c) in Pairs) b.Append($"  <pair kind=\"{KindNames[k]}\" id1=\"{a}\" id2=\"{c}\"/>\n");
+        foreach (var f in Forbidden) b.Append($"  <forbidden points=\"{PlanText.Line(f)}\"/>\n");
+        foreach (var s in Scenery)
+            b.Append($"  <scenery kind=\"{s.Kind}\" x=\"{PlanText.N(MathF.Round(s.At.X))}\" y=\"{PlanText.N(MathF.Round(s.At.Y))}\" size=\"{PlanText.N(s.Size)}\" rotation=\"{PlanText.N(s.Rotation)}\"/>\n");
+        b.Append("</map>\n");
+        return b.ToString();
+    }
+}
