@@ -71,7 +71,10 @@ public sealed class MapBuilder
         }
         CheckClearance();
         foreach (var e in root.Elements("lake")) Water.Add(Curve.Resample(Curve.Spline(PlanText.Points(plan, e), 4f, closed: true), 40f).ToArray());
-        foreach (var e in root.Elements("shore")) Water.Add(Shore(e));
+        foreach (var e in root.Elements("shore")) Water.AddRange(Shore(e));
+        // Harbour basins: straight-edged water, as written.
+        foreach (var e in root.Elements("basin")) Water.Add(PlanText.Points(plan, e).ToArray());
+        CheckDryAndWet();
         foreach (var e in root.Elements("forbidden")) Forbidden.Add(PlanText.Points(plan, e).ToArray());
         foreach (var e in root.Elements("yard")) Yard(e);
         foreach (var e in root.Elements("scenery")) Scatter(e);
@@ -141,6 +144,31 @@ public sealed class MapBuilder
             }
     }
 
+    /// <summary>Ground roads keep off the water; water roads keep off the islands (they stay inside one stretch of water).</summary>
+    private void CheckDryAndWet()
+    {
+        for (int r = 0; r < Roads[0].Count; r++)
+            foreach (var p in Curve.Resample(Roads[0][r].Centre, 20))
+                foreach (var w in Water)
+                    if (Geometry2D.CircleOverlapsPolygon(p, Roads[0][r].Width / 2 + 10, w))
+                    {
+                        Fault($"{plan}: ground road {r} runs into water near {p.X:0},{p.Y:0}");
+                        return;
+                    }
+        foreach (var shore in root.Elements("shore"))
+            foreach (var i in shore.Elements("island"))
+            {
+                var island = Curve.Resample(Curve.Spline(PlanText.Points(plan, i), 4f, closed: true), 30f).ToArray();
+                for (int r = 0; r < Roads[2].Count; r++)
+                    foreach (var p in Curve.Resample(Roads[2][r].Centre, 20))
+                        if (Geometry2D.CircleOverlapsPolygon(p, Roads[2][r].Width / 2 + 10, island))
+                        {
+                            Fault($"{plan}: water road {r} runs onto an island near {p.X:0},{p.Y:0}");
+                            return;
+                        }
+            }
+    }
+
     private void CheckEnds(int kind, int index, List<Vector2> line)
     {
         var field = new RectF(-width / 2, -height / 2, width, height);
@@ -153,33 +181,93 @@ public sealed class MapBuilder
                 throw new FormatException($"{plan}: {KindNames[kind]} road {index} strays more than {EdgeReach} off the field at {p.X:0},{p.Y:0}");
     }
 
-    /// <summary>Water on one side of a smooth shore line that crosses the field, closed round outside the field.</summary>
-    private Vector2[] Shore(XElement e)
+    /// <summary>
+    /// The sea on one side (top or bottom) of a smooth shore line that crosses the field, reaching past the field's
+    /// edge, with the plan's islands left out of it. The map format has no holes, so the sea is written as pieces:
+    /// strips between the islands, and above and below each island its share of the sea.
+    /// </summary>
+    private List<Vector2[]> Shore(XElement e)
     {
-        var line = Curve.Resample(Curve.Spline(PlanText.Points(plan, e), 4f), 40f);
+        var shore = Curve.Resample(Curve.Spline(PlanText.Points(plan, e), 4f), 30f);
         string side = PlanText.Text(plan, e, "side");
-        float ox = width / 2 + 200, oy = height / 2 + 200;
-        var a = line[0];
-        var b = line[^1];
-        Vector2 far = side switch
+        if (side is not ("top" or "bottom")) throw new FormatException($"{plan}: <shore> side must be top or bottom");
+        float sign = side == "top" ? 1 : -1;
+        float far = sign * (height / 2 + 200);
+        var islands = new List<List<Vector2>>();
+        foreach (var i in e.Elements("island"))
+            islands.Add(Curve.Resample(Curve.Spline(PlanText.Points(plan, i), 4f, closed: true), 30f));
+        islands.Sort((a, b) => a.Min(p => p.X).CompareTo(b.Min(p => p.X)));
+
+        var pieces = new List<Vector2[]>();
+        float from = shore[0].X;
+        foreach (var island in islands)
         {
-            "top" => new Vector2(0, oy), "bottom" => new Vector2(0, -oy),
-            "left" => new Vector2(-ox, 0), "right" => new Vector2(ox, 0),
-            _ => throw new FormatException($"{plan}: <shore> side must be top, bottom, left or right"),
-        };
-        // Out from the line's end to the far side and back to its start, along the outside of the field.
-        var poly = new List<Vector2>(line);
-        if (side is "top" or "bottom")
-        {
-            poly.Add(new Vector2(b.X, far.Y));
-            poly.Add(new Vector2(a.X, far.Y));
+            int left = island.IndexOf(island.MinBy(p => p.X));
+            int right = island.IndexOf(island.MaxBy(p => p.X));
+            float a = island[left].X, b = island[right].X;
+            if (a <= from) throw new FormatException($"{plan}: islands must not overlap along the shore");
+            // The island's two halves between its leftmost and rightmost points, each from left to right.
+            var one = Walk(island, left, right);
+            var two = Walk(island, right, left);
+            two.Reverse();
+            var (landward, seaward) = Average(one, p => p.Y) * -sign > Average(two, p => p.Y) * -sign ? (one, two) : (two, one);
+            foreach (var p in island)
+                if ((p.Y - ShoreY(shore, p.X)) * sign < 20)
+                    throw new FormatException($"{plan}: an island at {p.X:0},{p.Y:0} reaches the shore");
+            pieces.Add(Strip(shore, from, a, far));
+            // Between the shore and the island's landward side.
+            var above = new List<Vector2>(Along(shore, a, b));
+            for (int k = landward.Count - 1; k >= 0; k--) above.Add(landward[k]);
+            pieces.Add(above.ToArray());
+            // Between the island's seaward side and the far edge.
+            var below = new List<Vector2>(seaward) { new(b, far), new(a, far) };
+            pieces.Add(below.ToArray());
+            from = b;
         }
-        else
+        pieces.Add(Strip(shore, from, shore[^1].X, far));
+        return pieces;
+    }
+
+    private static List<Vector2> Walk(List<Vector2> ring, int from, int to)
+    {
+        var list = new List<Vector2>();
+        for (int i = from; ; i = (i + 1) % ring.Count)
         {
-            poly.Add(new Vector2(far.X, b.Y));
-            poly.Add(new Vector2(far.X, a.Y));
+            list.Add(ring[i]);
+            if (i == to) break;
         }
-        return poly.ToArray();
+        return list;
+    }
+
+    private static float Average(List<Vector2> points, Func<Vector2, float> of) => points.Average(of);
+
+    private static float ShoreY(List<Vector2> shore, float x)
+    {
+        for (int i = 0; i + 1 < shore.Count; i++)
+            if ((shore[i].X - x) * (shore[i + 1].X - x) <= 0)
+            {
+                float t = shore[i + 1].X == shore[i].X ? 0 : (x - shore[i].X) / (shore[i + 1].X - shore[i].X);
+                return shore[i].Y + t * (shore[i + 1].Y - shore[i].Y);
+            }
+        return shore[x < shore[0].X ? 0 : ^1].Y;
+    }
+
+    /// <summary>The shore line between two x positions, its ends on them.</summary>
+    private static List<Vector2> Along(List<Vector2> shore, float a, float b)
+    {
+        var list = new List<Vector2> { new(a, ShoreY(shore, a)) };
+        foreach (var p in shore)
+            if (p.X > a && p.X < b) list.Add(p);
+        list.Add(new Vector2(b, ShoreY(shore, b)));
+        return list;
+    }
+
+    private static Vector2[] Strip(List<Vector2> shore, float a, float b, float far)
+    {
+        var list = Along(shore, a, b);
+        list.Add(new Vector2(b, far));
+        list.Add(new Vector2(a, far));
+        return list.ToArray();
     }
 
     private void Yard(XElement e)

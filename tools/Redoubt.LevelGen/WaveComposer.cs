@@ -45,13 +45,15 @@ public sealed class WaveComposer
         var lv = root.Element("level") ?? throw new FormatException($"{plan}: no <level>");
         var wv = root.Element("waves") ?? throw new FormatException($"{plan}: no <waves>");
         int count = PlanText.Int(plan, wv, "count");
-        float scale = CampaignScale(levelId) * PlanText.Float(plan, wv, "hp", 1f);
+        float scale = CampaignScale(levelId);
+        float hp = PlanText.Float(plan, wv, "hp", 1f);
         float growth = PlanText.Float(plan, wv, "growth", 0.03f);
-        float first = PlanText.Float(plan, wv, "start", 250 + 20 * levelId);
+        // The first wave is about as much life as the start money buys guns for; the rest grow from there.
+        float first = PlanText.Float(plan, wv, "start", 1.2f * PlanText.Int(plan, lv, "money") / scale);
         float last = PlanText.Float(plan, wv, "end", 6000 + 450 * levelId);
         float pace = PlanText.Float(plan, wv, "pace", 1f);
         float speedUp = PlanText.Float(plan, wv, "speed", 1f);
-        float gap = PlanText.Float(plan, wv, "gap", 12f);
+        float gap = PlanText.Float(plan, wv, "gap", 9f);
         var peaks = PlanText.Ints(plan, wv, "peaks");
         if (peaks.Count == 0)
             for (int w = 5; w <= count; w += 5) peaks.Add(w);
@@ -87,7 +89,9 @@ public sealed class WaveComposer
                 int kind = w == 1 ? 0 : cycle[(w + i) % cycle.Count];
                 var unit = Pick(rosters[kind], feature[kind], t, w, i == 0);
                 float share = lines == 1 ? 1f : i == 0 ? 0.45f : 0.55f / (lines - 1);
-                int num = Math.Clamp((int)MathF.Round(share * budget / unit.Life), 2, 16);
+                // Aircraft are fast and few guns reach them: an air line takes a smaller share, and at most twelve.
+                if (kind == 1) share *= 0.7f;
+                int num = Math.Clamp((int)MathF.Round(share * budget / unit.Life), 2, kind == 1 ? 12 : 16);
                 float start = i == 0 ? firstStart : firstStart + 2 + 3 * i + rng.Next(0, 3);
                 float delta = unit.Delta * (1 - 0.2f * t) * pace;
                 // A main column of a kind with several roads comes down two of them at once.
@@ -104,7 +108,7 @@ public sealed class WaveComposer
                 wave.Add(new Line { Unit = boss.Unit, Road = NextRoad(boss.Unit.Type, roadTurn), Num = boss.Num, TimeStart = firstStart + 8, Delta = boss.Unit.Delta * pace });
             waves.Add(wave);
         }
-        return Write(lv, waves, scale, growth, speedUp);
+        return Write(lv, waves, scale, hp, growth, speedUp);
     }
 
     private int KindOf(XElement e) => PlanText.Text(plan, e, "kind") switch
@@ -166,7 +170,11 @@ public sealed class WaveComposer
         return (a, b == a ? (a + 1) % map.Roads[kind].Count : b);
     }
 
-    private string Write(XElement lv, List<List<Line>> waves, float scale, float growth, float speedUp)
+    /// <summary>
+    /// Lives are the campaign's scale times the plan's own factor; prices follow the campaign's scale alone, so that
+    /// the factor that balances a level changes how tough its units are, not how much money the level pays.
+    /// </summary>
+    private string Write(XElement lv, List<List<Line>> waves, float scale, float hp, float growth, float speedUp)
     {
         var b = new StringBuilder();
         b.Append("<level>\n");
@@ -186,8 +194,9 @@ public sealed class WaveComposer
             for (int i = 0; i < wave.Count; i++)
             {
                 var l = wave[i];
-                float lives = MathF.Round(l.Unit.Life * scale * (1 + growth * w));
-                int price = l.Unit.PriceFor(lives);
+                float standard = l.Unit.Life * scale * (1 + growth * w);
+                float lives = MathF.Round(standard * hp);
+                int price = l.Unit.PriceFor(standard);
                 float speed = MathF.Min(1.2f, l.Unit.Speed * speedUp);
                 units += l.Num;
                 life += lives * l.Num;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Xml.Linq;
 
 namespace Redoubt.Game.Battle;
 
@@ -97,6 +98,7 @@ public sealed partial class level_loader
                 XmlFigures.Bool(file, e, "waitPrevious"), XmlFigures.Bool(file, e, "last"));
             if (line.type < 0 || line.type > 2)
                 throw Content.Fail(file, Content.Describe(e), $"attribute \"type\" is {line.type}; enemy kinds are 0, 1 and 2");
+            CheckRoad(file, e, line);
             if (damageBonus) line.lives *= 0.9f;
             if (line.last) interface_controller.maxWave++;
             enemyLines.Add(line);
@@ -104,6 +106,20 @@ public sealed partial class level_loader
         }
 
         CountPoolRequirements(file);
+    }
+
+    /// <summary>
+    /// A line must name a road its kind has on the map: otherwise its first unit would find no lane mid-battle.
+    /// Caught here, the level stops at start-up with the file and the line named.
+    /// </summary>
+    private void CheckRoad(string file, XElement e, enemies_line line)
+    {
+        if (roadController == null) return;
+        var kind = (RoadKind)line.type;
+        int roads = roadController.RoadCount(kind);
+        if (line.road < 0 || line.road >= roads)
+            throw Content.Fail(file, Content.Describe(e),
+                $"road {line.road} does not exist: the map has {roads} {kind.ToString().ToLowerInvariant()} road{(roads == 1 ? "" : "s")}");
     }
 
     /// <summary>

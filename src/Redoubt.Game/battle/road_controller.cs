@@ -87,6 +87,9 @@ public sealed class road_controller : Component
         StartRoutine(showActualRoads(false), PreviewRoutine);
     }
 
+    /// <summary>The roads of a kind the scene holds (its road objects under "road"), read before the lanes are.</summary>
+    public int RoadCount(RoadKind kind) => Transform.Find(KindObjects[(int)kind])?.ChildCount ?? 0;
+
     /// <summary>Reads every lane of the three kinds from the markers under "road", hiding the markers.</summary>
     public void loadRoads()
     {

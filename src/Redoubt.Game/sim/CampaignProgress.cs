@@ -15,9 +15,6 @@ public static class CampaignProgress
     /// </summary>
     public static readonly int[] TowerOpensAt = { 0, 0, 2, 3, 5, 7, 9, 11, 14 };
 
-    /// <summary>Experience levels from which ranks 0..5 are held (the rank picks the attack-plane and bomb kind).</summary>
-    public static readonly int[] RankFrom = { 0, 4, 9, 15, 22, 30 };
-
     /// <summary>The highest tower-button type open at an experience level.</summary>
     public static int UnlockedTowerType(int experience)
     {
@@ -27,22 +24,16 @@ public static class CampaignProgress
         return top;
     }
 
-    public static int RankAt(int experience)
-    {
-        int rank = 0;
-        for (int r = 0; r < RankFrom.Length; r++)
-            if (RankFrom[r] <= experience) rank = r;
-        return rank;
-    }
-
     /// <summary>Writes the progress of a player who has just won levels 0 .. <paramref name="levelId"/> − 1.</summary>
     public static void Preset(int levelId)
     {
         int experience = levelId;
         PrefManager.SetPref(PrefManager.ExpirienceLevel, experience);
         PrefManager.SetPref(PrefManager.UnlockTowerID, UnlockedTowerType(experience));
-        PrefManager.SetPref(PrefManager.PlaneBonus, RankAt(experience));
-        PrefManager.SetPref(PrefManager.RocketBonus, RankAt(experience));
+        // The rank's air-support kind, as the level map writes it on the way to the battle.
+        int rank = PlayerRank.Of(experience, PlayerRank.Thresholds);
+        PrefManager.SetPref(PrefManager.PlaneBonus, rank);
+        PrefManager.SetPref(PrefManager.RocketBonus, rank);
         for (int id = 0; id < levelId; id++) PrefManager.SetPref(PrefManager.LevelScore, id, 1);
         if (levelId > 0) PrefManager.SetPref(PrefManager.UnlockLevel, levelId - 1);
     }

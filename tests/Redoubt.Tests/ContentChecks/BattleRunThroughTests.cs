@@ -17,46 +17,28 @@ public sealed class BattleRunThroughTests
     [MemberData(nameof(Levels))]
     public void Level_starts_up_and_every_unit_reaches_the_end_of_its_lane(int id)
     {
-        var previousRoot = Redoubt.Engine.Resources.Content.Root;
-        try
+        using var battle = new ShippedBattle(id);
+        var loader = battle.Loader;
+        Assert.True(loader.IsLoaded, loader.LoadError);
+        var roads = battle.Roads;
+        int units = LevelFile.Read(id).Lines.Sum(l => l.Num);
+        interface_controller.life = Lives;
+        GameParametrs.ISPLAY = true;
+        roads.StartLine();
+
+        int wave = interface_controller.wave;
+        bool won = battle.Host.RunUntil(() =>
         {
-            var host = new HeadlessHost();
-            Prefs.Store = new MemoryPrefsStore();
-            // The first-battle lesson is done, so the start button works at once.
-            foreach (var key in new[] { PrefManager.AdviceGameTowerSetup, PrefManager.AdviceGameTowerUpdate, PrefManager.AdviceGameStartGame })
-                Prefs.SetInt(key, 1);
-            Redoubt.Engine.Resources.Content.Root = ContentFiles.Root;
-            GameTemplates.RegisterAll();
-            SceneManager.Register(BattleSceneBuilder.SceneName(id), BattleSceneBuilder.For(id));
-            SceneManager.OpenNow(BattleSceneBuilder.SceneName(id));
-            host.Run(3);
-
-            var loader = GameObject.Find("level_loader")!.GetComponent<level_loader>()!;
-            Assert.True(loader.IsLoaded, loader.LoadError);
-            var roads = GameObject.Find("road")!.GetComponent<road_controller>()!;
-            int units = LevelFile.Read(id).Lines.Sum(l => l.Num);
-            interface_controller.life = Lives;
-            GameParametrs.ISPLAY = true;
-            roads.StartLine();
-
-            int wave = interface_controller.wave;
-            bool won = host.RunUntil(() =>
+            // Skip the countdowns: the wave timing is not under test here.
+            if (interface_controller.wave != wave)
             {
-                // Skip the countdowns: the wave timing is not under test here.
-                if (interface_controller.wave != wave)
-                {
-                    wave = interface_controller.wave;
-                    roads.StartLine();
-                }
-                return GameObject.Find("Interface Camera/Canvas/Win_menu")?.ActiveSelf == true;
-            }, 60 * 60 * 30);
+                wave = interface_controller.wave;
+                roads.StartLine();
+            }
+            return GameObject.Find("Interface Camera/Canvas/Win_menu")?.ActiveSelf == true;
+        }, 60 * 60 * 30);
 
-            Assert.True(won, $"level {id}: the battle did not end within 30 minutes of game time; wave {interface_controller.wave}, {Lives - interface_controller.life} of {units} units through");
-            Assert.Equal(units, Lives - interface_controller.life);
-        }
-        finally
-        {
-            Redoubt.Engine.Resources.Content.Root = previousRoot;
-        }
+        Assert.True(won, $"level {id}: the battle did not end within 30 minutes of game time; wave {interface_controller.wave}, {Lives - interface_controller.life} of {units} units through");
+        Assert.Equal(units, Lives - interface_controller.life);
     }
 }
