@@ -51,9 +51,9 @@ public sealed class WaveComposer
         // The first wave is about as much life as the start money buys guns for; the rest grow from there.
         float first = PlanText.Float(plan, wv, "start", 1.2f * PlanText.Int(plan, lv, "money") / scale);
         float last = PlanText.Float(plan, wv, "end", 6000 + 450 * levelId);
-        float pace = PlanText.Float(plan, wv, "pace", 1f);
+        float pace = PlanText.Float(plan, wv, "pace", 0.8f);
         float speedUp = PlanText.Float(plan, wv, "speed", 1f);
-        float gap = PlanText.Float(plan, wv, "gap", 9f);
+        float gap = PlanText.Float(plan, wv, "gap", 7f);
         var peaks = PlanText.Ints(plan, wv, "peaks");
         if (peaks.Count == 0)
             for (int w = 5; w <= count; w += 5) peaks.Add(w);
@@ -92,7 +92,7 @@ public sealed class WaveComposer
                 // Aircraft are fast and few guns reach them: an air line takes a smaller share, and at most twelve.
                 if (kind == 1) share *= 0.7f;
                 int num = Math.Clamp((int)MathF.Round(share * budget / unit.Life), 2, kind == 1 ? 12 : 16);
-                float start = i == 0 ? firstStart : firstStart + 2 + 3 * i + rng.Next(0, 3);
+                float start = i == 0 ? firstStart : firstStart + 2 * i + rng.Next(0, 3);
                 float delta = unit.Delta * (1 - 0.2f * t) * pace;
                 // A main column of a kind with several roads comes down two of them at once.
                 if (i == 0 && num >= 6 && map.Roads[kind].Count >= 2 && t > 0.2f)
@@ -174,6 +174,15 @@ public sealed class WaveComposer
     /// Lives are the campaign's scale times the plan's own factor; prices follow the campaign's scale alone, so that
     /// the factor that balances a level changes how tough its units are, not how much money the level pays.
     /// </summary>
+    /// <summary>Units of a kind whose roads are long go faster, so that a wave still lasts under a minute.</summary>
+    private float LengthFactor(int kind)
+    {
+        var roads = map.Roads[kind];
+        if (roads.Count == 0) return 1f;
+        float mean = roads.Average(r => Curve.Length(r.Centre));
+        return Math.Clamp(mean / 2900f, 1f, 1.25f);
+    }
+
     private string Write(XElement lv, List<List<Line>> waves, float scale, float hp, float growth, float speedUp)
     {
         var b = new StringBuilder();
@@ -197,7 +206,7 @@ public sealed class WaveComposer
                 float standard = l.Unit.Life * scale * (1 + growth * w);
                 float lives = MathF.Round(standard * hp);
                 int price = l.Unit.PriceFor(standard);
-                float speed = MathF.Min(1.2f, l.Unit.Speed * speedUp);
+                float speed = MathF.Min(1.2f, l.Unit.Speed * speedUp * LengthFactor(l.Unit.Type));
                 units += l.Num;
                 life += lives * l.Num;
                 money += price * l.Num;

@@ -10,12 +10,12 @@ public sealed class LevelContentTests
     public static TheoryData<int> Levels => ContentFiles.LevelIdData();
 
     [Fact]
-    public void The_first_chapter_has_a_level_file_and_a_map_for_every_level()
+    public void The_campaign_has_a_level_file_and_a_map_for_every_level()
     {
         var levels = ContentFiles.LevelIds();
-        var maps = ContentFiles.MapIds();
-        for (int id = 0; id <= 4; id++) Assert.Contains(id, levels);
-        Assert.Equal(levels, maps);
+        Assert.Equal(Enumerable.Range(0, levels.Count), levels);
+        Assert.InRange(levels.Count, 5, GameBoot.CampaignLevels);
+        Assert.Equal(levels, ContentFiles.MapIds());
     }
 
     [Theory]
