@@ -3,24 +3,24 @@ namespace Redoubt.Game.Sim;
 /// <summary>
 /// The saved progress of a player who has won every level before a given one, once each, and bought nothing
 /// in the shop: the experience level those first wins give, the tower kinds the shop's tabs have opened at that
-/// experience, the rank's attack-plane and bomb kind, and the open levels. The simulator's --progress and the
-/// campaign runs start from it, so that a level is balanced for what a player arriving at it has.
+/// experience (its catalogue's first node of each tower tree), the rank's attack-plane and bomb kind, and the
+/// open levels. The simulator's --progress and the campaign runs start from it, so that a level is balanced for
+/// what a player arriving at it has.
 /// </summary>
 public static class CampaignProgress
 {
     /// <summary>
-    /// The experience level from which each tower-button type of the level files is offered: types 0 and 1 from
-    /// the start, 2 from the third level (the battle's own rule), then a new kind every level or two. Type 8
-    /// also waits for the rank the battle asks of it (<see cref="UnlockAll.TopRank"/>).
+    /// The "UnlockTowerID" the shop leaves at an experience level: the highest tower tab whose first node that
+    /// experience reaches (the shop raises it as it opens the tabs on the way to a battle).
     /// </summary>
-    public static readonly int[] TowerOpensAt = { 0, 0, 2, 3, 5, 7, 9, 11, 14 };
-
-    /// <summary>The highest tower-button type open at an experience level.</summary>
-    public static int UnlockedTowerType(int experience)
+    public static int UnlockedTowerTab(MagazineCatalogue catalogue, int experience)
     {
         int top = 0;
-        for (int t = 0; t < TowerOpensAt.Length; t++)
-            if (TowerOpensAt[t] <= experience) top = t;
+        for (int tab = 0; tab < catalogue.Towers.Count; tab++)
+        {
+            var tree = catalogue.Towers[tab];
+            if (tree.Count > 0 && tree.expirience[0] <= experience) top = tab;
+        }
         return top;
     }
 
@@ -29,7 +29,7 @@ public static class CampaignProgress
     {
         int experience = levelId;
         PrefManager.SetPref(PrefManager.ExpirienceLevel, experience);
-        PrefManager.SetPref(PrefManager.UnlockTowerID, UnlockedTowerType(experience));
+        PrefManager.SetPref(PrefManager.UnlockTowerID, UnlockedTowerTab(MagazineCatalogue.Read(), experience));
         // The rank's air-support kind, as the level map writes it on the way to the battle.
         int rank = PlayerRank.Of(experience, PlayerRank.Thresholds);
         PrefManager.SetPref(PrefManager.PlaneBonus, rank);
