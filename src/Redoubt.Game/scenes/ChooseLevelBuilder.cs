@@ -51,10 +51,11 @@ public static class ChooseLevelBuilder
 
     private static void BuildBalance(Transform canvas)
     {
-        var box = MenuKit.Panel(canvas, "Balance", new Vector2(1, 1), new Vector2(-340, -24), new Vector2(190, 54), BattleSceneHud.Slate);
+        var box = MenuKit.Panel(canvas, "Balance", new Vector2(1, 1), new Vector2(-346, -24), new Vector2(226, 54), BattleSceneHud.Slate);
         MenuKit.Label(BattleSceneHud.Rect(box.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(-28, 0)),
             "BALANCE", 16, BattleSceneHud.MutedText, TextAlign.MiddleLeft);
-        var num = BattleSceneHud.Rect(box.Transform, "Num", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(-28, 0));
+        MenuKit.Picture(MenuKit.At(box.Transform, "Icon", new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(26, 26)), "gfx/ui/icon_hard", MenuKit.HardCurrency);
+        var num = BattleSceneHud.Rect(box.Transform, "Num", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), new Vector2(-42, 0), new Vector2(-56, 0));
         MenuKit.Label(num, NumberText.Grouped(PrefManager.GetIntPref(PrefManager.MagazineMoney)), 26, MenuKit.HardCurrency, TextAlign.MiddleRight);
     }
 
