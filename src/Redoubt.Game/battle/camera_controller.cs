@@ -93,7 +93,10 @@ public sealed class camera_controller : Component
     /// <summary>The group of frame bars and the left, right, upper and lower bars (scene settings).</summary>
     public Transform? _bounds, _boundL, _boundR, _boundU, _boundD;
 
-    /// <summary>The farthest zoom: the size at which the whole field is visible.</summary>
+    /// <summary>
+    /// The farthest zoom: the size at which the field just fills the window, in its tighter dimension. Farther out
+    /// the frame bars would show beside it, so the zoom stops there (the bot's view alone shows the whole field).
+    /// </summary>
     public float _ortoSizeMaxTotal;
 
     /// <summary>The closest zoom as the scene set it, before a small window lowered it.</summary>
@@ -131,7 +134,7 @@ public sealed class camera_controller : Component
 
         var (w, h) = Field;
         ortoSizeMax = (aspectRatio <= w / h ? h * 0.5f : w * 0.5f / aspectRatio) - StartMargin;
-        _ortoSizeMaxTotal = MathF.Max(h * 0.5f, w * 0.5f / aspectRatio);
+        _ortoSizeMaxTotal = FillSize(w, h);
         if (ortoSizeMin > ortoSizeMax) ortoSizeMin = ortoSizeMax;
         if (ortoCurrent > ortoSizeMax) ortoCurrent = ortoSizeMax;
         Size = ortoCurrent;
@@ -147,7 +150,7 @@ public sealed class camera_controller : Component
         if (GameBoot.BotName != null)
         {
             // A bot plays wherever the roads run: watching it needs the whole field in view.
-            Size = _ortoSizeMaxTotal;
+            Size = MathF.Max(h * 0.5f, w * 0.5f / aspectRatio);
             LimitsWithoutMargin();
         }
         else
@@ -323,13 +326,16 @@ public sealed class camera_controller : Component
         curWidthToNormal = 1280f / Screen.Width;
         var (w, h) = Field;
         ortoSizeMax = (aspectRatio <= w / h ? h * 0.5f : w * 0.5f / aspectRatio) - StartMargin;
-        _ortoSizeMaxTotal = MathF.Max(h * 0.5f, w * 0.5f / aspectRatio);
+        _ortoSizeMaxTotal = FillSize(w, h);
         ortoSizeMin = MathF.Min(sceneSizeMin, ortoSizeMax);
         Size = Mathf.Clamp(Size, ortoSizeMin, _ortoSizeMaxTotal);
         LimitsWithoutMargin();
         ClampRig();
         PlaceBounds();
     }
+
+    /// <summary>The size at which a field of <paramref name="w"/> by <paramref name="h"/> just fills the window.</summary>
+    private static float FillSize(float w, float h) => MathF.Min(h * 0.5f, w * 0.5f / aspectRatio);
 
     private void LimitsWithoutMargin()
     {

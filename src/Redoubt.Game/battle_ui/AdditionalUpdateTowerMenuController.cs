@@ -12,6 +12,9 @@ public sealed class AdditionalUpdateTowerMenuController : Component
     public Text? PriceText;
     public Text? BonusText;
     public Text? HardBalance;
+
+    /// <summary>The title over the bonus: whether the bonus is the next step's or the one held (scene setting).</summary>
+    public Text? TitleText;
     public CanvasGroup? _canvasGroup;
 
     public const float FadeTime = 0.3f;

@@ -10,6 +10,37 @@ namespace Redoubt.Game.BattleUi;
 public sealed class ForbiddenGroundCollider : PolygonCollider2D
 {
     private readonly List<RectF> bounds = new();
+    private int roadPaths, waterPaths;
+    private bool lesson;
+
+    /// <summary>What the paths are: the first <paramref name="roads"/> ground roads, the next <paramref name="water"/> water, the rest other ground.</summary>
+    public void SetKinds(int roads, int water)
+    {
+        roadPaths = roads;
+        waterPaths = water;
+        lesson = false;
+    }
+
+    /// <summary>Every path stands for the ground off the lesson's spot.</summary>
+    public void SetLesson() => lesson = true;
+
+    /// <summary>What a circle (a tower's footprint) touches: a road before water before other ground; none when it is clear.</summary>
+    public ForbiddenKind KindTouched(Vector2 worldCentre, float radius)
+    {
+        var c = Transform.InverseTransformPoint(worldCentre) - Offset;
+        var found = ForbiddenKind.None;
+        for (int i = 0; i < PathCount; i++)
+        {
+            var b = bounds[i];
+            if (c.X + radius < b.X || c.X - radius > b.X + b.Width || c.Y + radius < b.Y || c.Y - radius > b.Y + b.Height) continue;
+            if (!Geometry2D.CircleOverlapsPolygon(c, radius, GetPath(i))) continue;
+            if (lesson) return ForbiddenKind.Lesson;
+            if (i < roadPaths) return ForbiddenKind.Road;
+            var kind = i < roadPaths + waterPaths ? ForbiddenKind.Water : ForbiddenKind.Ground;
+            if (found == ForbiddenKind.None || kind == ForbiddenKind.Water) found = kind;
+        }
+        return found;
+    }
 
     public void SetPolygons(IReadOnlyList<Vector2[]> polygons)
     {

@@ -59,11 +59,13 @@ public sealed partial class GunIcoController2_0
             }
         }
 
+        ExplainTower(IsAcceptable ? lastOkPosition : pos, record.radius);
         if (!released) return;
         PlacedTowers.ShowBounds(false);
-        if (IsAcceptable)
+        var at = new Vector3(lastOkPosition.X, lastOkPosition.Y, 0f);
+        bool placed = IsAcceptable;
+        if (placed)
         {
-            var at = new Vector3(lastOkPosition.X, lastOkPosition.Y, 0f);
             level_factory.createTower(subType, 0, 0f, at, record.radius, record.damage, record.vFire, record.vBullet, record.price,
                 0, 0, 0, 0f, record.kShip, 0);
             PrefManager.SetPref(PrefManager.AdviceGameTowerSetup, 1);
@@ -72,6 +74,7 @@ public sealed partial class GunIcoController2_0
             GameSounds.PlayAt(SoundCue.Place, at);
         }
         else GameSounds.Play(SoundCue.PlaceRefused);
+        Dropped(placed, at);
         onEnter = false;
         GameObject.SetActive(false);
     }
@@ -89,6 +92,7 @@ public sealed partial class GunIcoController2_0
         {
             Paint(Color.White);
         }
+        ExplainStrike(poor);
         if (!released) return;
         if (IsAcceptable)
         {
@@ -97,8 +101,13 @@ public sealed partial class GunIcoController2_0
             StrikeKinds.Of(type).Call(at);
             button_gun?.StartReload();
             interface_controller.setMoney(interface_controller.money - price);
+            note?.Quiet();
         }
-        else GameSounds.Play(SoundCue.PlaceRefused);
+        else
+        {
+            GameSounds.Play(SoundCue.PlaceRefused);
+            note?.Linger();
+        }
         GameObject.SetActive(false);
     }
 
@@ -125,6 +134,7 @@ public sealed partial class GunIcoController2_0
     /// <summary>Takes the icon away unplaced and unpaid.</summary>
     public void Cancel()
     {
+        note?.Quiet();
         if (!GameObject.ActiveSelf) return;
         onEnter = false;
         if (IsTower) PlacedTowers.ShowBounds(false);

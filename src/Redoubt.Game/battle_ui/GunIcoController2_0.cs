@@ -225,6 +225,7 @@ public sealed partial class GunIcoController2_0 : Component
 
     protected override void OnHidden()
     {
+        note?.Quiet();
         if (isLesson && levelNetLesson != null)
         {
             levelNetLesson.SetBool("Show", false);

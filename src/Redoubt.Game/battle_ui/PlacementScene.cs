@@ -23,14 +23,18 @@ public static class PlacementScene
         sObj.Transform.LocalPosition = new Vector3(0, 0, GroundDepth);
         foreach (var name in new[] { BattleObjects.TowerIcons, BattleObjects.AirStrikeIcons, BattleObjects.BombHelpIcons }) scene.Create(name);
         TowerTouchGate.IsLocked = TouchesHeld;
+        PlacementFlash.Build(sObj.Transform);
         if (map == null) return;
 
         var normal = sObj.AddComponent<ForbiddenGroundCollider>();
-        normal.SetPolygons(new ForbiddenGround(map).Polygons);
+        var ground = new ForbiddenGround(map);
+        normal.SetPolygons(ground.Polygons);
+        normal.SetKinds(ground.RoadPieces, ground.WaterPieces);
         if (ForbiddenGround.ForLesson(map) is { } lessonGround)
         {
             var lesson = sObj.AddComponent<ForbiddenGroundCollider>();
             lesson.SetPolygons(lessonGround.Polygons);
+            lesson.SetLesson();
             lesson.Enabled = false;
         }
         BuildNet(sObj, map);

@@ -14,7 +14,7 @@ public static class TowerMenuLayout
     public static readonly Color BoostFace = Color.FromBytes(78, 60, 128, 245);
     public static readonly Color HardColor = Color.FromBytes(196, 150, 255);
 
-    public const float Width = 300, Height = 434, Away = 340;
+    public const float Width = 300, Height = 424, Away = 340;
 
     /// <summary>How far the figure rows push the buttons down.</summary>
     private const float Rows = 78;
@@ -28,10 +28,13 @@ public static class TowerMenuLayout
 
         var name = Rect(holder.Transform, "Name", Box.TopBand(30, y: 12, inset: 14));
         var nameText = Label(name, "", 24, TextColor, TextAlign.MiddleLeft);
-        var level = Rect(holder.Transform, "Level", Box.TopBand(24, y: 42, inset: 14));
-        var levelText = Label(level, "", 19, MutedText, TextAlign.MiddleLeft);
+        var level = Rect(holder.Transform, "Level", Box.TopBand(30, y: 12, inset: 14));
+        var levelText = Label(level, "", 19, MutedText, TextAlign.MiddleRight);
 
         var menu = holder.AddComponent<tower_menu>();
+        menu.targets = TargetRow(holder.Transform, "Targets", Box.TopBand(22, y: 44, inset: 14), 22);
+        var effect = Rect(holder.Transform, "Effect", Box.TopBand(22, y: 44, inset: 14) with { Offset = new Vector2(39, -44), Size = new Vector2(-106, 22) });
+        menu.effectText = Label(effect, "", 17, WaveColor, TextAlign.MiddleLeft);
         menu.loader = loader;
         var scene = canvas.GameObject.Scene ?? SceneManager.ActiveScene;
         scene?.Create(tower_controller.TowerMenuObject).AddComponent<TowerMenuLink>().menu = menu;
@@ -69,12 +72,23 @@ public static class TowerMenuLayout
         var setupHand = scene?.Find(interface_controller.InterfaceRoot)?.Transform.Find(BattleObjects.Canvas + "/" + BattleObjects.LessonHand)?.GameObject;
         setupHand?.GetComponent<HandAdviceController>()?.nextAdvice.Add(tapHint);
 
-        var show = new AnimationClip("tower_menu_show", 0.18f).Track(BattleObjects.TowerMenu, ClipProperty.AnchoredX, new Keyframe(0, Away), new Keyframe(0.18f, 0));
-        var hide = new AnimationClip("tower_menu_hide", 0.18f).Track(BattleObjects.TowerMenu, ClipProperty.AnchoredX, new Keyframe(0, 0), new Keyframe(0.18f, Away));
         var animator = slot.AddComponent<Animator>();
-        animator.Controller = AnimatorController.ShowHide("tower_menu", "show", show, hide);
+        var dock = slot.AddComponent<TowerMenuDock>();
+        dock.menu = holder.GetComponent<RectTransform>();
+        dock.fromRight = Slide("tower_menu", Away);
+        dock.fromLeft = Slide("tower_menu_left", -Away);
+        animator.Controller = dock.fromRight;
         animator.UnscaledTime = true;
+        menu.dock = dock;
         return menu;
+    }
+
+    /// <summary>The menu's slide in from <paramref name="away"/> (right of its place when positive) and out again.</summary>
+    private static AnimatorController Slide(string name, float away)
+    {
+        var show = new AnimationClip(name + "_show", 0.18f).Track(BattleObjects.TowerMenu, ClipProperty.AnchoredX, new Keyframe(0, away), new Keyframe(0.18f, 0));
+        var hide = new AnimationClip(name + "_hide", 0.18f).Track(BattleObjects.TowerMenu, ClipProperty.AnchoredX, new Keyframe(0, 0), new Keyframe(0.18f, away));
+        return AnimatorController.ShowHide(name, "show", show, hide);
     }
 
     public static readonly Color FigureNow = Color.FromBytes(170, 205, 255);
@@ -126,6 +140,9 @@ public static class TowerMenuLayout
         return Label(fig, "", 24, figureColor, TextAlign.MiddleRight);
     }
 
+    /// <summary>The additional upgrade's title: the bonus beside it is the next step's, or at the last step the bonus held.</summary>
+    public const string NextBoost = "NEXT DAMAGE BOOST", BoostHeld = "DAMAGE BOOST (MAX)";
+
     /// <summary>The additional upgrade: a damage step for the hard currency, its bonus and the balance.</summary>
     private static void BuildAdditional(Transform holder)
     {
@@ -138,7 +155,7 @@ public static class TowerMenuLayout
         var rule = Rect(container.Transform, "Rule", Box.TopBand(2));
         rule.AddComponent<Image>().Color = SlateBorder;
         var title = Rect(container.Transform, "Title", Box.TopBand(24, y: 8));
-        Label(title, "DAMAGE BOOST", 18, MutedText, TextAlign.MiddleLeft);
+        controller.TitleText = Label(title, NextBoost, 18, MutedText, TextAlign.MiddleLeft);
         var bonus = Rect(container.Transform, "Bonus", Box.TopBand(24, y: 8));
         controller.BonusText = Label(bonus, "", 20, TextColor, TextAlign.MiddleRight);
 

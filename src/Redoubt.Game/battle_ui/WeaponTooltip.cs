@@ -4,16 +4,21 @@ using System.Numerics;
 namespace Redoubt.Game.BattleUi;
 
 /// <summary>
-/// The tooltip over a weapon button under the pointer: the weapon's name and its figures (price, range,
-/// damage and rate of fire for a tower; price, radius, damage and reload for a strike).
+/// The tooltip over a weapon button under the pointer: the weapon's name and its key, what it can hit (a tank, a
+/// plane, a ship) and its special effect, and its figures (price, range, damage and rate of fire for a tower;
+/// price, radius and reload for a strike). It stands above the button, and above a lesson's bubble there.
 /// </summary>
 public sealed class WeaponTooltip : Component
 {
     public Text? title;
+    public Text? key;
+    public TargetIcons? targets;
+    public Text? effect;
     public Text? line1;
     public Text? line2;
 
     private button_gun_script? owner;
+    private readonly List<HandAdviceController> hints = new();
 
     public button_gun_script? Owner => owner;
 
@@ -27,35 +32,65 @@ public sealed class WeaponTooltip : Component
         var r = GunIcoController2_0.Record(button.type, button.localType);
         if (button.type == button_gun_script.TowerButton)
             return ("Price " + N(r.price) + "   Range " + N(r.radius),
-                    "Damage " + N(r.damage) + "   Rate " + r.vFire.ToString("0.#", CultureInfo.InvariantCulture) + "/s");
-        return ("Price " + N(r.price) + "   Radius " + N(r.radius),
-                "Damage " + N(r.damage) + "   Reload " + N(button.timeReloading) + " s");
+                    (WeaponFacts.Harmless(button.localType) ? "No damage" : "Damage " + N(r.damage)) + "   Rate " + Rate(r.vFire));
+        return ("Price " + N(r.price) + "   Radius " + N(r.radius), "Reload " + N(button.timeReloading) + " s");
+    }
+
+    /// <summary>What the tooltip says of the key: "Key 2".</summary>
+    public static string KeyOf(button_gun_script button)
+    {
+        string label = WeaponKeys.Label(WeaponKeys.Of(button));
+        return label.Length == 0 ? "" : "Key " + label;
     }
 
     private static string N(float v) => MathF.Round(v).ToString(CultureInfo.InvariantCulture);
+
+    public static string Rate(float perSecond) => perSecond.ToString("0.#", CultureInfo.InvariantCulture) + "/s";
 
     public void Show(button_gun_script button)
     {
         owner = button;
         if (title != null) title.Content = NameOf(button.type, button.localType);
+        if (key != null) key.Content = KeyOf(button);
+        targets?.Set(button.type, button.localType);
+        if (effect != null) effect.Content = WeaponFacts.ButtonEffect(button.type, button.localType);
         var (a, b) = FiguresOf(button);
         if (line1 != null) line1.Content = a;
         if (line2 != null) line2.Content = b;
-        // Above the button, its left edge on the button's, kept on the screen.
-        var rt = GetComponent<RectTransform>();
-        var brt = button.GetComponent<RectTransform>();
-        if (rt != null && brt != null)
-        {
-            Span<Vector2> c = stackalloc Vector2[4];
-            brt.GetWorldCorners(c);
-            var canvas = GetComponentInParent<Canvas>();
-            float scale = canvas?.ScaleFactor ?? 1f;
-            float x = c[0].X / scale, top = c[2].Y / scale;
-            float maxX = Screen.Width / scale - rt.SizeDelta.X - 8f;
-            rt.AnchoredPosition = new Vector2(MathF.Min(x, maxX), top + 10f);
-        }
+        Place(button);
         Transform.SetAsLastSibling();
         GameObject.SetActive(true);
+    }
+
+    /// <summary>Above the button, its left edge on the button's, kept on the screen and clear of a lesson's bubble.</summary>
+    private void Place(button_gun_script button)
+    {
+        var rt = GetComponent<RectTransform>();
+        var brt = button.GetComponent<RectTransform>();
+        if (rt == null || brt == null) return;
+        Span<Vector2> c = stackalloc Vector2[4];
+        brt.GetWorldCorners(c);
+        var canvas = GetComponentInParent<Canvas>();
+        float scale = canvas?.ScaleFactor ?? 1f;
+        float x = c[0].X / scale, bottom = c[2].Y / scale + 10f;
+        float maxX = Screen.Width / scale - rt.SizeDelta.X - 8f;
+        x = MathF.Min(x, maxX);
+        // A lesson's bubble over the buttons stays readable: the tooltip stands above it.
+        if (canvas != null)
+        {
+            hints.Clear();
+            canvas.GameObject.GetComponentsInChildren(hints);
+            foreach (var hint in hints)
+            {
+                if (!hint.GameObject.ActiveInHierarchy || hint.GetComponent<RectTransform>() is not { } h) continue;
+                h.GetWorldCorners(c);
+                float left = c[0].X / scale, right = c[2].X / scale, low = c[0].Y / scale, high = c[2].Y / scale;
+                bool across = x < right && x + rt.SizeDelta.X > left;
+                bool overlaps = across && bottom < high && bottom + rt.SizeDelta.Y > low;
+                if (overlaps) bottom = high + 8f;
+            }
+        }
+        rt.AnchoredPosition = new Vector2(x, bottom);
     }
 
     public void Hide(button_gun_script? from = null)

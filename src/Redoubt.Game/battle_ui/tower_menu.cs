@@ -39,6 +39,13 @@ public sealed class tower_menu : Component, ITowerMenu
     public TowerMenuFigure? damageFigure;
     public TowerMenuFigure? rateFigure;
 
+    /// <summary>Puts the menu on the side away from its tower (scene setting).</summary>
+    public TowerMenuDock? dock;
+
+    /// <summary>What the tower can hit and its special effect (scene settings).</summary>
+    public TargetIcons? targets;
+    public Text? effectText;
+
     /// <summary>The normal colour of the additional-upgrade price (the hard currency's own colour).</summary>
     public Color addPriceColor;
 
@@ -86,6 +93,12 @@ public sealed class tower_menu : Component, ITowerMenu
     public void setTower(IPlacedTower newTower, bool isOnlyDamageXpUpdate)
     {
         bool wasShown = IsShown;
+        var camera = cam != null && !cam.GameObject.IsDestroyed ? cam : cam = Camera.Main;
+        if (dock != null && camera != null)
+        {
+            var at = camera.WorldToScreenPoint(newTower.Transform.Position);
+            dock.Away(new Vector2(at.X, at.Y));
+        }
         animator?.SetBool("show", true);
         // The additional upgrade fades in (and shows the balance afresh) each time the menu comes up.
         if (!wasShown && additional != null)
@@ -102,6 +115,8 @@ public sealed class tower_menu : Component, ITowerMenu
         tower = newTower;
         firstTouch = true;
         if (nameText != null) nameText.Content = TowerKinds.NameOf(newTower.type);
+        targets?.Set(button_gun_script.TowerButton, newTower.type);
+        if (effectText != null) effectText.Content = WeaponFacts.EffectOf(newTower.type, newTower.level);
         damageFigure?.Rename(newTower.DamageCaption, newTower.DamageUnit);
         if (levelText != null) levelText.Content = "Level " + (newTower.level + 1).ToString(CultureInfo.InvariantCulture);
         int update = newTower.getUpdatePrice();
@@ -145,11 +160,13 @@ public sealed class tower_menu : Component, ITowerMenu
             _additionalUpdatePrice = tower.PriceAdditionalUpdate;
             if (_addBonusPriceText != null) _addBonusPriceText.Content = _additionalUpdatePrice.ToString(CultureInfo.InvariantCulture);
             if (_addBonusText != null) _addBonusText.Content = Percent(step * (level + 1) * 100f);
+            if (additional?.TitleText != null) additional.TitleText.Content = TowerMenuLayout.NextBoost;
         }
         else
         {
             if (_addBonusPriceText != null) _addBonusPriceText.Content = "MAX";
             if (_addBonusText != null) _addBonusText.Content = Percent(step * level * 100f);
+            if (additional?.TitleText != null) additional.TitleText.Content = TowerMenuLayout.BoostHeld;
         }
     }
 

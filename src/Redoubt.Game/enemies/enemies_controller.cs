@@ -55,7 +55,10 @@ public abstract class enemies_controller : Component
     public float speedRotateTower;
 
     public float slowCoef;
-    public float maxSlow = 3f;
+    public float maxSlow = MaxSlow;
+
+    /// <summary>The slowing's divisor: a unit slowed in full runs at 1 - 1/3 of its speed.</summary>
+    public const float MaxSlow = 3f;
     public float numChangeColorToSec = 5f;
     public float timeToChangeColor;
 

@@ -48,6 +48,8 @@ public static partial class BattleSceneHud
         BuildWeapons(c, ui);
         ui.towerMenu = TowerMenuLayout.Build(c, loader);
         ui._autosave = BuildMessages(c);
+        BuildPlacementNote(c);
+        BuildTowerPanelTooltip(c);
         BuildLoadError(c);
         BuildBattleEnd(scene, c, ui, buttons);
         BattleBonusHud.Build(scene, c, ui, buttons);
@@ -141,10 +143,13 @@ public static partial class BattleSceneHud
         button.HighlightedColor = HoverTint;
         button.OnClick.AddListener(buttons.startLines);
 
-        var startIn = Rect(body.Transform, "StartIn", Box.TopBand(26, y: 8));
+        var startIn = Rect(body.Transform, "StartIn", Box.TopBand(26, y: 6));
         Label(startIn, "NEXT WAVE IN", 18, StartText, TextAlign.MiddleCenter);
+        // While the countdown runs the panel is still the button: it says that a press calls the wave at once.
+        var callNow = Rect(startIn.Transform, "CallNow", Box.At(Box.Bottom, 0, -66, 220, 20));
+        Label(callNow, CallNowCaption, 15, MutedText, TextAlign.MiddleCenter);
         startIn.SetActive(false);
-        var timerObject = Rect(body.Transform, "Timer", Box.Fill() with { Offset = new Vector2(0, -12), Size = new Vector2(0, -30) });
+        var timerObject = Rect(body.Transform, "Timer", Box.Fill() with { Offset = new Vector2(0, -4), Size = new Vector2(0, -36) });
         var timer = Label(timerObject, "", 44, TextColor, TextAlign.MiddleCenter);
         timerObject.SetActive(false);
         var cont = Rect(body.Transform, "Continue", Box.Fill());
@@ -165,6 +170,9 @@ public static partial class BattleSceneHud
         view._animator = animator;
         return view;
     }
+
+    /// <summary>What the countdown panel says under the seconds: a press calls the next wave now.</summary>
+    public const string CallNowCaption = "CLICK TO CALL IT NOW";
 
     /// <summary>
     /// The lower panel "Panel_down/Gun_buttons": nine tower buttons (by tower kind), the air strike and bomb help;
@@ -275,28 +283,73 @@ public static partial class BattleSceneHud
     /// <summary>The price of a weapon the money does not reach: a plain light red, clearly apart from the gold of a price that can be paid.</summary>
     public static readonly Color PriceShortColor = Color.FromBytes(255, 110, 110);
 
-    /// <summary>The "AIR" badge of the kinds that also hit aircraft; shown with the button.</summary>
+    /// <summary>The badge of the kinds that also hit aircraft, a plane on a blue pill; shown with the button.</summary>
     private static void AirBadge(Transform button)
     {
-        var badge = Rect(button, "Air", Box.At(Box.TopRight, -3, -3, 30, 16));
+        var badge = Rect(button, "Air", Box.At(Box.TopRight, -3, -3, 26, 18));
         var badgeImage = badge.AddComponent<Image>();
-        badgeImage.Color = Color.FromBytes(70, 120, 190, 235);
-        badgeImage.CornerRadius = 5;
-        var t = Rect(badge.Transform, "Text", Box.Fill());
-        Label(t, "AIR", 14, TextColor, TextAlign.MiddleCenter);
+        badgeImage.Color = AirBadgeColor;
+        badgeImage.CornerRadius = 6;
+        badgeImage.RaycastTarget = false;
+        var plane = Rect(badge.Transform, "Icon", Box.At(Box.Centre, 0, 0, 16, 16));
+        if (Content.HasSprite(TargetIcons.Pictures[(int)RoadKind.Air]))
+        {
+            var image = plane.AddComponent<Image>();
+            image.Sprite = Content.LoadSprite(TargetIcons.Pictures[(int)RoadKind.Air]);
+            image.PreserveAspect = true;
+            image.RaycastTarget = false;
+        }
+        else
+        {
+            Label(plane, "AIR", 12, TextColor, TextAlign.MiddleCenter).RectTransform.SizeDelta = new Vector2(26, 18);
+        }
         badge.SetActive(false);
+    }
+
+    public static readonly Color AirBadgeColor = Color.FromBytes(70, 120, 190, 235);
+
+    /// <summary>
+    /// What a weapon hits: a tank, a plane and a ship side by side, <paramref name="icon"/> units each, from the
+    /// left of <paramref name="box"/>; those it cannot hit struck through.
+    /// </summary>
+    internal static TargetIcons TargetRow(Transform parent, string name, Box box, float icon)
+    {
+        var row = Rect(parent, name, box);
+        var icons = row.AddComponent<TargetIcons>();
+        for (int k = 0; k < RoadKinds.Count; k++)
+        {
+            var cell = Rect(row.Transform, RoadKinds.All[k].ToString(), Box.At(Box.Left, k * (icon + 4), 0, icon, icon));
+            var image = cell.AddComponent<Image>();
+            image.RaycastTarget = false;
+            image.PreserveAspect = true;
+            if (Content.HasSprite(TargetIcons.Pictures[k])) image.Sprite = Content.LoadSprite(TargetIcons.Pictures[k]);
+            var strike = Rect(cell.Transform, "Strike", Box.At(Box.Centre, 0, 0, icon * 1.25f, 2.5f));
+            strike.Transform.LocalRotation = -35f;
+            var line = strike.AddComponent<Image>();
+            line.Color = PriceShortColor;
+            line.RaycastTarget = false;
+            strike.SetActive(false);
+            icons.icons[k] = image;
+            icons.strikes[k] = strike;
+        }
+        return icons;
     }
 
     private static WeaponTooltip BuildWeaponTooltip(Transform canvas)
     {
-        var box = Rect(canvas, "Weapon_tooltip", Box.At(Box.BottomLeft, 0, 0, 300, 92));
+        var box = Rect(canvas, "Weapon_tooltip", Box.At(Box.BottomLeft, 0, 0, 320, 124));
         RoundPanel(box, SlateDark.WithAlpha(1f), 10).RaycastTarget = false;
         var tip = box.AddComponent<WeaponTooltip>();
         var title = Rect(box.Transform, "Title", Box.TopBand(28, y: 8, inset: 12));
         tip.title = Label(title, "", 22, TextColor, TextAlign.MiddleLeft);
-        var l1 = Rect(box.Transform, "Line1", Box.TopBand(22, y: 38, inset: 12));
+        var key = Rect(box.Transform, "Key", Box.TopBand(28, y: 8, inset: 12));
+        tip.key = Label(key, "", 16, MutedText, TextAlign.MiddleRight);
+        tip.targets = TargetRow(box.Transform, "Targets", Box.TopBand(22, y: 40, inset: 12), 22);
+        var effect = Rect(box.Transform, "Effect", Box.TopBand(22, y: 40, inset: 12) with { Offset = new Vector2(40, -40), Size = new Vector2(-104, 22) });
+        tip.effect = Label(effect, "", 17, WaveColor, TextAlign.MiddleLeft);
+        var l1 = Rect(box.Transform, "Line1", Box.TopBand(22, y: 68, inset: 12));
         tip.line1 = Label(l1, "", 17, MoneyColor, TextAlign.MiddleLeft);
-        var l2 = Rect(box.Transform, "Line2", Box.TopBand(22, y: 62, inset: 12));
+        var l2 = Rect(box.Transform, "Line2", Box.TopBand(22, y: 92, inset: 12));
         tip.line2 = Label(l2, "", 17, TextColor, TextAlign.MiddleLeft);
         box.SetActive(false);
         return tip;
@@ -327,6 +380,37 @@ public static partial class BattleSceneHud
         hand.AddComponent<HandAdviceController>().adviceName = AdviceName.AdviceGameTowerSetup;
         hand.SetActive(false);
         ui.handAdviceSetupTower = hand;
+    }
+
+    /// <summary>The note beside the pointer while a weapon is dragged (why a drop would be refused, or a warning).</summary>
+    private static void BuildPlacementNote(Transform canvas)
+    {
+        var box = Rect(canvas, PlacementNote.ObjectName, Box.At(Box.BottomLeft, 0, 0, 240, 34));
+        var note = box.AddComponent<PlacementNote>();
+        note.face = RoundPanel(box, SlateDark.WithAlpha(0.94f), 8);
+        note.face.RaycastTarget = false;
+        note.face.OutlineWidth = 2f;
+        note.group = box.AddComponent<CanvasGroup>();
+        note.group.BlocksRaycasts = false;
+        var text = Rect(box.Transform, "Text", Box.Fill(14, 0));
+        note.text = Label(text, "", 19, PlacementNote.RefusedColor, TextAlign.MiddleCenter);
+        box.SetActive(false);
+    }
+
+    /// <summary>The tooltip of a tower's stars and experience bar under the pointer.</summary>
+    private static void BuildTowerPanelTooltip(Transform canvas)
+    {
+        var box = Rect(canvas, "Tower_panel_tooltip", Box.At(Box.BottomLeft, 0, 0, 330, 58));
+        var face = RoundPanel(box, SlateDark.WithAlpha(0.96f), 8);
+        face.RaycastTarget = false;
+        face.Enabled = false;
+        var tip = box.AddComponent<TowerPanelTooltip>();
+        var l1 = Rect(box.Transform, "Line1", Box.TopBand(22, y: 6, inset: 10));
+        tip.line1 = Label(l1, "", 16, TowerPanelTemplates.ExperienceColor, TextAlign.MiddleLeft);
+        var l2 = Rect(box.Transform, "Line2", Box.TopBand(22, y: 30, inset: 10));
+        tip.line2 = Label(l2, "", 16, TextColor, TextAlign.MiddleLeft);
+        l1.SetActive(false);
+        l2.SetActive(false);
     }
 
     /// <summary>The message panel (top centre) holding the saved notice.</summary>

@@ -104,7 +104,7 @@ public static class TowerTemplates
             {
                 t.planeSpeed = 150f + 10f * level;
                 t.planeSpeedRotate = 130f + 10f * level;
-                int planes = 2 + level / 2;
+                int planes = AirfieldPlanes(level);
                 float rail = 8.3f + 0.7f * level;
                 for (int i = 0; i < planes; i++)
                 {
@@ -166,6 +166,9 @@ public static class TowerTemplates
     /// <summary>Barrel mounts on the gun, the muzzle from a barrel's pivot, and the barrel's size (the art's mount table).</summary>
     /// <summary>How many barrels a tower of <paramref name="kind"/> has at <paramref name="level"/>.</summary>
     public static int BarrelCount(int kind, int level) => BarrelMounts(kind, level).Mounts.Length;
+
+    /// <summary>The planes an airfield of <paramref name="level"/> keeps.</summary>
+    public static int AirfieldPlanes(int level) => 2 + level / 2;
 
     private static (Vector2[] Mounts, float Muzzle, float Length, float Width) BarrelMounts(int kind, int level)
     {

@@ -32,6 +32,9 @@ public static class WeaponTemplates
         new(18, 9, true, 12, 2f, true, 0f),      // 2 the airfield planes' small homing rocket
     };
 
+    /// <summary>The splash radius of rocket kind <paramref name="kind"/> (0 for a rocket that hits one unit).</summary>
+    public static float SplashRadius(int kind) => Rockets[kind].SplashR;
+
     private static readonly (float W, float H)[] Bombs = { (20, 16), (22, 17), (25, 19), (28, 21), (31, 22) };
 
     private static readonly (float W, float H)[] StrikePlanes = { (66, 64), (70, 68), (74, 58), (78, 60), (82, 68), (86, 66) };

@@ -53,7 +53,10 @@ public sealed class flash_bullet : Component, IPooledFlash
     public float timeShoot;
 
     /// <summary>Reach of a new link from the struck unit, and the derived reaches.</summary>
-    public float distFind = 120f;
+    public float distFind = ChainReach;
+
+    /// <summary>How far from the unit it strikes a link reaches out to the next units.</summary>
+    public const float ChainReach = 120f;
 
     public float distFindSq;
     public float distFindShipSq;

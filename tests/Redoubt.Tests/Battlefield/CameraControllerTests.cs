@@ -6,11 +6,12 @@ namespace Redoubt.Tests.Battlefield;
 
 /// <summary>
 /// The battlefield camera through the headless host: the fixture field is 2000×1200 seen at 1280×720, the camera
-/// starts at (0, 0) with size 300 and closest zoom 150, so the farthest zoom (whole field in view) is 600.
+/// starts at (0, 0) with size 300 and closest zoom 150, so the farthest zoom (the field just filling the window,
+/// its whole width in view) is 1000 / (16 / 9) = 562.5.
 /// </summary>
 public sealed class CameraControllerTests : BattleTest
 {
-    private const float Farthest = 600f;
+    private const float Farthest = 1000f / Aspect;
     private const float Aspect = 1280f / 720f;
 
     private camera_controller Cam => Find("Camera").GetComponent<camera_controller>()!;
@@ -197,14 +198,14 @@ public sealed class CameraControllerTests : BattleTest
         Assert.True(Vector2.Distance(under, WorldAt(anchor)) < 1f, $"the anchor {under} moved to {WorldAt(anchor)}");
         Lift();
 
-        // Closing them zooms out, and no farther than the whole field.
+        // Closing them zooms out, and no farther than the field filling the window (no frame bar beside it).
         Pinch(new Vector2(200, 200), new Vector2(1200, 700), new Vector2(205, 205), 40);
         Pinch(new Vector2(200, 200), new Vector2(1200, 700), new Vector2(205, 205), 40);
         Assert.Equal(Farthest, View.OrthographicSize);
-        // At the farthest zoom the whole field's height is in view: no room to pan up or down, and little sideways.
-        Assert.Equal(0f, Cam.maxYright);
-        Assert.Equal(MathF.Max(0f, 1000f - Farthest * Aspect), Cam.maxXright);
-        Assert.Equal(0f, Rig.Y);
+        // At the farthest zoom the whole field's width is in view: no room to pan sideways, a little up and down.
+        Assert.Equal(0f, Cam.maxXright);
+        Assert.Equal(600f - Farthest, Cam.maxYright, 2);
+        Assert.Equal(0f, Rig.X);
         Lift();
 
         // Nor closer than the closest zoom.
@@ -257,9 +258,9 @@ public sealed class CameraControllerTests : BattleTest
         Assert.Equal(2520f / 720f, camera_controller.aspectRatio);
         Assert.Equal(0f, cam.maxXright);
         Assert.Equal(0f, Rig.X);
-        Assert.Equal(Farthest, cam._ortoSizeMaxTotal);
+        Assert.Equal(1000f * 720f / 2520f, cam._ortoSizeMaxTotal, 2);
         var bar = cam._boundL!.GameObject.GetComponent<SpriteRenderer>()!;
-        float visibleHalfWidth = Farthest * 2520f / 720f;
+        float visibleHalfWidth = 600f * 2520f / 720f;
         Assert.True(bar.WorldBounds.Min.X <= -visibleHalfWidth, $"the left bar ends at {bar.WorldBounds.Min.X}");
         Assert.Equal(1280f / 2520f, cam.curWidthToNormal);
     }

@@ -185,7 +185,7 @@ public sealed class TowerPlacementTests : PlacementTest
     }
 
     [Fact]
-    public void The_tooltip_names_the_weapon_and_its_figures()
+    public void The_tooltip_names_the_weapon_its_key_what_it_hits_its_effect_and_its_figures()
     {
         OpenPlacementBattle();
         var button = TowerButton(1);
@@ -194,10 +194,21 @@ public sealed class TowerPlacementTests : PlacementTest
         Assert.True(tip.GameObject.ActiveSelf);
         var r = level_loader.towerParametrs[1][0];
         Assert.Equal("Rocket battery", tip.title!.Content);
+        Assert.Equal("Key 2", tip.key!.Content);
+        Assert.True(tip.targets!.Shows(RoadKind.Air) && tip.targets.Shows(RoadKind.Ground) && tip.targets.Shows(RoadKind.Water));
+        Assert.Equal("Homing rockets", tip.effect!.Content);
         Assert.Equal($"Price {r.price}   Range {r.radius}", tip.line1!.Content);
         Assert.Equal($"Damage {r.damage}   Rate 2/s", tip.line2!.Content);
         button.OnPointerExit(new PointerEvent());
         Assert.False(tip.GameObject.ActiveSelf);
+
+        // A kind that cannot hit aircraft says so; a strike never touches them either, and has its own key.
+        TowerButton(0).OnPointerEnter(new PointerEvent());
+        Assert.False(tip.targets.Shows(RoadKind.Air));
+        Assert.True(tip.targets.Shows(RoadKind.Ground));
+        Ui.Planes!.OnPointerEnter(new PointerEvent());
+        Assert.Equal("Key Q", tip.key.Content);
+        Assert.False(tip.targets.Shows(RoadKind.Air));
     }
 
     [Fact]

@@ -50,11 +50,13 @@ public sealed class PlacementWindowTests(ITestOutputHelper output)
             // While dragging, the weapon panel has slid away; at rest it shows its buttons and the tooltip.
             Assert.True(Dark(images["panel"], 14, 620, 260, 706) > 4000, "the weapon buttons show at the foot of the screen");
             Assert.True(Dark(images["valid"], 14, 620, 260, 706) < 200, "the weapon panel is out of the way while an icon is dragged");
-            Assert.True(Count(images["panel"], BattleSceneHud.MoneyColor, 98, 516, 394, 604) > 40, "the tooltip's price line shows over the buttons");
+            // The tooltip stands above the lesson's bubble over the first button, which stays whole.
+            Assert.True(Count(images["panel"], BattleSceneHud.MoneyColor, 98, 450, 394, 492) > 40, "the tooltip's price line shows over the buttons");
+            Assert.True(Count(images["panel"], LessonHints.Bubble, 40, 522, 366, 602) > 20000, "the lesson's bubble is not covered by the tooltip");
             // The tower menu at the right edge with its figures, and the lesson's hint pointing at the upgrade.
-            Assert.True(Dark(images["menu"], 975, 150, 1262, 570) > 50000, "the tower menu shows at the right edge");
-            Assert.True(Count(images["menu"], BattleSceneHud.MoneyColor, 1190, 310, 1250, 342) > 30, "the upgrade price shows");
-            Assert.True(Count(images["menu"], LessonHints.Bubble, 684, 284, 954, 358) > 8000, "the hint points at the upgrade button");
+            Assert.True(Dark(images["menu"], 975, 160, 1262, 570) > 50000, "the tower menu shows at the right edge");
+            Assert.True(Count(images["menu"], BattleSceneHud.MoneyColor, 1190, 320, 1250, 352) > 30, "the upgrade price shows");
+            Assert.True(Count(images["menu"], LessonHints.Bubble, 684, 295, 954, 369) > 8000, "the hint points at the upgrade button");
             Assert.True(Count(images["panel"], LessonHints.Bubble) > 2000 && Count(images["menu"], LessonHints.Bubble, 0, 500, 400, 620) < 100,
                 "the placing hint shows until the tower stands");
             passed = true;

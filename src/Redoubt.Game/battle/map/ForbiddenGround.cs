@@ -27,8 +27,10 @@ public sealed class ForbiddenGround
     public ForbiddenGround(MapDescription map)
     {
         foreach (var road in map.GroundRoads) AddRange(Ribbon(road.Preview, road.Width * 0.5f + RoadMargin));
+        RoadPieces = polygons.Count;
         foreach (var road in map.WaterRoads) AddRange(Ribbon(road.Preview, road.Width * 0.5f + RoadMargin));
         foreach (var area in map.WaterAreas) Add(area);
+        WaterPieces = polygons.Count - RoadPieces;
         foreach (var poly in map.Forbidden) Add(poly);
     }
 
@@ -90,6 +92,11 @@ public sealed class ForbiddenGround
         }
         return sign != 0;
     }
+
+    /// <summary>How many of the first <see cref="Polygons"/> are ground roads, and how many after them water (ship lanes and lakes).</summary>
+    public int RoadPieces { get; }
+
+    public int WaterPieces { get; }
 
     /// <summary>Every forbidden polygon (ribbon pieces, water areas, extra polygons).</summary>
     public IReadOnlyList<Vector2[]> Polygons => polygons;
