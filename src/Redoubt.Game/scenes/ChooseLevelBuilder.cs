@@ -37,9 +37,8 @@ public static class ChooseLevelBuilder
         for (int id = 0; id <= ChooseLevelController.MAXLEVELID; id++)
             levels.levels.Add(Card(scroller.Content!.Transform, id));
         scroller.CellCount = levels.levels.Count;
-        levels.specialTitle = BuildSpecialTitle(list.Transform);
-
         BuildSelected(c, controller, levels);
+        levels.specialTitle = BuildSpecialTitle(c.Find("Selected")!);
         controller.list = levels;
         BuildGameServices(c, controller);
         TimedRewardBuilder.Build(c);
@@ -181,10 +180,11 @@ public static class ChooseLevelBuilder
         return image;
     }
 
-    /// <summary>The special levels' title over the list, played once when such a level is selected.</summary>
-    private static Animator BuildSpecialTitle(Transform list)
+    /// <summary>The special levels' title, a tab on the top edge of the selected level's panel, played once when such a level is selected.</summary>
+    private static Animator BuildSpecialTitle(Transform panel)
     {
-        var banner = MenuKit.At(list, "Special", new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(320, 36));
+        var banner = MenuKit.At(panel, "Special", new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(320, 36));
+        banner.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
         BattleSceneHud.RoundPanel(banner, BattleSceneHud.SpeedOnColor, 10).RaycastTarget = false;
         MenuKit.Label(MenuKit.Stretch(banner.Transform, "Text"), "SPECIAL MISSION", 22, BattleSceneHud.TextColor);
         var clip = new AnimationClip("special_title", 2.4f)
