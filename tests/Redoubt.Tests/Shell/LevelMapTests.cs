@@ -74,8 +74,10 @@ public sealed class LevelMapTests : ShellTest
     [Fact]
     public void AnOpenLevelWithoutContentIsAComingCardThatCannotBePlayed()
     {
-        int last = ChooseLevelController.MAXLEVELID;
-        Assert.False(LevelCatalog.HasContent(last));
+        // The first level whose content is not there yet; once the whole campaign is in, the case is gone.
+        int last = 1;
+        while (last <= ChooseLevelController.MAXLEVELID && LevelCatalog.HasContent(last)) last++;
+        if (last > ChooseLevelController.MAXLEVELID) return;
         Won(last - 1);
         OpenMap();
         Select(last);
@@ -158,6 +160,23 @@ public sealed class LevelMapTests : ShellTest
         Host.Run(60);
         Assert.InRange(List.selectId, 1, 3);
         Assert.Equal(List.selectId * ChooseLevelBuilder.Cell, List.scrollerLevels!.Content!.AnchoredPosition.Y, 1f);
+    }
+
+    [Fact]
+    public void ASpecialLevelReplaysTheSpecialTitleAndOthersHurryIt()
+    {
+        Assert.True(LevelCatalog.HasContent(7), "levels 6 and 7 have their content");
+        Won(5);
+        Won(6);
+        OpenMap();
+        Select(5);
+        var title = Component<Animator>("Canvas/Selected/Special");
+        Assert.False(title.GameObject.ActiveSelf);
+        Select(6);
+        Assert.True(title.GameObject.ActiveSelf);
+        Assert.Equal(1f, title.Speed);
+        Select(7);
+        Assert.Equal(3f, title.Speed);
     }
 
     [Fact]
