@@ -16,6 +16,9 @@ public static class Content
     private static readonly Dictionary<string, Texture> Textures = new(StringComparer.Ordinal);
 
     [ProcessWide("The host points it at the content folder once; what was loaded from there is kept until the folder changes")]
+    private static readonly Dictionary<string, ContentError> BrokenTextures = new(StringComparer.Ordinal);
+
+    [ProcessWide("The host points it at the content folder once; what was loaded from there is kept until the folder changes")]
     private static Dictionary<string, Sprite>? atlasSprites;
 
     [ProcessWide("The host points it at the content folder once; what was loaded from there is kept until the folder changes")]
@@ -50,13 +53,20 @@ public static class Content
         return full;
     }
 
+    /// <summary>The largest text resource read; a bigger one is a content error (the shipped files are a few kilobytes).</summary>
+    public const int MaxTextBytes = 4 << 20;
+
     /// <summary>Reads a text resource: the .xml, else the .txt, of the path. Null when neither exists.</summary>
     public static string? LoadText(string resourcePath)
     {
         foreach (var ext in new[] { ".xml", ".txt", "" })
         {
             var file = FullPath(resourcePath + ext);
-            if (File.Exists(file)) return File.ReadAllText(file);
+            if (!File.Exists(file)) continue;
+            long length = new FileInfo(file).Length;
+            if (length > MaxTextBytes)
+                throw Fail(resourcePath, "(file)", $"is {length / 1024} KB; a text resource is at most {MaxTextBytes / (1 << 20)} MB");
+            return File.ReadAllText(file);
         }
         return null;
     }
@@ -69,13 +79,27 @@ public static class Content
     {
         var text = LoadText(resourcePath);
         if (text == null) throw Fail(resourcePath, "(file)", "not found");
+        return ParseXml(text, resourcePath);
+    }
+
+    /// <summary>
+    /// Parses XML text with line numbers; <paramref name="file"/> names it in errors. Content has no document type,
+    /// so none is read: no entities that could grow a small file into a huge one.
+    /// </summary>
+    public static XDocument ParseXml(string text, string file)
+    {
+        var settings = new System.Xml.XmlReaderSettings
+        {
+            DtdProcessing = System.Xml.DtdProcessing.Prohibit, XmlResolver = null, MaxCharactersInDocument = MaxTextBytes, IgnoreWhitespace = true,
+        };
         try
         {
-            return XDocument.Parse(text, LoadOptions.SetLineInfo);
+            using var reader = System.Xml.XmlReader.Create(new StringReader(text), settings);
+            return XDocument.Load(reader, LoadOptions.SetLineInfo);
         }
         catch (System.Xml.XmlException e)
         {
-            throw Fail(resourcePath, $"line {e.LineNumber}", "malformed XML: " + e.Message, e);
+            throw Fail(file, $"line {e.LineNumber}", "malformed XML: " + e.Message, e);
         }
     }
 
@@ -112,42 +136,72 @@ public static class Content
         return "<" + e.Name.LocalName + ">" + line;
     }
 
-    /// <summary>A texture by file path ("gfx/units.png"), loaded once.</summary>
+    /// <summary>
+    /// A texture by file path ("gfx/units.png"), loaded once. A missing file, or one that is not a whole PNG picture
+    /// of a sensible size, is a content error (logged once; the same error again on later calls).
+    /// </summary>
     public static Texture LoadTexture(string filePath)
     {
         if (Textures.TryGetValue(filePath, out var t)) return t;
+        if (BrokenTextures.TryGetValue(filePath, out var known)) throw known;
         var full = FullPath(filePath);
-        if (!File.Exists(full)) throw Fail(filePath, "(file)", "picture not found");
-        var (w, h) = PngInfo.ReadSize(full) ?? throw Fail(filePath, "(file)", "not a PNG picture");
-        t = new Texture(filePath, w, h, () => PngInfo.ReadAlpha(full));
+        string problem = "picture not found";
+        var size = File.Exists(full) ? PngInfo.Check(full, out problem) : null;
+        if (size is not var (w, h))
+        {
+            var error = Fail(filePath, "(file)", problem);
+            BrokenTextures[filePath] = error;
+            throw error;
+        }
+        t = new Texture(filePath, w, h, () => PngInfo.ReadAlpha(full, w, h));
         Textures[filePath] = t;
         return t;
     }
 
+    /// <summary>The texture, or null when it is missing or broken (logged once).</summary>
+    private static Texture? TryLoadTexture(string filePath)
+    {
+        try
+        {
+            return LoadTexture(filePath);
+        }
+        catch (ContentError)
+        {
+            return null;
+        }
+    }
+
     /// <summary>
     /// A sprite by resource path: an entry of a sprite atlas (content/gfx/*.atlas), else a loose picture
-    /// (the path's .png, whole, pivot at its centre, one pixel per unit).
+    /// (the path's .png, whole, pivot at its centre, one pixel per unit). One that cannot be had is a blank
+    /// sprite (the reason logged once), so that a missing or damaged picture never stops the game.
     /// </summary>
     public static Sprite LoadSprite(string resourcePath)
     {
         atlasSprites ??= LoadAtlases();
         if (atlasSprites.TryGetValue(resourcePath, out var s)) return s;
         if (LooseSprites.TryGetValue(resourcePath, out s)) return s;
-        s = Sprite.Whole(LoadTexture(resourcePath + ".png"));
+        var texture = TryLoadTexture(resourcePath + ".png");
+        s = texture != null ? Sprite.Whole(texture) : Blank;
         LooseSprites[resourcePath] = s;
         return s;
     }
 
+    /// <summary>Whether the sprite can be had: an atlas entry, or a loose picture that is there and whole.</summary>
     public static bool HasSprite(string resourcePath)
     {
         atlasSprites ??= LoadAtlases();
-        return atlasSprites.ContainsKey(resourcePath) || File.Exists(FullPath(resourcePath + ".png"));
+        if (atlasSprites.ContainsKey(resourcePath)) return true;
+        if (LooseSprites.TryGetValue(resourcePath, out var s)) return s != Blank;
+        var file = resourcePath + ".png";
+        return File.Exists(FullPath(file)) && TryLoadTexture(file) != null;
     }
 
-    /// <summary>
-    /// Atlas files: a line "texture FILE.png" (relative to the atlas), then one line per sprite:
-    /// "PATH x y w h pivotX pivotY pixelsPerUnit [left bottom right top]".
-    /// </summary>
+    /// <summary>What stands for a picture that cannot be had: a plain square.</summary>
+    [ProcessWide("One plain stand-in sprite for the whole program, like the plain white picture it shows")]
+    public static readonly Sprite Blank = Sprite.Whole(Texture.White);
+
+    /// <summary>The sprites of every atlas under gfx, in file order (a later atlas's entry wins).</summary>
     private static Dictionary<string, Sprite> LoadAtlases()
     {
         var result = new Dictionary<string, Sprite>(StringComparer.Ordinal);
@@ -156,26 +210,13 @@ public static class Content
         foreach (var file in Directory.EnumerateFiles(gfx, "*.atlas", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal))
         {
             var rel = Path.GetRelativePath(Root, file).Replace('\\', '/');
-            Texture? texture = null;
-            int lineNo = 0;
-            foreach (var raw in File.ReadLines(file))
+            try
             {
-                lineNo++;
-                var line = raw.Trim();
-                if (line.Length == 0 || line.StartsWith('#')) continue;
-                var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-                if (parts[0] == "texture" && parts.Length == 2)
-                {
-                    var dir = Path.GetDirectoryName(rel)!.Replace('\\', '/');
-                    texture = LoadTexture(dir.Length == 0 ? parts[1] : dir + "/" + parts[1]);
-                    continue;
-                }
-                if (texture == null || (parts.Length != 8 && parts.Length != 12))
-                    throw Fail(rel, $"line {lineNo}", "expected \"PATH x y w h pivotX pivotY ppu [l b r t]\" after a texture line");
-                float F(int i) => float.Parse(parts[i], CultureInfo.InvariantCulture);
-                int I(int i) => int.Parse(parts[i], CultureInfo.InvariantCulture);
-                var border = parts.Length == 12 ? new System.Numerics.Vector4(F(8), F(9), F(10), F(11)) : default;
-                result[parts[0]] = new Sprite(texture, new RectI(I(1), I(2), I(3), I(4)), new System.Numerics.Vector2(F(5), F(6)), F(7), border, parts[0]);
+                AtlasFile.Read(file, rel, TryLoadTexture, result);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Fail(rel, "(file)", "cannot be read: " + e.Message);
             }
         }
         return result;
@@ -185,6 +226,7 @@ public static class Content
     public static void Unload()
     {
         Textures.Clear();
+        BrokenTextures.Clear();
         LooseSprites.Clear();
         atlasSprites = null;
     }

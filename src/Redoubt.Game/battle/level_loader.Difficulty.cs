@@ -45,8 +45,17 @@ public sealed partial class level_loader
         PERCENTTOONECURRENTLEVELDIFF = PERCENTTODIFF / 10f;
     }
 
+    /// <summary>
+    /// The lowest toughness a battle may reach: help carried over from an easier level could push it to 0 or below,
+    /// where a hit would divide by zero or heal.
+    /// </summary>
+    public const float MinPercent = 1f;
+
     public static void LoadCurrentPercentDiff() =>
-        CURRENTPERCENT = BASEPERCENT + PERCENTTOCURRENTWAVE + PERCENTTOCURRENTLEVELDIFF;
+        CURRENTPERCENT = MathF.Max(MinPercent, BASEPERCENT + PERCENTTOCURRENTWAVE + PERCENTTOCURRENTLEVELDIFF);
+
+    /// <summary>The most help, in percentage points, that defeats can build up on a level.</summary>
+    public static int MostHelp(int levelId) => levelId >= 8 ? 12 : levelId < 3 ? 30 : 20;
 
     /// <summary>A unit escaped (false) or a wave ended (true): nudges the toughness.</summary>
     public static void CountWavePercent(bool newWave)
@@ -89,11 +98,11 @@ public sealed partial class level_loader
         int h = PrefManager.GetIntPref(PrefManager.PercentHelpLevel);
         if (id >= 8)
         {
-            h = Math.Min(h + 2, 12);
+            h = Math.Min(h + 2, MostHelp(id));
         }
         else
         {
-            h = id < 3 ? Math.Min(h + 15, 30) : id < 5 ? Math.Min(h + 10, 20) : Math.Min(h + 5, 20);
+            h = Math.Min(h + (id < 3 ? 15 : id < 5 ? 10 : 5), MostHelp(id));
             Analytics.HelpGiven(id, h);
         }
         PrefManager.SetPref(PrefManager.PercentHelpLevel, h);

@@ -22,12 +22,13 @@ public sealed partial class level_loader
         int id = PreLoadSceneController.idLevel;
         string file = LevelFile(id);
         var doc = Content.LoadXml(file);
+        CheckLevelFile(doc, file);
 
         foreach (var e in XmlFigures.At(doc, "level", "start"))
         {
             // The start figures with what the player abilities bought in the shop add.
-            int life = PlayerAbilities.Lives(XmlFigures.Int(file, e, "life"));
-            int money = PlayerAbilities.Money(XmlFigures.Int(file, e, "money"));
+            int life = PlayerAbilities.Lives(XmlFigures.Int(file, e, ContentRanges.StartLife));
+            int money = PlayerAbilities.Money(XmlFigures.Int(file, e, ContentRanges.StartMoney));
             if (Prefs.HasKey(PrefManager.AutoSaveIdLevel))
             {
                 interface_controller.life = PrefManager.GetIntPref(PrefManager.AutoSaveLife);
@@ -51,11 +52,11 @@ public sealed partial class level_loader
         }
 
         foreach (var e in XmlFigures.At(doc, "level", "money"))
-            needEarnMoney = XmlFigures.Int(file, e, "moneyNeedEarn");
+            needEarnMoney = XmlFigures.Int(file, e, ContentRanges.MoneyNeedEarn);
 
         foreach (var e in XmlFigures.At(doc, "level", "towerBtn"))
         {
-            int t = XmlFigures.Int(file, e, "type");
+            int t = XmlFigures.Int(file, e, ContentRanges.TowerButton);
             int u = PrefManager.GetIntPref(PrefManager.UnlockTowerID);
             if (!(t < 2 || t <= u || (t == 2 && id >= 2))) continue;
             int kind = TowerKinds.ForButton(t);
@@ -63,6 +64,7 @@ public sealed partial class level_loader
             if (PrefManager.GetIntPref(PrefManager.ExpirienceLevel) < TowerKinds.Of(kind).RankNeeded) continue;
             if (kind >= towerParametrs.Count)
                 throw Content.Fail(file, Content.Describe(e), $"tower kind {kind} has no figures in {WeaponFile}");
+            TowerKinds.CheckFigures(kind);
             TowerButton(kind)?.init(button_gun_script.TowerButton, kind);
             int levels = towerParametrs[kind].Count;
             for (int round = 0; round < 3; round++)
@@ -71,41 +73,79 @@ public sealed partial class level_loader
         }
 
         foreach (var strike in StrikeKinds.All)
-            foreach (var _ in XmlFigures.At(doc, "level", strike.ButtonElement))
+            foreach (var e in XmlFigures.At(doc, "level", strike.ButtonElement))
             {
+                if (strike.Records.Count == 0)
+                    throw Content.Fail(file, Content.Describe(e), $"the level offers this strike, but {WeaponFile} has no <{strike.Element}> figures");
+                StrikeKinds.CheckName(strike);
                 strike.ButtonOf(_interface)?.init(strike.ButtonType, StrikeModels.KindInUse(strike));
                 strike.PreMakeAim();
             }
 
         foreach (var e in XmlFigures.At(doc, "level", "percentDif"))
         {
-            PERCENTTOMAXDIFF = XmlFigures.Float(file, e, "percentMaxDiff") - PrefManager.GetIntPref(PrefManager.PercentHelpLevel);
-            PERCENTTODIFF = XmlFigures.Float(file, e, "percentToDiff");
-            MAXPERCENTTOWAVE = XmlFigures.Float(file, e, "percentWaveDelta");
-            PERCENTTOUNREALDIFF = XmlFigures.Float(file, e, "percentUnreal");
+            float hard = XmlFigures.Float(file, e, ContentRanges.PercentMaxDiff);
+            PERCENTTOMAXDIFF = hard - PrefManager.GetIntPref(PrefManager.PercentHelpLevel);
+            PERCENTTODIFF = XmlFigures.Float(file, e, ContentRanges.PercentToDiff);
+            MAXPERCENTTOWAVE = XmlFigures.Float(file, e, ContentRanges.PercentWaveDelta);
+            PERCENTTOUNREALDIFF = XmlFigures.Float(file, e, ContentRanges.PercentUnreal);
+            CheckToughness(file, e, hard);
         }
 
         enemyLines = new List<enemies_line>();
         interface_controller.maxWave = 0;
         bool damageBonus = PrefManager.GetIntPref(PrefManager.PlayerBonusDamageActive) == 1;
+        long levelMoney = interface_controller.totalMoney;
         foreach (var e in XmlFigures.At(doc, "level", "enemy"))
         {
             var line = new enemies_line();
             line.set(
-                XmlFigures.Int(file, e, "type"), XmlFigures.Int(file, e, "subType"), XmlFigures.Int(file, e, "road"),
-                XmlFigures.Float(file, e, "lives"), XmlFigures.Float(file, e, "speed"), XmlFigures.Int(file, e, "price"),
-                XmlFigures.Float(file, e, "timeStart"), XmlFigures.Float(file, e, "timeDelta"), XmlFigures.Int(file, e, "num"),
-                XmlFigures.Bool(file, e, "waitPrevious"), XmlFigures.Bool(file, e, "last"));
-            if (line.type < 0 || line.type > 2)
-                throw Content.Fail(file, Content.Describe(e), $"attribute \"type\" is {line.type}; enemy kinds are 0, 1 and 2");
+                XmlFigures.Int(file, e, ContentRanges.EnemyType), XmlFigures.Int(file, e, ContentRanges.EnemySubType),
+                XmlFigures.Int(file, e, ContentRanges.EnemyRoad), XmlFigures.Float(file, e, ContentRanges.EnemyLives),
+                XmlFigures.Float(file, e, ContentRanges.EnemySpeed), XmlFigures.Int(file, e, ContentRanges.EnemyPrice),
+                XmlFigures.Float(file, e, ContentRanges.EnemyTimeStart), XmlFigures.Float(file, e, ContentRanges.EnemyTimeDelta),
+                XmlFigures.Int(file, e, ContentRanges.EnemyNum), XmlFigures.Bool(file, e, "waitPrevious"), XmlFigures.Bool(file, e, "last"));
             CheckRoad(file, e, line);
             if (damageBonus) line.lives *= 0.9f;
             if (line.last) interface_controller.maxWave++;
             enemyLines.Add(line);
+            levelMoney += (long)line.price * line.num;
+            if (levelMoney > ContentRanges.MaxLevelMoney)
+                throw Content.Fail(file, Content.Describe(e), $"the level's units pay more than {ContentRanges.MaxLevelMoney} in all");
             interface_controller.totalMoney += line.price * line.num;
         }
 
-        CountPoolRequirements(file);
+        CountPoolRequirements(file, XmlFigures.At(doc, "level", "enemy").ToList());
+    }
+
+    /// <summary>
+    /// What the rest of the start-up relies on: a &lt;level&gt; root with its start, money and difficulty elements and
+    /// enemy lines whose last one ends a wave, and no element kind repeated past its bound.
+    /// </summary>
+    private static void CheckLevelFile(XDocument doc, string file)
+    {
+        var root = XmlFigures.Root(doc, file, "level");
+        foreach (var single in new[] { "start", "money", "percentDif" })
+            if (XmlFigures.At(doc, file, "level", single, ContentRanges.MaxSingles).Count == 0)
+                throw Content.Fail(file, Content.Describe(root), $"the level has no <{single}> element");
+        XmlFigures.At(doc, file, "level", "towerBtn", ContentRanges.MaxTowerButtons);
+        foreach (var strike in StrikeKinds.All) XmlFigures.At(doc, file, "level", strike.ButtonElement, ContentRanges.MaxStrikeButtons);
+        var lines = XmlFigures.At(doc, file, "level", "enemy", ContentRanges.MaxEnemyLines);
+        if (lines.Count == 0) throw Content.Fail(file, Content.Describe(root), "the level has no <enemy> lines");
+        if (!XmlFigures.Bool(file, lines[^1], "last"))
+            throw Content.Fail(file, Content.Describe(lines[^1]), "the last enemy line must end its wave (last=\"true\")");
+    }
+
+    /// <summary>
+    /// The toughness of every difficulty must be above 0 before the battle nudges it (the battle keeps it above
+    /// <see cref="MinPercent"/> from then on, whatever help and escapes take off).
+    /// </summary>
+    private static void CheckToughness(string file, XElement e, float hard)
+    {
+        float easy = hard - 2 * PERCENTTODIFF;
+        if (easy <= 0)
+            throw Content.Fail(file, Content.Describe(e),
+                $"the toughness on Easy would be {easy.ToString(CultureInfo.InvariantCulture)} %; percentMaxDiff less twice percentToDiff must be above 0");
     }
 
     /// <summary>
@@ -139,16 +179,21 @@ public sealed partial class level_loader
     }
 
     /// <summary>Per sub-type, the most units of one wave's run of lines that can be on the field at once.</summary>
-    private static void CountPoolRequirements(string file)
+    /// <param name="elements">the lines' elements, in the same order, to name a line in an error</param>
+    private static void CountPoolRequirements(string file, List<XElement> elements)
     {
         var scratch = new[] { new float[needTanks.Count], new float[needPlanes.Count], new float[needShips.Count] };
         var needs = new[] { needTanks, needPlanes, needShips };
-        foreach (var line in enemyLines)
+        for (int i = 0; i < enemyLines.Count; i++)
         {
+            var line = enemyLines[i];
+            string where = i < elements.Count ? Content.Describe(elements[i]) : "<enemy>";
             var s = scratch[line.type];
             if (line.subType < 0 || line.subType >= s.Length)
-                throw Content.Fail(file, "<enemy>", $"sub-type {line.subType} of enemy kind {line.type} has no unit template group (the game has {s.Length})");
+                throw Content.Fail(file, where, $"sub-type {line.subType} of enemy kind {line.type} has no unit template group (the game has {s.Length})");
             s[line.subType] += line.num;
+            if (s[line.subType] > ContentRanges.MaxUnitsOfWave)
+                throw Content.Fail(file, where, $"its wave brings {s[line.subType]} units of enemy kind {line.type}, sub-type {line.subType}; at most {ContentRanges.MaxUnitsOfWave}");
             var need = needs[line.type];
             if (s[line.subType] > need[line.subType]) need[line.subType] = s[line.subType];
             if (line.last) s[line.subType] = 0;

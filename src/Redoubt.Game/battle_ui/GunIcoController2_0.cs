@@ -180,7 +180,7 @@ public sealed partial class GunIcoController2_0 : Component
     public static float RecordRadius(int type, int subType) => Record(type, subType).radius;
 
     public static gun_parametrs Record(int type, int subType) =>
-        type == button_gun_script.TowerButton ? level_loader.towerParametrs[subType][0] : StrikeKinds.Of(type).Records[subType];
+        type == button_gun_script.TowerButton ? level_loader.towerParametrs[subType][0] : StrikeKinds.Of(type).RecordOf(subType);
 
     /// <summary>Sizes a circle picture so that its width spans <paramref name="radius"/> twice.</summary>
     private static void ScaleCircle(SpriteRenderer? circle, float radius)

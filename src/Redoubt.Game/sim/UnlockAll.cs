@@ -20,12 +20,19 @@ public static class UnlockAll
         }
         PrefManager.SetPref(PrefManager.UnlockTowerID, Math.Max(lastButton, PrefManager.GetIntPref(PrefManager.UnlockTowerID)));
         PrefManager.SetPref(PrefManager.ExpirienceLevel, Math.Max(topRank, PrefManager.GetIntPref(PrefManager.ExpirienceLevel)));
-        var doc = Content.LoadXml(level_loader.WeaponFile);
-        foreach (var e in XmlFigures.At(doc, "info", "tower"))
+        try
         {
-            int kind = XmlFigures.Int(level_loader.WeaponFile, e, "type");
-            int level = XmlFigures.Int(level_loader.WeaponFile, e, "level");
-            if (level >= TowerKinds.FirstShopLevel) PrefManager.SetPref(PrefManager.TowerBonus, kind, level - TowerKinds.FirstShopLevel, 1);
+            var doc = Content.LoadXml(level_loader.WeaponFile);
+            foreach (var e in XmlFigures.At(doc, "info", "tower"))
+            {
+                int kind = XmlFigures.Int(level_loader.WeaponFile, e, ContentRanges.TowerKind);
+                int level = XmlFigures.Int(level_loader.WeaponFile, e, ContentRanges.TowerLevel);
+                if (level >= TowerKinds.FirstShopLevel) PrefManager.SetPref(PrefManager.TowerBonus, kind, level - TowerKinds.FirstShopLevel, 1);
+            }
+        }
+        catch (ContentError)
+        {
+            // Its line is in the log; the battle, which reads the same file, says so on screen when it starts.
         }
         int last = 0;
         foreach (int id in GameBoot.LevelsWithMaps()) last = Math.Max(last, id);

@@ -16,12 +16,13 @@ public sealed class LoadTowerParametrs : Component
         towerParametrs = new List<gun_parametrs>();
         foreach (var e in XmlFigures.At(doc, "info", "tower"))
         {
-            int kind = XmlFigures.Int(file, e, "type");
-            if (XmlFigures.Int(file, e, "level") != 0) continue;
+            int kind = XmlFigures.Int(file, e, ContentRanges.TowerKind);
+            if (XmlFigures.Int(file, e, ContentRanges.TowerLevel) != 0) continue;
             var record = new gun_parametrs();
-            record.set(kind, 0, XmlFigures.Float(file, e, "radius"), XmlFigures.Float(file, e, "damage"), XmlFigures.Float(file, e, "vFire"),
-                XmlFigures.Float(file, e, "vBullet"), XmlFigures.Int(file, e, "price"), XmlFigures.Float(file, e, "expirience"),
-                XmlFigures.Float(file, e, "kShip"));
+            record.set(kind, 0, XmlFigures.Float(file, e, ContentRanges.Radius), XmlFigures.Float(file, e, ContentRanges.TowerDamage),
+                XmlFigures.Float(file, e, ContentRanges.TowerRate), XmlFigures.Float(file, e, ContentRanges.ShotSpeed),
+                XmlFigures.Int(file, e, ContentRanges.TowerPrice), XmlFigures.Float(file, e, ContentRanges.Experience),
+                XmlFigures.Float(file, e, ContentRanges.ShipFactor));
             towerParametrs.Add(record);
         }
     }

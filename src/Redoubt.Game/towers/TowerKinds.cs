@@ -68,15 +68,29 @@ public static class TowerKinds
 
     // ---- The weapon file's kind elements ------------------------------------------------------------
 
-    private static readonly ContentFigures<TowerKindFigures?[]> Figures = new(ReadFigures);
+    private static readonly ContentFigures<TowerKindFigures?[]> Figures = new(ReadFigures, () => new TowerKindFigures?[Rows.Length]);
 
-    /// <summary>The &lt;kind&gt; figures of <paramref name="kind"/>, read from the weapon file of the current content the first time.</summary>
+    /// <summary>What a kind's figures stand in as when the weapon file's kind element cannot be had.</summary>
+    private static readonly TowerKindFigures StandIn = new("Tower", false, StarBonus.Damage, 0, 0, 0, 0, 0);
+
+    /// <summary>
+    /// The &lt;kind&gt; figures of <paramref name="kind"/>, read from the weapon file of the current content the first
+    /// time; plain stand-ins when the file does not describe the kind (a battle offering it stops at start-up, see
+    /// <see cref="CheckFigures"/>), so that a screen showing the kind is still built.
+    /// </summary>
     public static TowerKindFigures FiguresOf(int kind)
     {
         var figures = Figures.Value;
-        return (uint)kind < (uint)figures.Length && figures[kind] is { } f
-            ? f
-            : throw Content.Fail(level_loader.WeaponFile, "<kind>", $"tower kind {kind} has no <kind> element");
+        return (uint)kind < (uint)figures.Length && figures[kind] is { } f ? f : StandIn;
+    }
+
+    /// <summary>Throws the content error that keeps <paramref name="kind"/>'s figures from being read from the weapon file.</summary>
+    public static void CheckFigures(int kind)
+    {
+        Figures.Check();
+        var figures = Figures.Value;
+        if ((uint)kind >= (uint)figures.Length || figures[kind] == null)
+            throw Content.Fail(level_loader.WeaponFile, "<kind>", $"tower kind {kind} has no <kind> element");
     }
 
     private static TowerKindFigures?[] ReadFigures()
@@ -84,24 +98,31 @@ public static class TowerKinds
         const string file = level_loader.WeaponFile;
         var doc = Content.LoadXml(file);
         var read = new TowerKindFigures?[Rows.Length];
-        foreach (var e in XmlFigures.At(doc, "info", "kind"))
+        foreach (var e in XmlFigures.At(doc, file, "info", "kind", Rows.Length))
         {
             int kind = XmlFigures.Int(file, e, "type");
             if ((uint)kind >= (uint)read.Length)
                 throw Content.Fail(file, Content.Describe(e), $"there is no tower kind {kind}; the kinds are 0 to {read.Length - 1}");
             if (read[kind] != null) throw Content.Fail(file, Content.Describe(e), $"tower kind {kind} is described twice");
             string star = XmlFigures.Attr(file, e, "star");
+            string name = XmlFigures.Attr(file, e, "name").Trim();
+            if (name.Length is 0 or > MaxNameLength)
+                throw Content.Fail(file, Content.Describe(e), $"attribute \"name\" must be 1 to {MaxNameLength} characters");
             read[kind] = new TowerKindFigures(
-                XmlFigures.Attr(file, e, "name"), XmlFigures.Bool(file, e, "air"),
+                name, XmlFigures.Bool(file, e, "air"),
                 star switch
                 {
                     "damage" => StarBonus.Damage,
                     "rate" => StarBonus.RateOfFire,
                     _ => throw Content.Fail(file, Content.Describe(e), $"attribute \"star\" is \"{star}\"; a star raises \"damage\" or \"rate\""),
                 },
-                XmlFigures.Float(file, e, "starPercent"), XmlFigures.Int(file, e, "stepPrice"), XmlFigures.Int(file, e, "stepPriceRise"),
-                XmlFigures.Float(file, e, "stepPercent"), XmlFigures.Float(file, e, "deadZone"));
+                XmlFigures.Float(file, e, ContentRanges.StarPercent), XmlFigures.Int(file, e, ContentRanges.StepPrice),
+                XmlFigures.Int(file, e, ContentRanges.StepPriceRise), XmlFigures.Float(file, e, ContentRanges.StepPercent),
+                XmlFigures.Float(file, e, ContentRanges.DeadZone));
         }
         return read;
     }
+
+    /// <summary>The longest kind name the menus are laid out for.</summary>
+    private const int MaxNameLength = 40;
 }

@@ -56,7 +56,7 @@ public abstract class StrikeAim : Component, IPooledAim
     private gun_parametrs ReadRecord()
     {
         kind = StrikeModels.KindInUse(StrikeKind);
-        var rec = RecordAt(StrikeKind.Records, kind);
+        var rec = StrikeKind.RecordOf(kind);
         craftCount = StrikeModels.CraftOf(StrikeKind, Math.Clamp(kind, 0, Math.Max(0, StrikeKind.Records.Count - 1)), rec.num);
         return rec;
     }
@@ -137,12 +137,5 @@ public abstract class StrikeAim : Component, IPooledAim
             if (u == null) continue;
             if (BlastArea.Covers(u, c, r, sq)) u.SetAimDamage();
         }
-    }
-
-    /// <summary>The record at the saved kind, kept within the records there are.</summary>
-    protected static gun_parametrs RecordAt(List<gun_parametrs> records, int kind)
-    {
-        if (records.Count == 0) return default;
-        return records[Math.Clamp(kind, 0, records.Count - 1)];
     }
 }

@@ -37,6 +37,16 @@ public sealed class StrikeKind
     /// <summary>The battle's figures of the kind, one record per rank.</summary>
     public List<gun_parametrs> Records => ButtonType == StrikeKinds.AirStrike ? level_loader.planeParametrs : level_loader.bombHelpParametrs;
 
+    /// <summary>
+    /// The figures for a rank: its record, the last one for a rank beyond the file's, none (all 0) when the file has
+    /// none (a saved rank from another version, or a level offering a strike the file has no figures for).
+    /// </summary>
+    public gun_parametrs RecordOf(int rank)
+    {
+        var records = Records;
+        return records.Count == 0 ? default : records[Math.Clamp(rank, 0, records.Count - 1)];
+    }
+
     /// <summary>The kind's button on the battle screen.</summary>
     public button_gun_script? ButtonOf(interface_controller? ui) => ButtonType == StrikeKinds.AirStrike ? ui?.Planes : ui?.Rockets;
 

@@ -23,19 +23,24 @@ public static class StrikeKinds
     /// <summary>The strike of a weapon button type; any type but the air strike's is the bomb help, as the buttons have always taken it.</summary>
     public static StrikeKind Of(int buttonType) => buttonType == AirStrike ? Air : Bombs;
 
-    private static readonly ContentFigures<Dictionary<string, string>> Names = new(ReadNames);
+    private static readonly ContentFigures<Dictionary<string, string>> Names = new(ReadNames, () => new Dictionary<string, string>());
 
-    /// <summary>The name the weapon file gives the strike of <paramref name="element"/>.</summary>
-    public static string NameOf(string element) =>
-        Names.Value.TryGetValue(element, out var name)
-            ? name
-            : throw Content.Fail(level_loader.WeaponFile, "<strike>", $"the strike of <{element}> has no <strike> element");
+    /// <summary>The name the weapon file gives the strike of <paramref name="element"/>; a plain one when the file gives none.</summary>
+    public static string NameOf(string element) => Names.Value.TryGetValue(element, out var name) ? name : "Air support";
+
+    /// <summary>Throws the content error that keeps the weapon file from naming <paramref name="kind"/>.</summary>
+    public static void CheckName(StrikeKind kind)
+    {
+        Names.Check();
+        if (!Names.Value.ContainsKey(kind.Element))
+            throw Content.Fail(level_loader.WeaponFile, "<strike>", $"the strike of <{kind.Element}> has no <strike> element");
+    }
 
     private static Dictionary<string, string> ReadNames()
     {
         const string file = level_loader.WeaponFile;
         var names = new Dictionary<string, string>();
-        foreach (var e in XmlFigures.At(Content.LoadXml(file), "info", "strike"))
+        foreach (var e in XmlFigures.At(Content.LoadXml(file), file, "info", "strike", All.Length))
         {
             string element = XmlFigures.Attr(file, e, "element");
             if (Array.FindIndex(All, k => k.Element == element) < 0)

@@ -3,7 +3,10 @@ using Redoubt.Tests.Battle;
 
 namespace Redoubt.Tests.Towers;
 
-/// <summary>The tower kind table: its figures from the weapon file reach the towers, and a bad kind element is a content error.</summary>
+/// <summary>
+/// The tower kind table: its figures from the weapon file reach the towers; a bad kind element is a content error at
+/// the battle's start-up, while screens built before it show plain stand-ins.
+/// </summary>
 public sealed class KindTableTests : TowerFixture
 {
     private const string Howitzer =
@@ -46,7 +49,8 @@ public sealed class KindTableTests : TowerFixture
         Log.WriteToConsole = false;
         try
         {
-            Assert.Throws<ContentError>(() => TowerKinds.Of(TowerKinds.Howitzer).Name);
+            Assert.Equal("Tower", TowerKinds.Of(TowerKinds.Howitzer).Name);
+            Assert.Throws<ContentError>(() => TowerKinds.CheckFigures(TowerKinds.Howitzer));
         }
         finally
         {
@@ -62,9 +66,10 @@ public sealed class KindTableTests : TowerFixture
         try
         {
             files.Write("towers_info/towers_info", Info("""<strike element="bomb" name="Bombs"/>"""));
-            Assert.Throws<ContentError>(() => StrikeKinds.Bombs.Name);
+            Assert.Throws<ContentError>(() => StrikeKinds.CheckName(StrikeKinds.Bombs));
             files.Write("towers_info/towers_info", Info("""<strike element="plane" name="Air strike"/>"""));
-            Assert.Throws<ContentError>(() => StrikeKinds.Bombs.Name);
+            Assert.Equal("Air support", StrikeKinds.Bombs.Name);
+            Assert.Throws<ContentError>(() => StrikeKinds.CheckName(StrikeKinds.Bombs));
         }
         finally
         {

@@ -30,19 +30,7 @@ public static class MapReader
     }
 
     /// <summary>Reads a map from XML text; <paramref name="file"/> names it in errors.</summary>
-    public static MapDescription Parse(string xml, string file)
-    {
-        XDocument doc;
-        try
-        {
-            doc = XDocument.Parse(xml, LoadOptions.SetLineInfo);
-        }
-        catch (System.Xml.XmlException e)
-        {
-            throw Content.Fail(file, $"line {e.LineNumber}", "malformed XML: " + e.Message, e);
-        }
-        return Parse(doc, file);
-    }
+    public static MapDescription Parse(string xml, string file) => Parse(Content.ParseXml(xml, file), file);
 
     public static MapDescription Parse(XDocument doc, string file)
     {
@@ -50,8 +38,8 @@ public static class MapReader
         if (root == null || root.Name.LocalName != "map")
             throw Content.Fail(file, root == null ? "(document)" : Content.Describe(root), "the root element must be <map>");
 
-        float width = Positive(file, root, "width");
-        float height = Positive(file, root, "height");
+        float width = Figure(file, root, "width", ContentRanges.MapSize);
+        float height = Figure(file, root, "height", ContentRanges.MapSize);
         var theme = OneOf(file, root, "theme", Themes);
 
         MapCamera? camera = null;
@@ -70,8 +58,8 @@ public static class MapReader
             {
                 case "camera":
                     Single(file, e, camera);
-                    camera = new MapCamera(Content.AttrFloat(file, e, "x"), Content.AttrFloat(file, e, "y"),
-                        Positive(file, e, "size"), Positive(file, e, "minSize"));
+                    camera = new MapCamera(Figure(file, e, "x", ContentRanges.MapCoordinate), Figure(file, e, "y", ContentRanges.MapCoordinate),
+                        Figure(file, e, "size", ContentRanges.CameraSize), Figure(file, e, "minSize", ContentRanges.CameraSize));
                     break;
                 case "sampler":
                     Single(file, e, sampler);
@@ -90,21 +78,27 @@ public static class MapReader
                     foreach (var r in e.Elements())
                     {
                         if (r.Name.LocalName != "road") throw Unknown(file, r);
+                        if (roads[kind].Count == ContentRanges.MapMaxRoads) throw TooMany(file, r, ContentRanges.MapMaxRoads);
                         roads[kind].Add(ReadRoad(file, r, kind));
                     }
                     break;
                 case "waterArea":
+                    if (waterAreas.Count == ContentRanges.MaxAreas) throw TooMany(file, e, ContentRanges.MaxAreas);
                     waterAreas.Add(Polygon(file, e));
                     break;
                 case "forbidden":
+                    if (forbidden.Count == ContentRanges.MaxAreas) throw TooMany(file, e, ContentRanges.MaxAreas);
                     forbidden.Add(Polygon(file, e));
                     break;
                 case "pair":
+                    if (pairElements.Count == ContentRanges.MaxPairs) throw TooMany(file, e, ContentRanges.MaxPairs);
                     pairElements.Add(e);
                     break;
                 case "scenery":
-                    scenery.Add(new MapScenery(OneOf(file, e, "kind", SceneryKinds), Content.AttrFloat(file, e, "x"),
-                        Content.AttrFloat(file, e, "y"), Positive(file, e, "size"), OptionalFloat(file, e, "rotation")));
+                    if (scenery.Count == ContentRanges.MaxScenery) throw TooMany(file, e, ContentRanges.MaxScenery);
+                    scenery.Add(new MapScenery(OneOf(file, e, "kind", SceneryKinds), Figure(file, e, "x", ContentRanges.MapCoordinate),
+                        Figure(file, e, "y", ContentRanges.MapCoordinate), Figure(file, e, "size", ContentRanges.ScenerySize),
+                        e.Attribute("rotation") == null ? 0 : Figure(file, e, "rotation", ContentRanges.SceneryRotation)));
                     break;
                 case "lesson":
                     Single(file, e, lesson);
@@ -119,6 +113,8 @@ public static class MapReader
         if (sampler == null) throw Content.Fail(file, Content.Describe(root), "<sampler> is missing");
         if (camera.MinSize > camera.Size)
             throw Content.Fail(file, "<camera>", $"minSize {camera.MinSize} is above the start size {camera.Size}");
+        CheckSampling(file, sampler, roads);
+        if (multiSampler != null) CheckSampling(file, multiSampler, roads);
 
         var map = new MapDescription
         {
@@ -162,6 +158,10 @@ public static class MapReader
             var parts = token.Split(',');
             if (parts.Length != 2 || !TryFloat(parts[0], out var x) || !TryFloat(parts[1], out var y))
                 throw Content.Fail(file, Content.Describe(e), $"attribute \"{attribute}\" holds \"{token}\", not a point \"x,y\"");
+            if (!ContentRanges.MapCoordinate.Holds(x) || !ContentRanges.MapCoordinate.Holds(y))
+                throw Content.Fail(file, Content.Describe(e), $"attribute \"{attribute}\" holds the point \"{token}\"; coordinates must be {ContentRanges.MapCoordinate.Describe()}");
+            if (result.Count == ContentRanges.MaxPointsPerLine)
+                throw Content.Fail(file, Content.Describe(e), $"attribute \"{attribute}\" holds more than {ContentRanges.MaxPointsPerLine} points");
             result.Add(new Vector3(x, y, 0));
         }
         return result;
@@ -170,7 +170,7 @@ public static class MapReader
     private static MapRoad ReadRoad(string file, XElement r, int kind)
     {
         // Air roads draw nothing on the ground, so their width is optional.
-        float width = kind == MapDescription.Air && r.Attribute("width") == null ? 0 : Positive(file, r, "width");
+        float width = kind == MapDescription.Air && r.Attribute("width") == null ? 0 : Figure(file, r, "width", ContentRanges.RoadWidth);
         var lanes = new List<List<Vector3>>();
         List<Vector3>? preview = null;
         foreach (var c in r.Elements())
@@ -178,6 +178,7 @@ public static class MapReader
             switch (c.Name.LocalName)
             {
                 case "lane":
+                    if (lanes.Count == ContentRanges.MaxLanesPerRoad) throw TooMany(file, c, ContentRanges.MaxLanesPerRoad);
                     lanes.Add(Line(file, c));
                     break;
                 case "preview":
@@ -228,7 +229,7 @@ public static class MapReader
                     break;
                 case "target":
                     if (target != null) throw Content.Fail(file, Content.Describe(c), "the lesson has one <target>");
-                    target = new Vector2(Content.AttrFloat(file, c, "x"), Content.AttrFloat(file, c, "y"));
+                    target = new Vector2(Figure(file, c, "x", ContentRanges.MapCoordinate), Figure(file, c, "y", ContentRanges.MapCoordinate));
                     break;
                 default:
                     throw Unknown(file, c);
@@ -240,25 +241,47 @@ public static class MapReader
     }
 
     private static MapSampler ReadSampler(string file, XElement e) => new(
-        Positive(file, e, "distToNextSegment"),
-        Positive(file, e, "distStandartTrail"),
-        Positive(file, e, "distGroundTrail"),
-        Positive(file, e, "distAirTrail"),
-        Positive(file, e, "distWaterTrail"));
+        Figure(file, e, "distToNextSegment", ContentRanges.SamplerDistance),
+        Figure(file, e, "distStandartTrail", ContentRanges.SamplerDistance),
+        Figure(file, e, "distGroundTrail", ContentRanges.SamplerDistance),
+        Figure(file, e, "distAirTrail", ContentRanges.SamplerDistance),
+        Figure(file, e, "distWaterTrail", ContentRanges.SamplerDistance));
+
+    /// <summary>
+    /// The sampler walks every preview in steps of its step length: a line too long for its step would fill the
+    /// battle with markers, and marker spacings shorter than a step would put one on every step.
+    /// </summary>
+    private static void CheckSampling(string file, MapSampler s, List<MapRoad>[] roads)
+    {
+        float step = s.DistStandartTrail;
+        if (s.DistGroundTrail < step || s.DistAirTrail < step || s.DistWaterTrail < step)
+            throw Content.Fail(file, "<sampler>", $"the marker spacings must be at least the step distStandartTrail ({step.ToString(CultureInfo.InvariantCulture)})");
+        for (int kind = 0; kind < roads.Length; kind++)
+            for (int r = 0; r < roads[kind].Count; r++)
+            {
+                float length = 0;
+                var line = roads[kind][r].Preview;
+                for (int i = 1; i < line.Count; i++) length += Vector3.Distance(line[i - 1], line[i]);
+                if (length / step > ContentRanges.MaxSamplerSteps)
+                    throw Content.Fail(file, $"<{MapDescription.KindNames[kind]}> road {r}",
+                        $"its preview is {(int)(length / step)} sampler steps long; at most {ContentRanges.MaxSamplerSteps}");
+            }
+    }
 
     private static void Single(string file, XElement e, object? earlier)
     {
         if (earlier != null) throw Content.Fail(file, Content.Describe(e), $"<{e.Name.LocalName}> is given twice");
     }
 
-    private static float Positive(string file, XElement e, string name)
+    /// <summary>A decimal attribute that must lie in <paramref name="range"/>.</summary>
+    private static float Figure(string file, XElement e, string name, FigureRange range)
     {
         float v = Content.AttrFloat(file, e, name);
-        return v > 0 ? v : throw Content.Fail(file, Content.Describe(e), $"attribute \"{name}\" is {v.ToString(CultureInfo.InvariantCulture)}; it must be above 0");
+        return range.Holds(v) ? v : throw XmlFigures.OutOfRange(file, e, range with { Name = name }, v.ToString(CultureInfo.InvariantCulture));
     }
 
-    private static float OptionalFloat(string file, XElement e, string name) =>
-        e.Attribute(name) == null ? 0 : Content.AttrFloat(file, e, name);
+    private static ContentError TooMany(string file, XElement e, int max) =>
+        Content.Fail(file, Content.Describe(e), $"more than {max} <{e.Name.LocalName}> elements where they are");
 
     private static string OneOf(string file, XElement e, string name, string[] allowed)
     {
