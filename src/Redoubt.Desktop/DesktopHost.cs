@@ -26,9 +26,9 @@ internal sealed class DesktopHost
 
     public int Run()
     {
-        // A damaged or half-copied install says so in one line, rather than failing later in a loader.
-        bool release = AppContext.TryGetSwitch("Redoubt.ContentManifestRequired", out bool required) && required;
-        if (ContentManifest.Check(Content.Root, release) is { } damaged)
+        // A damaged or half-copied install is found before a loader meets it: what the game can do without is
+        // refused (each file one log line, one notice on screen); what it cannot stops the start in one line.
+        if (DamagedContent.Check(Content.Root) is { } damaged)
         {
             Console.Error.WriteLine($"Redoubt: cannot start: {damaged}; reinstall the game.");
             return 1;

@@ -49,11 +49,12 @@ public static class GameBoot
         services.AddSingleton<IAdManager>(_ => new AdManager(RewardReel.CreateService()));
     }
 
-    /// <summary>Makes the objects of the persistent scene (the frame-rate watchdog, the notice that saves fail, the music player); after the container is built.</summary>
+    /// <summary>Makes the objects of the persistent scene (the frame-rate watchdog, the notices that saves fail and files are damaged, the music player); after the container is built.</summary>
     public static void StartPersistentServices()
     {
         fps_Controller.CreateService();
         SaveNotice.CreateService();
+        ContentNotice.CreateService();
         AudioInterfaceController.CreateService();
         RewardReel.CreateService();
         TimeToRewardController.CreateService();
@@ -74,13 +75,13 @@ public static class GameBoot
         foreach (var (name, build) in Scenes) SceneManager.Register(name, build);
     }
 
-    /// <summary>Every level id that has both its description file and its map in content.</summary>
+    /// <summary>Every level id that has both its description file and its map in content (and neither found damaged).</summary>
     public static IEnumerable<int> LevelsWithMaps()
     {
         for (int id = 0; id < CampaignLevels; id++)
         {
             string n = id.ToString(CultureInfo.InvariantCulture);
-            if (File.Exists(Content.FullPath("level_info/level_" + n + ".xml")) && File.Exists(Content.FullPath(MapReader.ResourcePath(id) + ".xml")))
+            if (Content.Exists("level_info/level_" + n + ".xml") && Content.Exists(MapReader.ResourcePath(id) + ".xml"))
                 yield return id;
         }
     }

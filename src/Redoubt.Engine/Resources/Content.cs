@@ -24,11 +24,19 @@ public static class Content
     [ProcessWide("The host points it at the content folder once; what was loaded from there is kept until the folder changes")]
     private static readonly Dictionary<string, Sprite> LooseSprites = new(StringComparer.Ordinal);
 
+    [ProcessWide("What the start-up found damaged in the content folder, for as long as the folder is in use")]
+    private static readonly HashSet<string> Refused = new(StringComparer.Ordinal);
+
     /// <summary>The content folder; by default "content" next to the program, else up the tree from the working folder.</summary>
     public static string Root
     {
         get => root ??= FindRoot();
-        set { root = value; Unload(); }
+        set
+        {
+            if (value != root) Refused.Clear();
+            root = value;
+            Unload();
+        }
     }
 
     private static string FindRoot()
@@ -53,6 +61,25 @@ public static class Content
         return full;
     }
 
+    /// <summary>
+    /// Marks a file of the content folder ("fonts/NotoSansKR-Regular.otf") as damaged: every loader takes it as
+    /// unusable from then on and falls back as for a missing file, without a further log line (the start-up that
+    /// found it has logged it).
+    /// </summary>
+    public static void Refuse(string contentPath) => Refused.Add(contentPath.Replace('\\', '/'));
+
+    public static bool IsRefused(string contentPath) => Refused.Count > 0 && Refused.Contains(contentPath.Replace('\\', '/'));
+
+    /// <summary>How many files the start-up refused.</summary>
+    public static int RefusedCount => Refused.Count;
+
+    /// <summary>Whether a file of the content folder is there and may be used (not refused as damaged).</summary>
+    public static bool Exists(string contentPath) => !IsRefused(contentPath) && File.Exists(FullPath(contentPath));
+
+    /// <summary>The error of a refused file, made without a log line (its line was written when it was refused).</summary>
+    private static ContentError RefusedError(string contentPath) =>
+        new(contentPath, "(file)", "damaged (it does not match the content manifest)");
+
     /// <summary>The largest text resource read; a bigger one is a content error (the shipped files are a few kilobytes).</summary>
     public const int MaxTextBytes = 4 << 20;
 
@@ -63,6 +90,7 @@ public static class Content
         {
             var file = FullPath(resourcePath + ext);
             if (!File.Exists(file)) continue;
+            if (IsRefused(resourcePath + ext)) throw RefusedError(resourcePath + ext);
             long length = new FileInfo(file).Length;
             if (length > MaxTextBytes)
                 throw Fail(resourcePath, "(file)", $"is {length / 1024} KB; a text resource is at most {MaxTextBytes / (1 << 20)} MB");
@@ -146,10 +174,10 @@ public static class Content
         if (BrokenTextures.TryGetValue(filePath, out var known)) throw known;
         var full = FullPath(filePath);
         string problem = "picture not found";
-        var size = File.Exists(full) ? PngInfo.Check(full, out problem) : null;
+        var size = Exists(filePath) ? PngInfo.Check(full, out problem) : null;
         if (size is not var (w, h))
         {
-            var error = Fail(filePath, "(file)", problem);
+            var error = IsRefused(filePath) ? RefusedError(filePath) : Fail(filePath, "(file)", problem);
             BrokenTextures[filePath] = error;
             throw error;
         }
@@ -194,7 +222,7 @@ public static class Content
         if (atlasSprites.ContainsKey(resourcePath)) return true;
         if (LooseSprites.TryGetValue(resourcePath, out var s)) return s != Blank;
         var file = resourcePath + ".png";
-        return File.Exists(FullPath(file)) && TryLoadTexture(file) != null;
+        return Exists(file) && TryLoadTexture(file) != null;
     }
 
     /// <summary>What stands for a picture that cannot be had: a plain square.</summary>
@@ -210,6 +238,7 @@ public static class Content
         foreach (var file in Directory.EnumerateFiles(gfx, "*.atlas", SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal))
         {
             var rel = Path.GetRelativePath(Root, file).Replace('\\', '/');
+            if (IsRefused(rel)) continue;
             try
             {
                 AtlasFile.Read(file, rel, TryLoadTexture, result);

@@ -4,56 +4,87 @@ using System.Security.Cryptography;
 namespace Redoubt.Engine.Resources;
 
 /// <summary>
-/// The list of shipped content files with their SHA-256, which a release carries in its content folder
-/// (written when the release is published, in the format of sha256sum: the hash in hex, two spaces, the path). Start-up
-/// checks it, so that a damaged or half-copied install says so in one line instead of failing somewhere in
-/// a loader (or in a native library fed a broken file). A development tree has no manifest and is not checked.
+/// The list of shipped content files with their SHA-256, which the content folder carries (written by the build
+/// beside the built program and by every release, in the format of sha256sum: the hash in hex, two spaces, the
+/// path). Start-up checks it, so that a damaged or half-copied install is found before a loader (or a native
+/// library) is fed a broken file: each file that is missing or does not match is named, and the game falls back
+/// where it can.
 /// </summary>
 public static class ContentManifest
 {
     public const string FileName = "manifest.sha256";
 
-    /// <summary>At most this many bad files are named; the rest are counted.</summary>
+    /// <summary>At most this many bad files are named in a sentence; the rest are counted.</summary>
     private const int Named = 3;
 
-    /// <summary>
-    /// Null when the content folder is whole (or, unless <paramref name="required"/>, carries no manifest);
-    /// else one sentence saying what is wrong.
-    /// </summary>
-    public static string? Check(string root, bool required = false)
+    /// <summary>What the check found: a problem with the folder or the list itself, else the listed files that are missing or damaged.</summary>
+    public sealed record Report(string? Unusable, int Listed, IReadOnlyList<BadFile> Bad)
     {
-        if (!Directory.Exists(root)) return $"its content folder is missing ({root})";
-        string manifest = Path.Combine(root, FileName);
-        if (!File.Exists(manifest)) return required ? "its content manifest is missing" : null;
+        public bool Whole => Unusable == null && Bad.Count == 0;
 
-        var bad = new List<string>();
+        /// <summary>One sentence for the whole report, naming <paramref name="first"/> (when given) before the others; null when whole.</summary>
+        public string? Describe(IEnumerable<BadFile>? first = null)
+        {
+            if (Unusable != null) return Unusable;
+            if (Bad.Count == 0) return null;
+            var named = (first ?? []).Concat(Bad).Distinct().Take(Named).Select(b => b.Path + (b.Missing ? " is missing" : " is damaged"));
+            string more = Bad.Count > Named ? string.Create(CultureInfo.InvariantCulture, $" and {Bad.Count - Named} more") : "";
+            return $"{Bad.Count} of its {Listed} content files are missing or damaged ({string.Join(", ", named)}{more})";
+        }
+    }
+
+    /// <summary>A listed file that is not there, or whose bytes do not match the list.</summary>
+    public sealed record BadFile(string Path, bool Missing);
+
+    /// <summary>Checks the folder against its manifest; a folder without one passes unless <paramref name="required"/>.</summary>
+    public static Report Verify(string root, bool required = false)
+    {
+        if (!Directory.Exists(root)) return new Report($"its content folder is missing ({root})", 0, []);
+        string manifest = Path.Combine(root, FileName);
+        if (!File.Exists(manifest)) return new Report(required ? "its content manifest is missing" : null, 0, []);
+
+        var entries = new List<(string Hash, string Path)>();
         string rootFull = Path.GetFullPath(root) + Path.DirectorySeparatorChar;
-        int listed = 0;
         foreach (string line in File.ReadLines(manifest))
         {
             if (line.Length == 0) continue;
             int gap = line.IndexOf("  ", StringComparison.Ordinal);
-            if (gap != 64 || !IsHex(line.AsSpan(0, 64))) return "its content manifest is damaged";
-            // Written with the separator of the system that built the release.
+            if (gap != 64 || !IsHex(line.AsSpan(0, 64))) return new Report("its content manifest is damaged", 0, []);
+            // Written with the separator of the system that built it.
             string relative = line[(gap + 2)..].Replace('\\', '/');
-            string full = Path.GetFullPath(Path.Combine(root, relative));
             // A listed path must stay inside the content folder.
-            if (!full.StartsWith(rootFull, StringComparison.Ordinal)) return "its content manifest is damaged";
-            listed++;
-            if (!File.Exists(full)) bad.Add(relative + " is missing");
-            else if (!Hash(full).Equals(line[..64], StringComparison.OrdinalIgnoreCase)) bad.Add(relative + " is damaged");
+            if (!Path.GetFullPath(Path.Combine(root, relative)).StartsWith(rootFull, StringComparison.Ordinal))
+                return new Report("its content manifest is damaged", 0, []);
+            entries.Add((line[..64], relative));
         }
-        if (listed == 0) return "its content manifest is empty";
-        if (bad.Count == 0) return null;
-        string named = string.Join(", ", bad.Take(Named));
-        string more = bad.Count > Named ? string.Create(CultureInfo.InvariantCulture, $" and {bad.Count - Named} more") : "";
-        return $"{bad.Count} of its {listed} content files are missing or damaged ({named}{more})";
+        if (entries.Count == 0) return new Report("its content manifest is empty", 0, []);
+
+        // Hashed side by side: the check runs before the first frame.
+        var bad = new BadFile?[entries.Count];
+        Parallel.For(0, entries.Count, i =>
+        {
+            string full = Path.Combine(root, entries[i].Path);
+            if (!File.Exists(full)) bad[i] = new BadFile(entries[i].Path, true);
+            else if (!Hash(full).Equals(entries[i].Hash, StringComparison.OrdinalIgnoreCase)) bad[i] = new BadFile(entries[i].Path, false);
+        });
+        return new Report(null, entries.Count, bad.Where(b => b != null).Select(b => b!).ToList());
     }
+
+    /// <summary>Null when the content folder is whole (or, unless <paramref name="required"/>, carries no manifest); else one sentence saying what is wrong.</summary>
+    public static string? Check(string root, bool required = false) => Verify(root, required).Describe();
 
     private static string Hash(string path)
     {
-        using var stream = File.OpenRead(path);
-        return Convert.ToHexString(SHA256.HashData(stream));
+        try
+        {
+            using var stream = File.OpenRead(path);
+            return Convert.ToHexString(SHA256.HashData(stream));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A file that cannot be read is as good as damaged.
+            return "";
+        }
     }
 
     private static bool IsHex(ReadOnlySpan<char> s)

@@ -7,19 +7,12 @@ public static class SoundFiles
 {
     public static readonly string[] Extensions = [".qoa", ".wav"];
 
-    /// <summary>The file that <paramref name="resourcePath"/> names, or null when none exists.</summary>
+    /// <summary>The file that <paramref name="resourcePath"/> names, or null when none exists (or the start-up found it damaged).</summary>
     public static string? Find(string resourcePath)
     {
-        if (Path.HasExtension(resourcePath))
-        {
-            var named = Content.FullPath(resourcePath);
-            return File.Exists(named) ? named : null;
-        }
+        if (Path.HasExtension(resourcePath)) return Content.Exists(resourcePath) ? Content.FullPath(resourcePath) : null;
         foreach (var ext in Extensions)
-        {
-            var file = Content.FullPath(resourcePath + ext);
-            if (File.Exists(file)) return file;
-        }
+            if (Content.Exists(resourcePath + ext)) return Content.FullPath(resourcePath + ext);
         return null;
     }
 

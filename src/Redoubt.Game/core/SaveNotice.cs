@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Redoubt.Game.Core;
 
 /// <summary>
@@ -23,16 +21,10 @@ public sealed class SaveNotice : Component
     /// <summary>How often values the disk refused are offered to it again.</summary>
     public const float RetrySeconds = 5f;
 
-    /// <summary>Above the scenes' fades (100).</summary>
-    private const int SortOrder = 200;
+    /// <summary>Its height above the screen's foot.</summary>
+    private const float Lift = 14f;
 
-    private static readonly Color Face = Color.FromBytes(46, 30, 30, 236);
-    private static readonly Color Border = Color.FromBytes(214, 116, 92);
-    private static readonly Color Words = Color.FromBytes(246, 226, 214);
-
-    private GameObject? panel;
-    private Text? text;
-    private CanvasGroup? group;
+    private NoticePanel? panel;
     private bool told;
     private float shownFor;
     private float sinceRetry;
@@ -46,39 +38,18 @@ public sealed class SaveNotice : Component
     };
 
     /// <summary>True while the notice is on screen.</summary>
-    public bool IsShown => panel?.ActiveSelf == true;
+    public bool IsShown => panel?.IsShown == true;
 
     /// <summary>The sentence on screen (or last shown).</summary>
-    public string Shown => text?.Content ?? "";
+    public string Shown => panel?.Shown ?? "";
 
     /// <summary>Makes the notice's object in the persistent scene once; returns the existing one after that.</summary>
     public static SaveNotice CreateService()
     {
         if (SceneManager.Persistent.Find(ObjectName)?.GetComponent<SaveNotice>() is { } existing) return existing;
         var root = new GameObject(ObjectName);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = SortOrder;
-        root.AddComponent<RectTransform>();
         var notice = root.AddComponent<SaveNotice>();
-
-        // Bottom centre, between the battle's weapon buttons and its start button, below the menus' buttons.
-        var box = BattleSceneHud.Rect(root.Transform, "Panel", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(760, 40));
-        var edge = box.AddComponent<Image>();
-        edge.Color = Border;
-        edge.RaycastTarget = false;
-        var face = BattleSceneHud.Rect(box.Transform, "Face", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-4, -4));
-        var faceImage = face.AddComponent<Image>();
-        faceImage.Color = Face;
-        faceImage.RaycastTarget = false;
-        var words = BattleSceneHud.Rect(box.Transform, "Text", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-24, 0));
-        notice.text = BattleSceneHud.Label(words, "", 17, Words, TextAlign.MiddleCenter);
-        notice.text.Font = "";
-        notice.group = box.AddComponent<CanvasGroup>();
-        notice.group.BlocksRaycasts = false;
-        notice.group.Interactable = false;
-        notice.panel = box;
-        box.SetActive(false);
-
+        notice.panel = NoticePanel.Create(root, Lift);
         SceneManager.Persistent.Add(root);
         return notice;
     }
@@ -116,24 +87,14 @@ public sealed class SaveNotice : Component
         }
         if (!IsShown) return;
         shownFor += realSeconds;
-        if (group != null) group.Alpha = Mathf.Clamp01((ShowSeconds - shownFor) / FadeSeconds);
-        if (shownFor >= ShowSeconds) Hide();
+        panel?.Age(shownFor, ShowSeconds, FadeSeconds);
     }
 
     private void Show(string message)
     {
-        if (panel == null || text == null) return;
-        text.Content = message;
-        // The panel fits its sentence, so a short one does not sit in a wide bar.
-        if (panel.GetComponent<RectTransform>() is { } rect)
-            rect.SizeDelta = new Vector2(MathF.Min(1200f, text.PreferredWidth + 48f), rect.SizeDelta.Y);
-        if (group != null) group.Alpha = 1f;
         shownFor = 0f;
-        panel.SetActive(true);
+        panel?.Show(message);
     }
 
-    private void Hide()
-    {
-        if (panel?.ActiveSelf == true) panel.SetActive(false);
-    }
+    private void Hide() => panel?.Hide();
 }

@@ -49,4 +49,25 @@ public sealed class GlyphRasterizerTests
         var face = FontLibrary.Shared.Latin.Face(false)!;
         Assert.False(new GlyphRasterizer().Rasterize(face, face.GlyphOf(' '), 40));
     }
+
+    [Fact]
+    public void AnOutlineReachingFarBeyondItsEmIsLeftBlank()
+    {
+        // A damaged glyph whose spike runs a hundred ems up, as a fuzzed font gave: no bitmap thousands of pixels tall.
+        var r = new GlyphRasterizer();
+        r.Begin(96f, 1000);
+        r.MoveTo(0, 0);
+        r.LineTo(300, 100_000);
+        r.LineTo(600, 0);
+        Assert.False(r.End());
+        Assert.Equal((0, 0), (r.Width, r.Height));
+
+        // The same triangle of an ordinary height is drawn.
+        r.Begin(96f, 1000);
+        r.MoveTo(0, 0);
+        r.LineTo(300, 700);
+        r.LineTo(600, 0);
+        Assert.True(r.End());
+        Assert.InRange(r.Height, 67, 70);
+    }
 }

@@ -34,12 +34,15 @@ internal static class DesktopProgram
             : "no DISPLAY is set and xvfb-run is not installed, so the real-window test cannot run here (CI installs Xvfb)";
 
     /// <summary>Runs the program with a window: directly on the user's display, else under xvfb-run.</summary>
-    public static Task<Result> RunWithWindow(params string[] args)
+    public static Task<Result> RunWithWindow(params string[] args) => RunWithWindowOf(Path(), args);
+
+    /// <summary>The same for a copy of the program elsewhere (<paramref name="program"/>: its Redoubt.dll).</summary>
+    public static Task<Result> RunWithWindowOf(string program, params string[] args)
     {
-        if (HasDisplay()) return Run(DotnetHost(), [Path(), .. args]);
+        if (HasDisplay()) return Run(DotnetHost(), [program, .. args]);
         string xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException(WhyNoDisplay());
         // A screen larger than the window, in true colour, so that all of it is drawn and read back.
-        return Run(xvfb, ["-a", "-s", "-screen 0 1600x1000x24", DotnetHost(), Path(), .. args]);
+        return Run(xvfb, ["-a", "-s", "-screen 0 1600x1000x24", DotnetHost(), program, .. args]);
     }
 
     /// <summary>Runs the program without arranging a display (for arguments it refuses before opening one).</summary>

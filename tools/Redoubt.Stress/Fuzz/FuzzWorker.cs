@@ -52,7 +52,17 @@ public static class FuzzWorker
         if (files.Count == 0) throw new InvalidOperationException($"the fuzz kind {kind.Name} has no files ({string.Join(", ", kind.Files)})");
         var random = new Random(CaseSeed(seed, kind.Name, index));
         string file = files[random.Next(files.Count)];
-        damaged = kind.Damage(content.Original(file), random, out string what);
+        string what;
+        try
+        {
+            damaged = kind.Damage(content.Original(file), random, out what);
+        }
+        catch (Exception e)
+        {
+            // A fault of the fuzz itself, said as such rather than as a dead worker.
+            damaged = [];
+            return new FuzzResult(kind.Name, index, Outcome.Escaped, "the fuzz could not damage the file: " + ProbeResult.Describe(e), file, "?");
+        }
         content.Put(file, damaged);
         var c = new FuzzCase(kind, index, file, what);
         Action<string> sink = c.Log.Add;

@@ -84,7 +84,7 @@ public static class Mutations
             }
             case 7 when e.Parent != null && e.Parent.Elements().Count() > 1:
             {
-                var siblings = e.Parent.Elements().ToList();
+                var siblings = e.Parent.Elements().Where(x => x != e).ToList();
                 var other = Pick(siblings, random);
                 what = $"<{e.Name.LocalName}> and <{other.Name.LocalName}> swapped";
                 var a = new XElement(e);

@@ -52,9 +52,12 @@ public sealed class FontFamily
             if (tried[w]) return faces[w];
             tried[w] = true;
             string resource = "fonts/" + files[w];
+            string path = Path.Combine(folder, files[w]);
+            // A file the start-up found damaged has its line in the log already.
+            if (Content.IsRefused(Path.GetRelativePath(Content.Root, path))) return null;
             try
             {
-                faces[w] = FontFace.Open(Path.Combine(folder, files[w]));
+                faces[w] = FontFace.Open(path);
             }
             catch (InvalidFontException e)
             {

@@ -12,6 +12,9 @@ public sealed class FontLibrary
 {
     public const string ListFile = "fonts.xml";
 
+    /// <summary>The font files every text falls back on when its own cannot be used (and when the list cannot be read).</summary>
+    public const string DefaultRegular = "NotoSans-Regular.ttf", DefaultBold = "NotoSans-Bold.ttf";
+
     [ProcessWide("The fonts of the content folder, read once and again only when the folder moves")]
     private static readonly object SharedGate = new();
 
@@ -31,7 +34,8 @@ public sealed class FontLibrary
         string list = Path.Combine(folder, ListFile);
         try
         {
-            Read(XDocument.Load(list).Root!);
+            // A list the start-up found damaged is logged already; the Latin family below stands in.
+            if (!Content.IsRefused(Path.GetRelativePath(Content.Root, list))) Read(XDocument.Load(list).Root!);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Xml.XmlException or FormatException or NullReferenceException)
         {
@@ -39,7 +43,7 @@ public sealed class FontLibrary
             Log.Write($"The font list \"fonts/{ListFile}\" cannot be read ({e.Message}); drawing every text with Noto Sans");
         }
         if (families.Count == 0)
-            families.Add(new FontFamily(folder, "NotoSans", "NotoSans-Regular.ttf", "NotoSans-Bold.ttf", [TextScript.Latin], ["en"]));
+            families.Add(new FontFamily(folder, "NotoSans", DefaultRegular, DefaultBold, [TextScript.Latin], ["en"]));
         foreach (var f in families) f.FallbackName = Latin.Name;
     }
 

@@ -13,7 +13,7 @@ public sealed class GlyphRasterizer : GlyphOutlineSink
 
     private float[] points = new float[256];
     private int pointCount;
-    private float scale;
+    private float scale, emSize;
     private float startX, startY, penX, penY;
     private float minX, minY, maxX, maxY;
     private float[] cover = new float[1024];
@@ -32,18 +32,38 @@ public sealed class GlyphRasterizer : GlyphOutlineSink
     /// <summary>The coverage, one byte (0 to 255) a pixel, row after row; valid until the next glyph.</summary>
     public ReadOnlySpan<byte> Coverage => pixels.AsSpan(0, Width * Height);
 
-    /// <summary>Draws a glyph at an em size in pixels; false when it has no ink (a space).</summary>
+    /// <summary>
+    /// Ink reaching further than this many ems from side to side or top to bottom comes from a damaged outline:
+    /// such a glyph is left blank rather than drawn into a bitmap thousands of pixels tall.
+    /// </summary>
+    public const float MaxEms = 8f;
+
+    /// <summary>Draws a glyph at an em size in pixels; false when it has no ink (a space) or a damaged outline.</summary>
     public bool Rasterize(FontFace face, uint glyph, float emPixels)
     {
-        scale = emPixels / face.UnitsPerEm;
+        Begin(emPixels, face.UnitsPerEm);
+        face.DrawOutline(glyph, this);
+        return End();
+    }
+
+    /// <summary>Starts a glyph of <paramref name="unitsPerEm"/> font units to the em at <paramref name="emPixels"/> pixels; its outline follows.</summary>
+    internal void Begin(float emPixels, int unitsPerEm)
+    {
+        emSize = emPixels;
+        scale = emPixels / unitsPerEm;
         pointCount = 0;
         startX = startY = penX = penY = 0f;
         minX = minY = float.MaxValue;
         maxX = maxY = float.MinValue;
-        face.DrawOutline(glyph, this);
+    }
+
+    /// <summary>Fills the outline given since <see cref="Begin"/>; false when there is no ink to draw.</summary>
+    internal bool End()
+    {
         ClosePath();
         Width = Height = 0;
         if (pointCount == 0 || maxX - minX <= 0f || maxY - minY <= 0f) return false;
+        if (maxX - minX > MaxEms * emSize || maxY - minY > MaxEms * emSize) return false;
         Left = (int)MathF.Floor(minX) - Padding;
         Top = (int)MathF.Floor(minY) - Padding;
         Width = (int)MathF.Ceiling(maxX) + Padding - Left;
