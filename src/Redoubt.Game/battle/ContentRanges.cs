@@ -1,7 +1,7 @@
 namespace Redoubt.Game.Battle;
 
 /// <summary>
-/// The range of every figure in the level, weapon and map files, and the most elements of each kind a file may
+/// The range of every figure in the level, weapon, bonus price and map files, and the most elements of each kind a file may
 /// hold. A figure outside its range is a content error naming the file, the element, the attribute and the range,
 /// so a slip (a negative price, a speed typed a thousand times too big) stops the battle at start-up instead of
 /// playing nonsense; the counts keep a repeated element from filling memory. The ranges are wide: far beyond
@@ -68,6 +68,13 @@ public static class ContentRanges
 
     public const int MaxTowerElements = 256;
     public const int MaxStrikeElements = 16;
+
+    // ---- Bonus prices (game_info/bonus_info) ------------------------------------------------------
+
+    public static readonly FigureRange BonusValue = new("value", 0, 100_000);
+    public static readonly FigureRange BonusPrice = new("price", 0, 100_000);
+
+    public const int MaxBonusOffers = 16;
 
     // ---- Maps (maps/level_N) ---------------------------------------------------------------------
 

@@ -101,11 +101,14 @@ public sealed partial class level_loader
             var line = new enemies_line();
             line.set(
                 XmlFigures.Int(file, e, ContentRanges.EnemyType), XmlFigures.Int(file, e, ContentRanges.EnemySubType),
-                XmlFigures.Int(file, e, ContentRanges.EnemyRoad), XmlFigures.Float(file, e, ContentRanges.EnemyLives),
+                XmlFigures.Int(file, e, "road"), XmlFigures.Float(file, e, ContentRanges.EnemyLives),
                 XmlFigures.Float(file, e, ContentRanges.EnemySpeed), XmlFigures.Int(file, e, ContentRanges.EnemyPrice),
                 XmlFigures.Float(file, e, ContentRanges.EnemyTimeStart), XmlFigures.Float(file, e, ContentRanges.EnemyTimeDelta),
                 XmlFigures.Int(file, e, ContentRanges.EnemyNum), XmlFigures.Bool(file, e, "waitPrevious"), XmlFigures.Bool(file, e, "last"));
             CheckRoad(file, e, line);
+            // Bounded even where no map is at hand to name the roads.
+            if (!ContentRanges.EnemyRoad.Holds(line.road))
+                throw XmlFigures.OutOfRange(file, e, ContentRanges.EnemyRoad, line.road.ToString(CultureInfo.InvariantCulture));
             if (damageBonus) line.lives *= 0.9f;
             if (line.last) interface_controller.maxWave++;
             enemyLines.Add(line);
@@ -191,6 +194,8 @@ public sealed partial class level_loader
             var s = scratch[line.type];
             if (line.subType < 0 || line.subType >= s.Length)
                 throw Content.Fail(file, where, $"sub-type {line.subType} of enemy kind {line.type} has no unit template group (the game has {s.Length})");
+            if (!TemplateLibrary.Has(UnitTemplates.Path((RoadKind)line.type, line.subType)))
+                throw Content.Fail(file, where, $"sub-type {line.subType} of enemy kind {line.type} has no unit template");
             s[line.subType] += line.num;
             if (s[line.subType] > ContentRanges.MaxUnitsOfWave)
                 throw Content.Fail(file, where, $"its wave brings {s[line.subType]} units of enemy kind {line.type}, sub-type {line.subType}; at most {ContentRanges.MaxUnitsOfWave}");

@@ -130,11 +130,10 @@ public sealed class GameBonusMenuController : Component
             var doc = Content.LoadXml(PriceFile);
             if (doc.Root is not { Name.LocalName: "magazine_bonus" })
                 throw Content.Fail(PriceFile, "(root)", $"the root element is <{doc.Root?.Name.LocalName}>, not <magazine_bonus>");
-            foreach (var e in doc.Root.Elements("bonus"))
+            foreach (var e in XmlFigures.At(doc, PriceFile, "magazine_bonus", "bonus", ContentRanges.MaxBonusOffers))
             {
-                int value = XmlFigures.Int(PriceFile, e, "value");
-                int price = XmlFigures.Int(PriceFile, e, "price");
-                if (price < 0) throw Content.Fail(PriceFile, Content.Describe(e), $"attribute \"price\" is {price}; a price is 0 or more");
+                int value = XmlFigures.Int(PriceFile, e, ContentRanges.BonusValue);
+                int price = XmlFigures.Int(PriceFile, e, ContentRanges.BonusPrice);
                 if (value == 3) value = l / 8 + 3;
                 else if (value == 100) value = l / 8 * 100 + 100;
                 values.Add(value);

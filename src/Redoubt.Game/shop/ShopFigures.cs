@@ -14,7 +14,7 @@ public static class ShopFigures
         public List<gun_parametrs> Bombs = new();
     }
 
-    private static readonly ContentFigures<Tables> Figures = new(Read);
+    private static readonly ContentFigures<Tables> Figures = new(Read, () => new Tables());
 
     private static Tables Read()
     {
@@ -25,15 +25,17 @@ public static class ShopFigures
             var doc = Content.LoadXml(file);
             foreach (var e in XmlFigures.At(doc, "info", "tower"))
             {
-                int kind = XmlFigures.Int(file, e, "type");
-                int level = XmlFigures.Int(file, e, "level");
+                int kind = XmlFigures.Int(file, e, ContentRanges.TowerKind);
+                int level = XmlFigures.Int(file, e, ContentRanges.TowerLevel);
                 if (kind < 0 || level < 0 || kind > t.Towers.Count) continue;
                 if (kind == t.Towers.Count) t.Towers.Add(new List<gun_parametrs>());
                 var levels = t.Towers[kind];
                 if (level > levels.Count) continue;
                 var r = new gun_parametrs();
-                r.set(kind, level, XmlFigures.Float(file, e, "radius"), XmlFigures.Float(file, e, "damage"), XmlFigures.Float(file, e, "vFire"),
-                    XmlFigures.Float(file, e, "vBullet"), XmlFigures.Int(file, e, "price"), XmlFigures.Float(file, e, "expirience"), XmlFigures.Float(file, e, "kShip"));
+                r.set(kind, level, XmlFigures.Float(file, e, ContentRanges.Radius), XmlFigures.Float(file, e, ContentRanges.TowerDamage),
+                    XmlFigures.Float(file, e, ContentRanges.TowerRate), XmlFigures.Float(file, e, ContentRanges.ShotSpeed),
+                    XmlFigures.Int(file, e, ContentRanges.TowerPrice), XmlFigures.Float(file, e, ContentRanges.Experience),
+                    XmlFigures.Float(file, e, ContentRanges.ShipFactor));
                 if (level == levels.Count) levels.Add(r);
                 else levels[level] = r;
             }

@@ -19,7 +19,7 @@ public sealed class ContentFaultTests : BattleTest
         { LevelXml(Enemy(price: -1, last: true)), "<enemy>", "\"price\" is -1" },
         { LevelXml(Enemy(num: 2_000_000, last: true)), "<enemy>", "\"num\" is 2000000; it must be from 1 to 1000" },
         { LevelXml(Enemy(num: 0, last: true)), "<enemy>", "\"num\" is 0" },
-        { LevelXml(Enemy(road: int.MaxValue, last: true)), "<enemy>", "\"road\" is 2147483647" },
+        { LevelXml(Enemy(road: int.MaxValue, last: true)), "<enemy>", "road 2147483647 does not exist: the map has 1 ground road" },
         { LevelXml(Enemy(timeDelta: -3, last: true)), "<enemy>", "\"timeDelta\" is -3" },
         { LevelXml(Wave, life: 0), "<start>", "\"life\" is 0; it must be from 1 to 10000" },
         { LevelXml(Wave, money: -1), "<start>", "\"money\" is -1" },
@@ -123,6 +123,40 @@ public sealed class ContentFaultTests : BattleTest
     }
 
     [Fact]
+    public void ALineOfAUnitSubTypeWithoutATemplateStops()
+    {
+        Files.Map(0, MapXml());
+        Files.Level(0, LevelXml(Enemy(type: 1, sub: UnitTemplates.PlaneCount, last: true)));
+        GameTemplates.RegisterAll();
+        SceneManager.Register(BattleSceneBuilder.SceneName(0), BattleSceneBuilder.For(0));
+        var scene = SceneManager.OpenNow(BattleSceneBuilder.SceneName(0));
+        Host.Step();
+
+        Assert.Contains($"sub-type {UnitTemplates.PlaneCount} of enemy kind 1 has no unit template", scene.Find(BattleObjects.LevelLoader)!.GetComponent<level_loader>()!.LoadError);
+    }
+
+    [Theory]
+    [InlineData("""<bonus value="3" price="12000000"/>""", "\"price\" is 12000000; it must be from 0 to 100000")]
+    [InlineData("""<bonus value="-3" price="12"/>""", "\"value\" is -3")]
+    [InlineData("REPEAT", "more than 16 <bonus> elements")]
+    public void BonusPricesOutsideTheirBoundsAreRefusedWithTheMenuSayingSo(string bonus, string problem)
+    {
+        Files.Map(0, MapXml());
+        Files.Level(0, LevelXml(Wave));
+        Files.Write(GameBonusMenuController.PriceFile, "<magazine_bonus>" + (bonus == "REPEAT" ? string.Concat(Enumerable.Repeat("""<bonus value="1" price="8"/>""", 5000)) : bonus) + "</magazine_bonus>");
+        OpenBattle();
+        var menus = new List<GameBonusMenuController>();
+        Find(BattleObjects.CanvasPath).GetComponentsInChildren(menus, includeHidden: true);
+        var menu = Assert.Single(menus);
+
+        menu.ReadPrices();
+
+        Assert.Contains(problem, menu.LoadError);
+        Assert.Contains(LogLines, l => l.StartsWith("Content error: " + GameBonusMenuController.PriceFile, StringComparison.Ordinal) && l.Contains(problem));
+        Assert.True(menu.damagedNotice!.ActiveSelf);
+    }
+
+    [Fact]
     public void AFieldPictureWhoseHeaderSaysZeroByZeroLeavesThePlainThemeGround()
     {
         Files.Map(0, MapXml());
@@ -140,6 +174,7 @@ public sealed class ContentFaultTests : BattleTest
         Assert.Same(Texture.White, field.Sprite!.Texture);
         Assert.Equal(BattleSceneBuilder.ThemeColor("grass"), field.Color);
         Assert.Single(LogLines, l => l.StartsWith("Content error: gfx/fields/level_0.png", StringComparison.Ordinal));
+        Assert.DoesNotContain(LogLines, l => l.StartsWith("Content error: level_info", StringComparison.Ordinal) || l.StartsWith("Content error: maps", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -157,7 +192,7 @@ public sealed class ContentFaultTests : BattleTest
     {
         Assert.False(Loader.IsLoaded);
         Assert.Contains(problem, Loader.LoadError);
-        var line = Assert.Single(LogLines, l => l.StartsWith("Content error:", StringComparison.Ordinal));
+        var line = Assert.Single(LogLines, l => l.StartsWith("Content error: " + file + ":", StringComparison.Ordinal));
         Assert.StartsWith("Content error: " + file + ": " + element, line);
         Assert.Contains(problem, line);
         Assert.DoesNotContain(LogLines, l => l.StartsWith("Error in", StringComparison.Ordinal) || l.StartsWith("Battle start-up failed", StringComparison.Ordinal));

@@ -16,6 +16,8 @@ public static class FuzzKinds
         new("fonts", ["fonts/NotoSans-Regular.ttf", "fonts/NotoSansThaiUI-Regular.ttf", "fonts/NotoSansArabicUI-Bold.ttf", "fonts/NotoSansKR-Regular.otf"], Mutations.Bytes, Probes.Font),
         new("sounds", ["sfx/*.qoa", "music/*.qoa"], Mutations.Bytes, Probes.Sound),
         new("wav sounds", ["sfx/click.wav"], Mutations.Bytes, Probes.Sound, Seed: WavSeed.Make),
+        new("catalogue", ["magazine_info/magazine.xml"], Mutations.Xml, ShopProbes.Shop),
+        new("bonus prices", ["game_info/bonus_info.xml"], Mutations.Xml, ShopProbes.BonusMenu),
         new("autosave", [AutosaveRecord.File], Mutations.Lines, AutosaveRecord.Load, Seed: AutosaveRecord.Make),
     };
 

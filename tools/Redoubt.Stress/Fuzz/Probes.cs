@@ -49,7 +49,9 @@ public static class Probes
     /// Builds the battle of <paramref name="level"/> from the damaged content, as a player with everything unlocked,
     /// and plays it with the bot. A clean refusal is a content error logged and shown on the battle's error panel.
     /// </summary>
-    public static ProbeResult Battle(FuzzCase c, int level, Action? store = null)
+    /// <param name="store">puts saved keys in place before the battle is built</param>
+    /// <param name="then">looks further at the battle once it has been played a while</param>
+    public static ProbeResult Battle(FuzzCase c, int level, Action? store = null, Func<HeadlessBattle, ProbeResult>? then = null)
     {
         var battle = new HeadlessBattle(level, difficulty: 1, seed: 1, bot: "basic", unlockAll: true);
         store?.Invoke();
@@ -67,7 +69,7 @@ public static class Probes
         battle.Host.FrameTime = BattleFrameTime;
         battle.PressStart();
         for (int i = 0; i < BattleFrames && !battle.Over; i++) battle.Step();
-        return ProbeResult.Loaded();
+        return then?.Invoke(battle) ?? ProbeResult.Loaded();
     }
 
     private static ProbeResult Refusal(FuzzCase c, HeadlessBattle battle)
