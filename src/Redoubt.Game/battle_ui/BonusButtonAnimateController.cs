@@ -16,7 +16,7 @@ public sealed class BonusButtonAnimateController : Component
         public bool IsON = true;
     }
 
-    private static readonly StateSlot<State> S = new(StateLifetime.Process);
+    private static readonly StateSlot<State> S = new(BattleStatics.Battle);
 
     /// <summary>Cleared once the player opens the bonus menu.</summary>
     public static bool IsON { get => S.Value.IsON; set => S.Value.IsON = value; }

@@ -22,7 +22,7 @@ public sealed class GameBonusMenuController : Component
         public bool IsShow;
     }
 
-    private static readonly StateSlot<State> S = new(StateLifetime.Process);
+    private static readonly StateSlot<State> S = new(BattleStatics.Battle);
 
     /// <summary>Set while the menu shows.</summary>
     public static bool IsShow { get => S.Value.IsShow; set => S.Value.IsShow = value; }

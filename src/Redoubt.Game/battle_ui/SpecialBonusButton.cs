@@ -29,7 +29,7 @@ public sealed class SpecialBonusButton : Component
         public bool isSomeBonusActive;
     }
 
-    private static readonly StateSlot<State> S = new(StateLifetime.Process);
+    private static readonly StateSlot<State> S = new(BattleStatics.Battle);
 
     /// <summary>Set from a press until the boost's first running frame, so that the press is not also a tap on a tower.</summary>
     public static bool isSomeBonusActive { get => S.Value.isSomeBonusActive; set => S.Value.isSomeBonusActive = value; }

@@ -11,6 +11,7 @@ public static class Scenarios
         FirstBattleLessonScenario.Make,
         TowerBasicsScenario.Make,
         CampaignFirstWinScenario.Make,
+        () => ShopBattleResumeScenario.Make(),
     ];
 
     /// <summary>Fresh copies of every scenario, in the order above.</summary>

@@ -199,8 +199,11 @@ public sealed class RewardReel : Component, IRewardedVideoService
     /// <summary>Closed before the end: nothing is granted.</summary>
     public void Skip() => End(false);
 
-    /// <summary>The close button at the end: the reward is granted.</summary>
-    public void Collect() => End(Finished);
+    /// <summary>The close button at the end: the reward is granted (before the end there is nothing to collect).</summary>
+    public void Collect()
+    {
+        if (Finished) End(true);
+    }
 
     private void End(bool watched)
     {

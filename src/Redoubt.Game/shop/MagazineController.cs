@@ -30,7 +30,7 @@ public sealed class MagazineController : Component
         public Text? expirienceText;
     }
 
-    private static readonly StateSlot<State> S = new(StateLifetime.Process);
+    private static readonly StateSlot<State> S = new(BattleStatics.Session);
 
     /// <summary>The balance while the shop is open.</summary>
     public static int money { get => S.Value.money; set => S.Value.money = value; }
