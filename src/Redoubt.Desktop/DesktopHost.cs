@@ -48,8 +48,23 @@ internal sealed class DesktopHost
         GameBoot.RequestedLevel = options.Level;
         GameBoot.BotName = options.Bot;
         BattleSceneHud.ShowOnStart = options.Show;
+        GameBoot.OpenedFromNotification = options.FromNotification;
         var services = new ServiceCollection();
         GameBoot.RegisterServices(services);
+        if (options.AnalyticsLog != null)
+        {
+            AnalyticsLog log;
+            try
+            {
+                log = AnalyticsLog.Open(options.AnalyticsLog);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                return Program.UsageError($"cannot write the analytics log {options.AnalyticsLog}: {e.Message}");
+            }
+            // Registered after the game's own (silent) log, so it is the one the hooks find; the container closes it.
+            services.AddSingleton(_ => log);
+        }
         Services.Build(services);
         GameBoot.StartPersistentServices();
         GameBoot.RegisterScenes();
@@ -70,8 +85,10 @@ internal sealed class DesktopHost
             Prefs.Store = prefs ?? (IPrefsStore)new MemoryPrefsStore();
             if (options.UnlockAll) UnlockAll.Preset();
             GameParametrs.DIFFICULT = options.Difficulty ?? GameBoot.DefaultDifficulty;
-            // The start scene reads the saved switches too; a shortcut past it (--level, --scene) needs them as well.
+            // The start scene reads the saved switches and signs in to the game services; a shortcut past it
+            // (--level, --scene) needs them as well.
             SoundSettings.LoadSwitches();
+            if (first != GameBoot.StartScene) GPSManager.InitGps(true);
             Application.UrlOpener = new XdgUrlOpener();
             return RunWindow(first);
         }
@@ -113,7 +130,10 @@ internal sealed class DesktopHost
                 return new ScenarioWindow(scenario, renderer, options.ScenarioPause).Play();
             }
             SceneManager.OpenNow(firstScene);
-            return Loop();
+            int code = Loop();
+            // Leaving schedules the reminders while the saves are still open.
+            Application.NotifyQuitting();
+            return code;
         }
         finally
         {

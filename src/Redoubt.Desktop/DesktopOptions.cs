@@ -6,7 +6,7 @@ namespace Redoubt.Desktop;
 internal sealed class DesktopOptions
 {
     public const string Usage =
-        "usage: Redoubt [--version] [--level N | --scene NAME] [--data-dir DIR] [--screenshot FILE.png --frames N] [--bot NAME] [--unlock-all] [--difficulty D] [--show win|lose|pause] [--autostart] [--touches SCRIPT] [--timings] [--loading-frames N] [--size WxH] [--scenario NAME|list [--scenario-pause S]]";
+        "usage: Redoubt [--version] [--level N | --scene NAME] [--data-dir DIR] [--screenshot FILE.png --frames N] [--bot NAME] [--unlock-all] [--difficulty D] [--show win|lose|pause] [--autostart] [--touches SCRIPT] [--timings] [--loading-frames N] [--size WxH] [--scenario NAME|list [--scenario-pause S]] [--analytics-log FILE] [--from-notification AMOUNT]";
 
     public int? Level { get; private set; }
 
@@ -51,6 +51,12 @@ internal sealed class DesktopOptions
     /// <summary>Seconds the window holds after each step of a scenario (--scenario-pause).</summary>
     public float ScenarioPause { get; private set; } = 1f;
     private bool pauseGiven;
+
+    /// <summary>The file each analytics hook call is written to as a JSON line (--analytics-log).</summary>
+    public string? AnalyticsLog { get; private set; }
+
+    /// <summary>Open the game as if from a reminder carrying this data (--from-notification AMOUNT).</summary>
+    public string? FromNotification { get; private set; }
 
     /// <summary>Reads the arguments; on a bad one returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -154,6 +160,14 @@ internal sealed class DesktopOptions
                     o.ScenarioPause = pause;
                     o.pauseGiven = true;
                     break;
+                case "--analytics-log":
+                    if (value.Length == 0) return Fail(out error, "--analytics-log wants a file");
+                    o.AnalyticsLog = value;
+                    break;
+                case "--from-notification":
+                    if (value.Length == 0) return Fail(out error, "--from-notification wants the reminder's amount of crystals");
+                    o.FromNotification = value;
+                    break;
                 case "--touches":
                     o.Touches = ScriptedTouches.Parse(value, out string touchError);
                     if (o.Touches == null) return Fail(out error, touchError);
@@ -172,7 +186,7 @@ internal sealed class DesktopOptions
         return o;
     }
 
-    private static bool IsOption(string name) => name is "--level" or "--difficulty" or "--scene" or "--data-dir" or "--screenshot" or "--frames" or "--bot" or "--show" or "--touches" or "--loading-frames" or "--size" or "--scenario" or "--scenario-pause";
+    private static bool IsOption(string name) => name is "--level" or "--difficulty" or "--scene" or "--data-dir" or "--screenshot" or "--frames" or "--bot" or "--show" or "--touches" or "--loading-frames" or "--size" or "--scenario" or "--scenario-pause" or "--analytics-log" or "--from-notification";
 
     private static DesktopOptions? Fail(out string error, string message)
     {

@@ -39,6 +39,10 @@ public static class GameBoot
     [field: ProcessWide("The host's command line: set once for the whole program")]
     public static string? BotName { get; set; }
 
+    /// <summary>The data of the reminder the game is opened from (--from-notification AMOUNT), or null.</summary>
+    [field: ProcessWide("The host's command line: set once for the whole program")]
+    public static string? OpenedFromNotification { get; set; }
+
     /// <summary>Adds the services that live for the whole process; the host builds the container from them.</summary>
     public static void RegisterServices(IServiceCollection services)
     {
@@ -47,9 +51,20 @@ public static class GameBoot
         AudioInterfaceController.Register(services);
         // The rewarded videos are the game's own reward reels; another provider of IRewardedVideoService can stand in.
         services.AddSingleton<IAdManager>(_ => new AdManager(RewardReel.CreateService()));
+        // The game services, the reminders and the analytics stay on this machine; a platform's client or
+        // notification service can stand in for the first two.
+        services.AddSingleton<IGameServicesClient, LocalGameServices>();
+        services.AddSingleton<ILocalNotificationService>(_ => new StoredNotifications { OpenedWith = OpenedFromNotification });
+        // A host that keeps the hook calls registers its own log after these (--analytics-log).
+        services.AddSingleton(_ => new AnalyticsLog(null));
+        services.AddSingleton<ProductAnalytics>();
     }
 
-    /// <summary>Makes the objects of the persistent scene (the frame-rate watchdog, the notices that saves fail and files are damaged, the music player); after the container is built.</summary>
+    /// <summary>
+    /// Makes the objects of the persistent scene (the frame-rate watchdog, the notices that saves fail and files are
+    /// damaged, the music player, the reward reel and timed rewards, the reminders, the achievement notice and the
+    /// game services' screens); after the container is built.
+    /// </summary>
     public static void StartPersistentServices()
     {
         fps_Controller.CreateService();
@@ -58,6 +73,9 @@ public static class GameBoot
         AudioInterfaceController.CreateService();
         RewardReel.CreateService();
         TimeToRewardController.CreateService();
+        NotificationManager.CreateService();
+        AchievementNotice.CreateService();
+        GameServicesScreen.CreateService();
     }
 
     /// <summary>Registers every scene builder with the engine's scene manager.</summary>

@@ -9,6 +9,7 @@ public static class Application
         public bool QuitRequested;
         public bool IsFocused = true;
         public Action<bool>? FocusChanged;
+        public Action? Quitting;
     }
 
     private static readonly StateSlot<State> S = new(StateLifetime.Process);
@@ -27,6 +28,16 @@ public static class Application
     }
 
     public static void Quit() => S.Value.QuitRequested = true;
+
+    /// <summary>Raised once when the program is about to end, while the scenes and the saved settings still exist.</summary>
+    public static event Action? Quitting
+    {
+        add => S.Value.Quitting += value;
+        remove => S.Value.Quitting -= value;
+    }
+
+    /// <summary>Called by the host when its window closes or the game has asked to quit, before it tears anything down.</summary>
+    public static void NotifyQuitting() => S.Value.Quitting?.Invoke();
 
     /// <summary>Called by the host.</summary>
     public static void SetFocused(bool focused)

@@ -67,7 +67,7 @@ public sealed class game_interface : Component
         if (!Prefs.HasKey(PrefManager.AdviceGameTowerUpdate)) return;
         _level?.roadController?.StartLine();
         PrefManager.SetPref(PrefManager.AdviceGameStartGame, 1);
-        Analytics.Tutor(7);
+        AnalyticsManager.Tutor(7);
     }
 
     public void callMenu()

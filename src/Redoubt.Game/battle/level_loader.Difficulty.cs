@@ -103,7 +103,7 @@ public sealed partial class level_loader
         else
         {
             h = Math.Min(h + (id < 3 ? 15 : id < 5 ? 10 : 5), MostHelp(id));
-            Analytics.HelpGiven(id, h);
+            AnalyticsManager.LowLevelPercentHelp(id);
         }
         PrefManager.SetPref(PrefManager.PercentHelpLevel, h);
     }

@@ -14,7 +14,7 @@ public sealed partial class level_loader
     protected override void OnHidden()
     {
         if (IsLoaded)
-            Analytics.LevelQuit(PreLoadSceneController.idLevel, GameParametrs.DIFFICULT, interface_controller.wave,
+            AnalyticsManager.LevelQuit(PreLoadSceneController.idLevel, GameParametrs.DIFFICULT, interface_controller.wave,
                 interface_controller.life, interface_controller.earnLifeByBonus, interface_controller.money);
     }
 
@@ -67,7 +67,7 @@ public sealed partial class level_loader
         enemiesDeathCount = PrefManager.GetIntPref(PrefManager.TotalEnemies);
 
         int id = PreLoadSceneController.idLevel;
-        Analytics.LevelStart(id, GameParametrs.DIFFICULT);
+        AnalyticsManager.LevelStart(id, GameParametrs.DIFFICULT);
         Log.Write("Level load complite: {0}", id);
     }
 

@@ -310,7 +310,7 @@ public sealed class road_controller : Component
     {
         level_loader.CountWavePercent(true);
         int id = PreLoadSceneController.idLevel;
-        Analytics.WaveComplete(id, interface_controller.wave, GameParametrs.DIFFICULT);
+        AnalyticsManager.WaveComplite(id, interface_controller.wave, GameParametrs.DIFFICULT);
         Log.Write("Wave complite: " + NumberText.Of(interface_controller.wave));
         interface_controller.setWave(interface_controller.wave + 1);
 
@@ -394,7 +394,7 @@ public sealed class road_controller : Component
         {
             isCreate = true;
         }
-        Analytics.WaveStart(PreLoadSceneController.idLevel, interface_controller.wave, GameParametrs.DIFFICULT);
+        AnalyticsManager.WaveStart(PreLoadSceneController.idLevel, interface_controller.wave, GameParametrs.DIFFICULT);
     }
 
     /// <summary>Empties the registries of units in play and the active bolts, then lets the runtime collect.</summary>

@@ -275,7 +275,7 @@ public sealed class GameBonusMenuController : Component
             WritePrice(n);
             PrefManager.SetPref(PrefManager.NumWatchAD, PrefManager.GetIntPref(PrefManager.NumWatchAD) + 1);
             AddCount(n);
-            Analytics.WatchAd("game bonus", "OK");
+            AnalyticsManager.WatchAd(WatchMyAdType.GameBonus, "OK");
         });
     }
 

@@ -70,7 +70,7 @@ public sealed partial class GunIcoController2_0
                 0, 0, 0, 0f, record.kShip, 0);
             PrefManager.SetPref(PrefManager.AdviceGameTowerSetup, 1);
             interface_controller.setMoney(interface_controller.money - price);
-            Analytics.Tutor(4);
+            AnalyticsManager.Tutor(4);
             GameSounds.PlayAt(SoundCue.Place, at);
         }
         else GameSounds.Play(SoundCue.PlaceRefused);

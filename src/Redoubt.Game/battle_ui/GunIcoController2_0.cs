@@ -220,7 +220,7 @@ public sealed partial class GunIcoController2_0 : Component
         }
         interfaceAnimation?.SetBool("showTower", false);
         isSomeIcoActive = true;
-        Analytics.Tutor(3);
+        AnalyticsManager.Tutor(3);
     }
 
     protected override void OnHidden()

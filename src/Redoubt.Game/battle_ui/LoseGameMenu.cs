@@ -5,6 +5,7 @@ namespace Redoubt.Game.BattleUi;
 public sealed class LoseGameMenu : Component
 {
     public FadeController? _fadeController;
+    [Inject] public ProductAnalytics? _productAnalytics;
 
     /// <summary>Whether this battle's lose screen is up.</summary>
     private sealed class State
@@ -26,7 +27,9 @@ public sealed class LoseGameMenu : Component
         IsShow = true;
         if (waveText != null)
             waveText.Content = "Held until wave " + NumberText.Of(interface_controller.wave) + " of " + NumberText.Of(interface_controller.maxWave);
-        Analytics.LevelDefeat(PreLoadSceneController.idLevel, GameParametrs.DIFFICULT, interface_controller.wave,
+        AnalyticsManager.LevelDefeat(PreLoadSceneController.idLevel, GameParametrs.DIFFICULT, interface_controller.wave,
+            interface_controller.earnLifeByBonus, interface_controller.money);
+        _productAnalytics?.LevelDefeat(PreLoadSceneController.idLevel, GameParametrs.DIFFICULT, interface_controller.wave,
             interface_controller.earnLifeByBonus, interface_controller.money);
         level_loader.CountPercentHelpLose();
         Log.Write("Lose menu open");

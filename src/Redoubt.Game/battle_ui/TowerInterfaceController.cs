@@ -71,13 +71,13 @@ public sealed class TowerInterfaceController : Component, ITowerPanel
         FirstChildAnimator()?.SetBool("open", true);
         FirstChildAnimator()?.SetBool("close", false);
         PrefManager.SetPref(PrefManager.AdviceGamePushTowerToUpdate, 1);
-        Analytics.Tutor(5);
+        AnalyticsManager.Tutor(5);
     }
 
     public void OpenNoAnimation()
     {
         GameObject.SetActive(true);
-        Analytics.Tutor(6);
+        AnalyticsManager.Tutor(6);
     }
 
     public void Close()

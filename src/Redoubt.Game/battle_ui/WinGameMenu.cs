@@ -12,6 +12,7 @@ public sealed class WinGameMenu : Component
     public const float TimeToOneReward = 3200f;
 
     [Inject] public IAdManager? _adManager;
+    [Inject] public ProductAnalytics? _productAnalytics;
     public FadeController? _fadeController;
 
     /// <summary>Whether this battle's win screen is up.</summary>
@@ -61,7 +62,12 @@ public sealed class WinGameMenu : Component
         camera_controller.SetTimeScale(1f);
         IsShow = true;
         CountProgress();
-        // Game services (scores, achievements) report here once they exist.
+        using (PrefManager.Batch())
+        {
+            GPSManager.ReportScores();
+            GPSManager.UnlockAchivements();
+            GPSManager.ReportAllScores();
+        }
         if (!Ads._isRewardedLoaded) bonusMoneyButton?.SetActive(false);
         FitPanel();
         _adIco?.SetActive(false);
@@ -112,13 +118,18 @@ public sealed class WinGameMenu : Component
         {
             PrefManager.SetPref(PrefManager.UnlockLevel, id);
             StoreScore(id, scores, startLife + bonusLife, life);
-            Analytics.LivesAfterLevel(id, difficult, life, bonusLife);
+            AnalyticsManager.LivesAfterLevel(id, difficult, life, bonusLife);
         }
 
         PrefManager.SetPref(PrefManager.CanSendPush, id / 5 * 100 + 300);
         if (Ads._isRewardedLoaded) money = (int)MathF.Round(money / _adCoef, MidpointRounding.ToEven);
         PrefManager.SetPref(PrefManager.MagazineMoney, PrefManager.GetIntPref(PrefManager.MagazineMoney) + money);
-        if (firstWin) Analytics.BalanceAfterLevel(id, PrefManager.GetIntPref(PrefManager.MagazineMoney));
+        if (firstWin)
+        {
+            int balance = PrefManager.GetIntPref(PrefManager.MagazineMoney);
+            AnalyticsManager.BalanceAfterLevel(id, balance);
+            _productAnalytics?.BalanceAfterLevel(id, balance);
+        }
 
         PrefManager.SetPref(PrefManager.LevelLifes, id, life);
         PrefManager.SetPref(PrefManager.LevelDiff, id, difficult);
@@ -150,7 +161,8 @@ public sealed class WinGameMenu : Component
             }
         }
 
-        Analytics.LevelComplite(id, difficult, life, bonusLife, interface_controller.money, money);
+        AnalyticsManager.LevelComplite(id, difficult, life, bonusLife, interface_controller.money, money);
+        _productAnalytics?.LevelComplite(id, difficult, life, bonusLife, interface_controller.money, money);
         level_loader.CountPercentHelpWin();
     }
 
@@ -226,7 +238,7 @@ public sealed class WinGameMenu : Component
         {
             camera_controller.SetTimeScale(1f);
             StartRoutine(SwitchSoon(), "CallChooseMenu");
-            Analytics.Tutor(8);
+            AnalyticsManager.Tutor(8);
         }
         isClickContinue = true;
     }
@@ -250,6 +262,7 @@ public sealed class WinGameMenu : Component
         }
         bonusMoneyButton?.SetActive(false);
         FitPanel();
+        AnalyticsManager.WatchAd(WatchMyAdType.GameBonus, "OK");
     }
 
     /// <summary>Without the bonus-money button its row closes up, so no gap is left above the buttons.</summary>

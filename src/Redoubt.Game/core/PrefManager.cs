@@ -75,6 +75,13 @@ public static class PrefManager
     public static readonly string NumAdForRewards = "NumAdForRewards";
     public static readonly string NumWatchAD = "NumWatchAD";
     public static readonly string CanSendPush = "CanSendPush";
+    /// <summary>The reminders waiting to be delivered, indexed 0 to 2: each a text record (when, the reward, title and text).</summary>
+    public static readonly string Reminder = "Reminder_";
+
+    // The local game-services profile: per achievement (by its number) the moment it was earned, per leaderboard
+    // (by its place in the boards' list) the best score reported; both texts (an ISO 8601 UTC time, a whole number).
+    public static readonly string GpsAchievement = "GpsAchievement_";
+    public static readonly string GpsLeaderboard = "GpsLeaderboard_";
 
     // Int flags, 1 once shown; TutorStep is indexed by step.
     public static readonly string AdviceChoosePlay = "AdviceChoosePlay";

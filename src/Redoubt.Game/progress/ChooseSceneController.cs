@@ -14,13 +14,13 @@ public sealed class ChooseSceneController : Component
 
     public ChooseLevelController? list;
 
-    /// <summary>The records button's signed-in and signed-out looks; the game-services buttons stay hidden until those services exist.</summary>
+    /// <summary>The game-services buttons signed in (achievements and leaderboards) and signed out (sign in).</summary>
     public GameObject? _activeRecord, _disableRecord;
 
     protected override void OnCreated()
     {
         EventManager.Attach<GPSEvent>(OnGpgsInitChange);
-        EventManager.Send(new GPSEvent(false));
+        EventManager.Send(new GPSEvent(GPSManager.ISAUTHENTICATE));
         Log.Write("Choose level scene loaded");
     }
 
@@ -28,31 +28,34 @@ public sealed class ChooseSceneController : Component
 
     protected override void OnDestroyed() => EventManager.Detach<GPSEvent>(OnGpgsInitChange);
 
-    /// <summary>Shows the records button in its signed-in or signed-out look; with no game services both stay hidden.</summary>
+    /// <summary>Shows the game-services buttons in their signed-in or signed-out look.</summary>
     public void OnGpgsInitChange(GPSEvent e)
     {
-        _activeRecord?.SetActive(false);
-        _disableRecord?.SetActive(false);
+        _activeRecord?.SetActive(e.Init);
+        _disableRecord?.SetActive(!e.Init);
     }
 
-    /// <summary>The game services' achievements and leaderboards, and a manual sign-in: nothing until those services exist (their buttons stay hidden).</summary>
+    /// <summary>The game services' achievements and leaderboards screens (while signed in), and a sign-in the player asks for.</summary>
     public void ShowAchievement()
     {
+        if (!FadeController.isClose) return;
+        GPSManager.ShowAchievements();
     }
 
     public void ShowLeaderboards()
     {
+        if (!FadeController.isClose) return;
+        GPSManager.ShowLeaderboards();
     }
 
-    public void InitGps()
-    {
-    }
+    public void InitGps() => GPSManager.InitGps(false);
 
     public void Play()
     {
         if (!FadeController.isClose || playAnimator == null || playAnimator.GetBool(ChooseLevelController.ShowParameter)) return;
         fps_Controller.Activate(0.5f);
         PrefManager.SetPref(PrefManager.AdviceChoosePlay, 1);
+        AnalyticsManager.Tutor(2);
         fade?.StartSwitch(SceneSwitcher.magazineSceneName);
     }
 
@@ -73,6 +76,8 @@ public sealed class ChooseSceneController : Component
 
     protected override void OnUpdate()
     {
+        // The game services' screens over the map have the keys while they are up.
+        if (GameServicesScreen.HoldsBackKey) return;
         if (Input.GetKeyUp(Key.Escape)) Back();
         if (!FadeController.isClose) return;
         var scroller = list?.scrollerLevels;

@@ -261,13 +261,33 @@ public static class ChooseLevelBuilder
         return (plain, selected);
     }
 
-    /// <summary>The game-services buttons (records, achievements): hidden until those services exist.</summary>
+    public const string ServicesName = "Services", SignInName = "Sign_in";
+
+    /// <summary>
+    /// The game-services buttons along the top, between the title and the timed reward: achievements and leaderboards
+    /// while signed in, a sign-in button in their place while not.
+    /// </summary>
     private static void BuildGameServices(Transform canvas, ChooseSceneController controller)
     {
-        var records = MenuKit.Button(canvas, "Records", 0, 0, 150, 54, "RECORDS", () => { }, size: 22);
-        MenuKit.Anchor(records, new Vector2(0, 0), new Vector2(24, 24));
-        records.SetActive(false);
-        controller._activeRecord = records;
+        var signedIn = MenuKit.At(canvas, ServicesName, new Vector2(1, 1), new Vector2(-626, -20), new Vector2(150, 62));
+        ServiceButton(signedIn.Transform, "Achievements", 0, "gfx/ui/icon_achievements", ServiceTexts.Text("Services_Achievements"), controller.ShowAchievement);
+        ServiceButton(signedIn.Transform, "Leaderboards", 80, "gfx/ui/icon_leaderboards", ServiceTexts.Text("Services_Leaderboards"), controller.ShowLeaderboards);
+        signedIn.SetActive(false);
+        controller._activeRecord = signedIn;
+
+        var signIn = MenuKit.Button(canvas, SignInName, 0, 0, 150, 62, ServiceTexts.Text("Services_SignIn"), controller.InitGps, size: 22);
+        MenuKit.Anchor(signIn, new Vector2(1, 1), new Vector2(-626, -20));
+        signIn.SetActive(false);
+        controller._disableRecord = signIn;
+    }
+
+    /// <summary>A square button with a picture and a small caption under it, as the timed reward's icon beside it.</summary>
+    private static void ServiceButton(Transform parent, string name, float x, string icon, string caption, Action press)
+    {
+        var button = BattleSceneHud.TextButton(parent, name, new Box(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(x, 0), new Vector2(70, 62)),
+            "", BattleSceneHud.Slate, press);
+        MenuKit.Picture(MenuKit.At(button.Transform, "Icon", new Vector2(0.5f, 1), new Vector2(0, -5), new Vector2(38, 38)), icon, BattleSceneHud.MoneyColor);
+        MenuKit.Label(MenuKit.At(button.Transform, "Caption", new Vector2(0.5f, 0), new Vector2(0, 3), new Vector2(70, 16)), caption, 13, BattleSceneHud.MutedText);
     }
 
     /// <summary>The rate prompt, over the map; it decides when it is made whether it shows.</summary>

@@ -29,7 +29,7 @@ public static class MainMenuBuilder
         MenuKit.Label(MenuKit.Top(column.Transform, "Subtitle", 0, 100, 400, 30), "HOLD THE LINE", 20, BattleSceneHud.MutedText);
         float y = 160;
         var keys = column.AddComponent<KeyboardMenu>();
-        keys.Active = () => main.AtStartPosition && FadeController.isClose;
+        keys.Active = () => main.AtStartPosition && FadeController.isClose && !GameServicesScreen.IsShowing && main.pushReward?.IsShown != true;
         keys.buttons.Add(MenuKit.Button(column.Transform, "Play", 0, y, 360, 66, "PLAY", main.continueGame, BattleSceneHud.StartColor, 30).GetComponent<Button>()!);
         y += 82;
         foreach (var (name, caption, action) in new (string, string, Action)[]
@@ -38,11 +38,15 @@ public static class MainMenuBuilder
             ("Cloud", "CLOUD SAVE", main.callCloudMenu),
             ("Authors", "CREDITS", main.callAuthorsMenu),
             ("Other", "OTHER GAMES", main.OtherGames),
+            ("Leaderboards", "LEADERBOARDS", main.ShowLeaderboardUI),
             ("Exit", "EXIT", main.ExitApp),
         })
         {
-            keys.buttons.Add(MenuKit.Button(column.Transform, name, 0, y, 360, 56, caption, action, size: 24).GetComponent<Button>()!);
-            y += 66;
+            var button = MenuKit.Button(column.Transform, name, 0, y, 360, 56, caption, action, size: 24);
+            keys.buttons.Add(button.GetComponent<Button>()!);
+            if (name == "Leaderboards") main.leaderboardButton = button;
+            if (name == "Exit") main.exitButton = button.GetComponent<RectTransform>();
+            y += 56 + main_menu_controller.MenuGap;
         }
         var focus = MenuKit.Stretch(column.Transform, "Focus");
         var frame = focus.AddComponent<Image>();
@@ -53,7 +57,6 @@ public static class MainMenuBuilder
         frame.OutlineColor = BattleSceneHud.MoneyColor;
         frame.RaycastTarget = false;
         keys.focus = focus.GetComponent<RectTransform>();
-        main.leaderboardButton = MenuKit.Button(column.Transform, "Leaderboards", 0, y, 360, 56, "LEADERBOARDS", main.ShowLeaderboardUI, size: 24);
 
         BuildRank(c);
 
@@ -68,6 +71,7 @@ public static class MainMenuBuilder
         main.canvas = animator;
         settings.canvas = animator;
         main.about.canvas = animator;
+        main.pushReward = PushRewardBuilder.Build(c);
     }
 
     /// <summary>

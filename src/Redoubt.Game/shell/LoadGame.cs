@@ -29,7 +29,7 @@ public sealed class LoadGame : Component
             yield return Wait.NextFrame;
             waited += Time.DeltaTime;
         }
-        // The automatic game-services sign-in starts here once those services exist.
+        GPSManager.InitGps(true);
         waited = 0f;
         while (waited < TitleWait && !skip)
         {

@@ -26,16 +26,25 @@ public sealed class main_menu_controller : Component
     /// <summary>The menu column's position when the scene was made.</summary>
     public Vector2 startPosition;
 
-    /// <summary>The leaderboard button: hidden until the game services exist.</summary>
+    /// <summary>The leaderboard button: shown while the player is signed in to the game services.</summary>
     public GameObject? leaderboardButton;
+
+    [Inject] public ProductAnalytics? _productAnalytics;
+
+    /// <summary>The welcome-back popup of a game opened from a reminder.</summary>
+    public PushReward? pushReward;
+
+    /// <summary>The button below the leaderboards', which takes their place while they are hidden.</summary>
+    public RectTransform? exitButton;
 
     protected override void OnCreated()
     {
         if (menu != null) startPosition = menu.AnchoredPosition;
         settings?.Init();
-        leaderboardButton?.SetActive(false);
+        ShowLeaderboardButton(GPSManager.ISAUTHENTICATE);
         Log.Write("Main menu loaded");
-        Analytics.PlayStarted();
+        _productAnalytics?.SessionStart();
+        AnalyticsManager.Tutor(0);
     }
 
     /// <summary>True when no panel has slid the menu aside.</summary>
@@ -44,6 +53,7 @@ public sealed class main_menu_controller : Component
     public void continueGame()
     {
         if (!FadeController.isClose) return;
+        AnalyticsManager.Tutor(1);
         fade?.StartSwitch(SceneSwitcher.chooseSceneName);
     }
 
@@ -60,10 +70,19 @@ public sealed class main_menu_controller : Component
         canvas?.SetBool(ShowCloud, false);
     }
 
-    /// <summary>The leaderboards of the game services, while signed in; their button is hidden until they exist.</summary>
-    public void ShowLeaderboardUI()
+    /// <summary>Shows the leaderboards button while signed in; without it the exit button moves up into its place.</summary>
+    private void ShowLeaderboardButton(bool signedIn)
     {
+        if (leaderboardButton?.GetComponent<RectTransform>() is not { } slot) return;
+        leaderboardButton.SetActive(signedIn);
+        if (exitButton != null) exitButton.AnchoredPosition = slot.AnchoredPosition - new Vector2(0, signedIn ? slot.SizeDelta.Y + MenuGap : 0);
     }
+
+    /// <summary>The gap between the menu column's buttons.</summary>
+    public const float MenuGap = 10f;
+
+    /// <summary>The leaderboards of the game services, while signed in.</summary>
+    public void ShowLeaderboardUI() => GPSManager.ShowLeaderboards();
 
     public void OtherGames() => StorePages.Open("other");
 
@@ -84,7 +103,7 @@ public sealed class main_menu_controller : Component
 
     protected override void OnUpdate()
     {
-        if (!Input.GetKeyUp(Key.Escape)) return;
+        if (!Input.GetKeyUp(Key.Escape) || pushReward?.HoldsBackKey == true || GameServicesScreen.HoldsBackKey) return;
         if (canvas != null && canvas.GetBool(ShowSettings)) settings?.backToMainMenu();
         else if (canvas != null && canvas.GetBool(ShowAuthors)) about?.backToMainMenu();
         else if (canvas != null && canvas.GetBool(ShowCloud)) backFromCloud();

@@ -142,6 +142,7 @@ public sealed class MagazineController : Component
             return;
         }
         PrefManager.SetPref(PrefManager.AdviceMagazinePlay, 1);
+        AnalyticsManager.Tutor(11);
         LoadGame();
     }
 

@@ -179,6 +179,7 @@ public sealed class TreeElement : Component
     public void Call()
     {
         bool offer = available && !isBuy;
+        AnalyticsManager.Tutor(9);
         if (offer) magazine?.ShowAdvice(this);
         EventManager.Send(new BonusDamageCanAddEvent(offer));
         magazine?.CloseChoose();
@@ -208,6 +209,7 @@ public sealed class TreeElement : Component
                 return;
             }
             HideNewSigns();
+            AnalyticsManager.Tutor(10);
             if (ability == tower_controller.Bonuses.Level) BuyBase();
             else BuyBonus();
             if (price > 0) EventManager.Send(new BonusDamageAddEvent(1));
@@ -276,6 +278,7 @@ public sealed class TreeElement : Component
         {
             PrefManager.SetPref(PrefManager.TowerBonus, idMagazine, idBonus, 1);
             PrefManager.SetPref(PrefManager.AdviceMagazineBuy, 1);
+            GPSManager.TowerMagazine(idBonus);
         }
         else
         {

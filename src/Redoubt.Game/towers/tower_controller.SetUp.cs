@@ -138,6 +138,7 @@ public partial class tower_controller
         SearchOptimazeRoadOrder(RoadKind.Ground);
         SearchOptimazeRoadOrder(RoadKind.Water);
         if (isAirTypeTargetFind) SearchOptimazeRoadOrder(RoadKind.Air);
+        if (type == TowerKinds.Howitzer && level == 4) GPSManager.OpenAtom();
 
         if (PreLoadSceneController.idLevel >= 2)
         {

@@ -100,10 +100,10 @@ public sealed class HintTests : IDisposable
     [Fact]
     public void Tutorial_steps_are_recorded_once_and_not_after_the_first_win()
     {
-        Analytics.Tutor(3);
+        AnalyticsManager.Tutor(3);
         Assert.Equal(1, PrefManager.GetIntPref(PrefManager.TutorStep, 3));
         PrefManager.SetPref(PrefManager.UnlockLevel, 1);
-        Analytics.Tutor(4);
+        AnalyticsManager.Tutor(4);
         Assert.False(PrefManager.HasPref(PrefManager.TutorStep, 4));
     }
 

@@ -35,6 +35,7 @@ public static class Ui
         foreach (var s in Insignia.All()) yield return s;
         foreach (var s in ShopIcons.All()) yield return s;
         foreach (var s in BattleSigns.All()) yield return s;
+        foreach (var s in AchievementArt.All()) yield return s;
     }
 
     public const int CircleSize = 512;
