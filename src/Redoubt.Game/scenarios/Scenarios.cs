@@ -12,6 +12,7 @@ public static class Scenarios
         TowerBasicsScenario.Make,
         CampaignFirstWinScenario.Make,
         () => ShopBattleResumeScenario.Make(),
+        GameServicesScenario.Make,
     ];
 
     /// <summary>Fresh copies of every scenario, in the order above.</summary>

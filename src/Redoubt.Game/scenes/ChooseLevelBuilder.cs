@@ -269,14 +269,15 @@ public static class ChooseLevelBuilder
     /// </summary>
     private static void BuildGameServices(Transform canvas, ChooseSceneController controller)
     {
-        var signedIn = MenuKit.At(canvas, ServicesName, new Vector2(1, 1), new Vector2(-626, -20), new Vector2(150, 62));
+        // Right of the title and left of the timed reward's icon, which stands just left of the balance.
+        var signedIn = MenuKit.At(canvas, ServicesName, new Vector2(1, 1), new Vector2(-654, -20), new Vector2(130, 62));
         ServiceButton(signedIn.Transform, "Achievements", 0, "gfx/ui/icon_achievements", ServiceTexts.Text("Services_Achievements"), controller.ShowAchievement);
-        ServiceButton(signedIn.Transform, "Leaderboards", 80, "gfx/ui/icon_leaderboards", ServiceTexts.Text("Services_Leaderboards"), controller.ShowLeaderboards);
+        ServiceButton(signedIn.Transform, "Leaderboards", 68, "gfx/ui/icon_leaderboards", ServiceTexts.Text("Services_Leaderboards"), controller.ShowLeaderboards);
         signedIn.SetActive(false);
         controller._activeRecord = signedIn;
 
-        var signIn = MenuKit.Button(canvas, SignInName, 0, 0, 150, 62, ServiceTexts.Text("Services_SignIn"), controller.InitGps, size: 22);
-        MenuKit.Anchor(signIn, new Vector2(1, 1), new Vector2(-626, -20));
+        var signIn = MenuKit.Button(canvas, SignInName, 0, 0, 130, 62, ServiceTexts.Text("Services_SignIn"), controller.InitGps, size: 22);
+        MenuKit.Anchor(signIn, new Vector2(1, 1), new Vector2(-654, -20));
         signIn.SetActive(false);
         controller._disableRecord = signIn;
     }
@@ -284,10 +285,10 @@ public static class ChooseLevelBuilder
     /// <summary>A square button with a picture and a small caption under it, as the timed reward's icon beside it.</summary>
     private static void ServiceButton(Transform parent, string name, float x, string icon, string caption, Action press)
     {
-        var button = BattleSceneHud.TextButton(parent, name, new Box(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(x, 0), new Vector2(70, 62)),
+        var button = BattleSceneHud.TextButton(parent, name, new Box(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(x, 0), new Vector2(62, 62)),
             "", BattleSceneHud.Slate, press);
         MenuKit.Picture(MenuKit.At(button.Transform, "Icon", new Vector2(0.5f, 1), new Vector2(0, -5), new Vector2(38, 38)), icon, BattleSceneHud.MoneyColor);
-        MenuKit.Label(MenuKit.At(button.Transform, "Caption", new Vector2(0.5f, 0), new Vector2(0, 3), new Vector2(70, 16)), caption, 13, BattleSceneHud.MutedText);
+        MenuKit.Label(MenuKit.At(button.Transform, "Caption", new Vector2(0.5f, 0), new Vector2(0, 3), new Vector2(62, 16)), caption, 13, BattleSceneHud.MutedText);
     }
 
     /// <summary>The rate prompt, over the map; it decides when it is made whether it shows.</summary>

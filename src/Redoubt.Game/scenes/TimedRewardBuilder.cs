@@ -13,8 +13,9 @@ public static class TimedRewardBuilder
 
     public static RewardIcoController Build(Transform canvas)
     {
+        // Just left of the balance, right of the game-services buttons.
         var panel = BuildPanel(canvas);
-        var icon = MenuKit.At(canvas, IconName, new Vector2(1, 1), new Vector2(-546, -20), new Vector2(70, 62));
+        var icon = MenuKit.At(canvas, IconName, new Vector2(1, 1), new Vector2(-578, -20), new Vector2(70, 62));
         var face = RoundPanel(icon, Slate, 12);
         face.RaycastTarget = false;
         var ring = MenuKit.At(icon.Transform, "Ring", new Vector2(0.5f, 1), new Vector2(0, -2), new Vector2(44, 44));
@@ -32,7 +33,7 @@ public static class TimedRewardBuilder
         reward.rewardPanel = panel;
         reward.timeText = time;
         var ad = TextButton(canvas, "Reward_reel", 0, 0, 70, 40, "", Slate, TextColor, 14, reward.ShowPromo);
-        MenuKit.Anchor(ad, new Vector2(1, 1), new Vector2(-546, -88));
+        MenuKit.Anchor(ad, new Vector2(1, 1), new Vector2(-578, -88));
         MenuKit.Picture(MenuKit.At(ad.Transform, "Icon", new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(24, 24)), "gfx/ui/icon_reel", HardColor);
         Label(Rect(ad.Transform, "Text", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), new Vector2(-4, 0), new Vector2(-30, 0)), "−15m", 14, TextColor, TextAlign.MiddleRight);
         ad.SetActive(false);

@@ -108,6 +108,7 @@ public sealed class NotificationManager : Component
         string title = ServiceTexts.Text("Push_Title");
         int shift = HoursToWakingTime(Clock().Hour);
         using var batch = PrefManager.Batch();
+        Initialize(false);
         // The desktop can lose the focus and then quit: one set of three waits at a time.
         _service.CancelAll();
         foreach (int days in DelayDays)
