@@ -22,7 +22,8 @@ public sealed class AnalyticsLog : IDisposable
     public AnalyticsLog(TextWriter? writer)
     {
         this.writer = writer;
-        json = new Utf8JsonWriter(buffer);
+        // A file for a developer to read: plain characters kept as they are.
+        json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
     }
 
     /// <summary>A log that writes to <paramref name="path"/> (made afresh), one flushed line per call.</summary>

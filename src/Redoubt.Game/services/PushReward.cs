@@ -33,7 +33,8 @@ public sealed class PushReward : Component
         }
         using (PrefManager.Batch())
         {
-            PrefManager.SetPref(PrefManager.MagazineMoney, PrefManager.GetIntPref(PrefManager.MagazineMoney) + reward);
+            // A damaged save's amount must not wrap the balance round to a debt.
+            PrefManager.SetPref(PrefManager.MagazineMoney, (int)Math.Min(int.MaxValue, (long)PrefManager.GetIntPref(PrefManager.MagazineMoney) + reward));
             PrefManager.SetPref(PrefManager.CanSendPush, 0);
         }
         if (_reward != null) _reward.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, "+{0}", reward);
