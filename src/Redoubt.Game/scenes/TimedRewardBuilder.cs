@@ -46,14 +46,7 @@ public static class TimedRewardBuilder
 
     private static RewardPanelController BuildPanel(Transform canvas)
     {
-        var cover = MenuKit.Stretch(canvas, PanelName);
-        cover.AddComponent<Image>().Color = new Color(0.02f, 0.03f, 0.05f, 0.7f);
-        var box = MenuKit.Panel(cover.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 340));
-        var t = box.Transform;
-        MenuKit.Label(MenuKit.Top(t, "Title", 0, 22, 480, 44), "TIMED REWARD", 34, MenuKit.Title);
-        MenuKit.Paragraph(MenuKit.Top(t, "Text", 0, 72, 460, 30), "Thanks for playing: crystals for your time in battle.", 18, MutedText, TextAlign.UpperCenter);
-        MenuKit.Picture(MenuKit.Top(t, "Gift", -70, 112, 96, 96), "gfx/ui/icon_reward", HardColor);
-        var amount = MenuKit.Label(MenuKit.Top(t, "Amount", 60, 128, 170, 64), "", 46, HardColor, TextAlign.MiddleLeft);
+        var (cover, t, amount) = MenuKit.RewardPopup(canvas, PanelName, "TIMED REWARD", "Thanks for playing: crystals for your time in battle.", "gfx/ui/icon_reward");
         var panel = cover.AddComponent<RewardPanelController>();
         panel.rewardText = amount;
         var collect = MenuKit.Button(t, "Collect", 0, 0, 260, 60, "COLLECT", panel.GetReward, StartColor, 28);

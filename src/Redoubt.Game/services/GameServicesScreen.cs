@@ -65,12 +65,7 @@ public sealed class GameServicesScreen : Component
     public static GameServicesScreen CreateService()
     {
         if (Instance is { } existing) return existing;
-        var root = new GameObject(ObjectName);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = SortOrder;
-        canvas.ReferenceResolution = new Vector2(1280, 720);
-        canvas.MatchWidthOrHeight = 0.5f;
-        root.AddComponent<RectTransform>();
+        var root = MenuKit.Overlay(ObjectName, SortOrder);
         var screen = root.AddComponent<GameServicesScreen>();
         screen.Build(root.Transform);
         SceneManager.Persistent.Add(root);

@@ -77,12 +77,7 @@ public sealed class RewardReel : Component, IRewardedVideoService
     public static RewardReel CreateService()
     {
         if (Instance is { } existing) return existing;
-        var root = new GameObject(ObjectName);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.SortOrder = SortOrder;
-        canvas.ReferenceResolution = new Vector2(1280, 720);
-        canvas.MatchWidthOrHeight = 0.5f;
-        root.AddComponent<RectTransform>();
+        var root = MenuKit.Overlay(ObjectName, SortOrder);
         var reel = root.AddComponent<RewardReel>();
         reel.Build(root.Transform);
         SceneManager.Persistent.Add(root);

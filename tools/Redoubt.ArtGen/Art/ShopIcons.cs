@@ -15,13 +15,13 @@ public static class ShopIcons
 {
     private const int Size = 64;
 
-    private static readonly Tone Violet = Tone.Of("#9b6be0", "#6a3fb0", "#d2b6ff");
+    internal static readonly Tone Violet = Tone.Of("#9b6be0", "#6a3fb0", "#d2b6ff");
     private static readonly Tone Fire = Tone.Of("#f08a2a", "#b8561a", "#ffd06a");
-    private static readonly Tone Steel = Tone.Of("#5d86ad", "#3d5f80", "#9cc2e4");
-    private static readonly Tone Gold = Tone.Of("#e6c34a", "#b08f22", "#fff0a0");
-    private static readonly Tone Green = Tone.Of("#4fbf6e", "#2f8a4a", "#9ef0b0");
-    private static readonly Tone Red = Tone.Of("#e0434b", "#a82a33", "#ff8a8a");
-    private static readonly Tone Paper = Tone.Of("#e8ecf0", "#b9c2cc", "#ffffff");
+    internal static readonly Tone Steel = Tone.Of("#5d86ad", "#3d5f80", "#9cc2e4");
+    internal static readonly Tone Gold = Tone.Of("#e6c34a", "#b08f22", "#fff0a0");
+    internal static readonly Tone Green = Tone.Of("#4fbf6e", "#2f8a4a", "#9ef0b0");
+    internal static readonly Tone Red = Tone.Of("#e0434b", "#a82a33", "#ff8a8a");
+    internal static readonly Tone Paper = Tone.Of("#e8ecf0", "#b9c2cc", "#ffffff");
 
     public static IEnumerable<AtlasSprite> All()
     {
@@ -38,7 +38,8 @@ public static class ShopIcons
         yield return AtlasSprite.Centred("gfx/ui/reel_frame", ReelFrame(), new Vector4(14, 14, 14, 14));
     }
 
-    private static AtlasSprite Icon(string name, Action<Canvas> draw)
+    /// <summary>A 64-pixel interface icon with its soft shadow (the shop's and the game services').</summary>
+    internal static AtlasSprite Icon(string name, Action<Canvas> draw)
     {
         var layer = Ink.Centred(Size, Size);
         draw(layer);
