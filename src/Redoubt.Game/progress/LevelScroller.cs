@@ -97,7 +97,11 @@ public sealed class LevelScroller : Component, IBeginDragHandler, IDragHandler, 
     private bool PointerOver()
     {
         var rt = GetComponent<RectTransform>();
-        return rt != null && Input.PointerPresent ? rt.Contains(Input.PointerPosition) : true;
+        if (rt == null || !Input.PointerPresent) return true;
+        if (!rt.Contains(Input.PointerPosition)) return false;
+        // A panel over the list (a prompt, the game services' screens) takes the wheel itself.
+        var top = UiInput.RaycastAll(Input.PointerPosition);
+        return top == null || top.Transform.IsChildOf(Transform);
     }
 
     private void Apply()

@@ -61,11 +61,9 @@ public static class ServiceTexts
         ["Push_Text"] = "Come back to the front and collect {0}!",
         ["Push_Reward_Title"] = "WELCOME BACK, COMMANDER",
         ["Push_Reward_Text"] = "Your reminder's crystals are on your balance.",
+        ["Push_Reward_Ok"] = "OK",
     };
 
     /// <summary>The text of <paramref name="key"/>; the key itself when there is none, so a missing text shows plainly.</summary>
     public static string Text(string key) => English.TryGetValue(key, out var text) ? text : key;
-
-    /// <summary>Every key, for the checks of the tables.</summary>
-    public static IEnumerable<string> Keys => English.Keys;
 }

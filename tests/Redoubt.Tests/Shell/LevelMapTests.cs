@@ -150,8 +150,14 @@ public sealed class LevelMapTests : ShellTest
         Span<System.Numerics.Vector2> c = stackalloc System.Numerics.Vector2[4];
         list.GetWorldCorners(c);
         var centre = (c[0] + c[2]) / 2;
-        // A notch towards the player brings the next card.
+        // Not while a screen stands over the list: it takes the wheel.
+        GameServicesScreen.Instance!.ShowAchievements();
         Host.Pointer = centre;
+        Host.Scroll = -1f;
+        Host.Run(40);
+        Assert.Equal(0, List.selectId);
+        GameServicesScreen.Instance.Close();
+        // A notch towards the player brings the next card.
         Host.Scroll = -1f;
         Host.Run(40);
         Assert.Equal(1, List.selectId);
