@@ -187,7 +187,7 @@ public sealed class camera_controller : Component
     /// <summary>The lesson holds the view still, as do the end, pause and bonus screens and a drag icon or aim that is out.</summary>
     private bool CanMove()
     {
-        if (!PrefManager.HasPref(PrefManager.AdviceGameStartGame)) return false;
+        if (!PrefManager.HasPref(PrefManager.AdviceGameStartGame) || CameraOpening.Running) return false;
         if (WinGameMenu.IsShow || LoseGameMenu.IsShow || game_menu_interface.isShow || BonusMenuShown())
         {
             isPress = false;

@@ -25,6 +25,7 @@ public static class PlacementScene
         TowerTouchGate.IsLocked = TouchesHeld;
         PlacementFlash.Build(sObj.Transform);
         if (map == null) return;
+        BattleAlerts.Marks = RoadEndMarks.Build(level.Transform, map);
 
         var normal = sObj.AddComponent<ForbiddenGroundCollider>();
         var ground = new ForbiddenGround(map);

@@ -88,7 +88,18 @@ public static class TowerMenuLayout
     {
         var show = new AnimationClip(name + "_show", 0.18f).Track(BattleObjects.TowerMenu, ClipProperty.AnchoredX, new Keyframe(0, away), new Keyframe(0.18f, 0));
         var hide = new AnimationClip(name + "_hide", 0.18f).Track(BattleObjects.TowerMenu, ClipProperty.AnchoredX, new Keyframe(0, 0), new Keyframe(0.18f, away));
-        return AnimatorController.ShowHide(name, "show", show, hide);
+        // It starts out of sight, without sliding out from its place first.
+        var rest = new AnimationClip(name + "_rest", 0.01f).Track(BattleObjects.TowerMenu, ClipProperty.AnchoredX, new Keyframe(0, away));
+        var c = new AnimatorController(name)
+            .State("away", rest)
+            .State("hidden", hide)
+            .State("shown", show)
+            .Bool("show")
+            .Transition("away", "shown", ("show", true))
+            .Transition("hidden", "shown", ("show", true))
+            .Transition("shown", "hidden", ("show", false));
+        c.DefaultState = "away";
+        return c;
     }
 
     public static readonly Color FigureNow = Color.FromBytes(170, 205, 255);

@@ -96,6 +96,9 @@ public static class PrefManager
     public static readonly string AdviceGameXP = "AdviceGameXP";
     public static readonly string AdviceGameAir_Rocket = "AdviceGameAir_Rocket";
     public static readonly string AdviceGameAir_Sniper = "AdviceGameAir_Sniper";
+    /// <summary>The hints of the campaign's first wave with aircraft, and with ships, have been shown.</summary>
+    public static readonly string AdviceGameAirWave = "AdviceGameAirWave";
+    public static readonly string AdviceGameWaterWave = "AdviceGameWaterWave";
     public static readonly string CurAdvice = "CurAdvice";
     public static readonly string TutorStep = "TutorStep";
 

@@ -83,6 +83,9 @@ public abstract class enemies_controller : Component
     public SpriteRenderer? _life;
 
     public Animator? _lifeAnimation;
+
+    /// <summary>The bar over the unit once it is hurt (template setting; none on a unit without one).</summary>
+    public HealthBar? healthBar;
     public AnimatorState? _lifeAnimationState;
 
     public shadow? shadowController;
@@ -151,6 +154,7 @@ public abstract class enemies_controller : Component
         if (towerSprite != null) towerSprite.Color = Color.White;
         for (int i = 0; i < trail.Count; i++) trail[i].Refresh(v);
         StartLifeColor();
+        healthBar?.Set(1f);
         enemySize = MeasureSize();
         if (lifeEmmiter != null)
         {
@@ -230,6 +234,7 @@ public abstract class enemies_controller : Component
         level_loader.CountWavePercent(false);
         deActivate();
         GameSounds.Play(SoundCue.Escaped);
+        BattleAlerts.Escaped(cashTransform.Position);
         interface_controller.life -= 1;
         interface_controller.setLife();
         if (interface_controller.life <= 0)
@@ -262,6 +267,7 @@ public abstract class enemies_controller : Component
         kLife = 1f - ratio;
         UpdateColor();
         UpdateLifeMarker(kLife);
+        healthBar?.Set(ratio);
         return true;
     }
 
@@ -297,6 +303,7 @@ public abstract class enemies_controller : Component
     {
         this.life0 = life = life0;
         kLife = 0f;
+        healthBar?.Set(1f);
     }
 
     /// <summary>The freezing cone's tick: slowing grows, at most to 1.</summary>

@@ -45,6 +45,7 @@ public static class CampaignFirstWinScenario
             .Check("its figure climbed through whole percentages to 100 %", () => loading.Count >= 3 && loading[^1] == "100%" && Rising(loading),
                 () => string.Join(" ", loading))
             .Frames("let the battle load", 2)
+            .WaitUntil("the opening view shows where the roads come in and leave", () => !CameraOpening.Running, 8f)
             .Check("the battle has loaded", () => Loader.IsLoaded, () => Loader.LoadError ?? "no error")
             .Do("the basic bot takes the towers over (the lesson is first-battle-lesson's)", () =>
             {

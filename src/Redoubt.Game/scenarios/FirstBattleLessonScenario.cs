@@ -24,6 +24,7 @@ public static class FirstBattleLessonScenario
         return new Scenario(Name, "the first battle's lesson from a half-done one: place, tap, upgrade, start, and on to the win", SceneSwitcher.BattleSceneName(0))
             .Setup(() => Prefs.SetInt(PrefManager.AdviceGameTowerSetup, 1))
             .Frames("let the battle load", 10)
+            .WaitUntil("the opening view shows where the roads come in and leave", () => !CameraOpening.Running, 8f)
             .Check("the battle has loaded", () => Loader.IsLoaded, () => Loader.LoadError ?? "no error")
             .Check("the half-done lesson starts again from the beginning", () => !Prefs.HasKey(PrefManager.AdviceGameTowerSetup))
             .Check("a hand points at the first tower button", () => Shown(FirstHand))

@@ -22,6 +22,7 @@ public static class TowerBasicsScenario
         return new Scenario(Name, "drop, tap, upgrade and sell a machine gun, money checked each time; the pause menu with the back key", SceneSwitcher.BattleSceneName(0))
             .Setup(HeadlessBattle.PresetLesson)
             .Frames("let the battle load", 10)
+            .WaitUntil("the opening view shows where the roads come in and leave", () => !CameraOpening.Running, 8f)
             .Check("the battle has loaded, with no lesson", () => Loader.IsLoaded && !Shown(BattleCanvas + "Panel_down/Gun_buttons/Tower_Button_0/Hand"),
                 () => Loader.LoadError ?? "the lesson's hand is up")
             .Do("note the money, and free ground beside the road", () =>

@@ -117,6 +117,7 @@ public static class BattleSceneBuilder
         var camera = cameraObject.AddComponent<Camera>();
         camera.BackgroundColor = CameraBackground;
         var controller = rig.AddComponent<camera_controller>();
+        rig.AddComponent<CameraOpening>();
         if (map != null)
         {
             rig.Transform.LocalPosition = new Vector3(map.Camera.X, map.Camera.Y, 0);

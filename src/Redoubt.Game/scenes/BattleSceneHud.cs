@@ -50,6 +50,7 @@ public static partial class BattleSceneHud
         ui._autosave = BuildMessages(c);
         BuildPlacementNote(c);
         BuildTowerPanelTooltip(c);
+        BuildWaveHints(c);
         BuildLoadError(c);
         BuildBattleEnd(scene, c, ui, buttons);
         BattleBonusHud.Build(scene, c, ui, buttons);
@@ -62,12 +63,17 @@ public static partial class BattleSceneHud
         var stats = Rect(panelUp.Transform, BattleObjects.Stats, Box.At(Box.TopLeft, 12, -12, 470, 54));
         RoundPanel(stats, Slate, 12);
         Counter(stats.Transform, BattleObjects.Money, x: 12, width: 160, "gfx/ui/icon_money", MoneyColor, initial: "0");
-        Counter(stats.Transform, BattleObjects.Life, x: 178, width: 120, "gfx/ui/icon_life", LifeColor, initial: "0");
+        var life = Counter(stats.Transform, BattleObjects.Life, x: 178, width: 120, "gfx/ui/icon_life", LifeColor, initial: "0");
+        // The heart and the figure flash when a unit gets through.
+        var flash = life.Group.AddComponent<LivesFlash>();
+        flash.figure = life.Figure;
+        flash.icon = life.Icon;
+        BattleAlerts.Lives = flash;
         Counter(stats.Transform, BattleObjects.Wave, x: 304, width: 156, "gfx/ui/icon_wave", WaveColor, initial: "1/1");
     }
 
     /// <summary>One counter: an icon and its figure in "Num".</summary>
-    private static void Counter(Transform parent, string name, float x, float width, string icon, Color color, string initial)
+    private static (GameObject Group, Image Icon, Text Figure) Counter(Transform parent, string name, float x, float width, string icon, Color color, string initial)
     {
         var group = Rect(parent, name, Box.At(Box.Left, x, 0, width, 44));
         var iconObject = Rect(group.Transform, "Icon", Box.At(Box.Left, 0, 0, 30, 30));
@@ -84,6 +90,7 @@ public static partial class BattleSceneHud
         text.Color = color;
         text.Align = TextAlign.MiddleLeft;
         text.Wrap = false;
+        return (group, image, text);
     }
 
     private static void BuildSpeedButtons(Transform canvas, game_interface buttons)
@@ -395,6 +402,19 @@ public static partial class BattleSceneHud
         var text = Rect(box.Transform, "Text", Box.Fill(14, 0));
         note.text = Label(text, "", 19, PlacementNote.RefusedColor, TextAlign.MiddleCenter);
         box.SetActive(false);
+    }
+
+    /// <summary>The bubbles of the campaign's first wave of aircraft and of ships, over the road they come by.</summary>
+    private static void BuildWaveHints(Transform canvas)
+    {
+        var hints = canvas.GameObject.AddComponent<WaveHints>();
+        hints.air = Rect(canvas, "AirWaveHint", Box.At(Box.BottomLeft, 0, 0, 420, 76) with { Pivot = Box.BottomLeft });
+        LessonHints.Pointer(hints.air, "Aircraft come this wave!", " ", LessonHints.Down);
+        hints.airLine = hints.air.Transform.Find("Bubble/Line2")?.GameObject.GetComponent<Text>();
+        hints.air.SetActive(false);
+        hints.water = Rect(canvas, "WaterWaveHint", Box.At(Box.BottomLeft, 0, 0, 420, 76) with { Pivot = Box.BottomLeft });
+        LessonHints.Pointer(hints.water, "Ships come this wave!", "Every tower hits them: build by the water", LessonHints.Down);
+        hints.water.SetActive(false);
     }
 
     /// <summary>The tooltip of a tower's stars and experience bar under the pointer.</summary>

@@ -95,6 +95,8 @@ public sealed class HeadlessBattle
         GameParametrs.DIFFICULT = Difficulty;
         Step();
         if (!Loader.IsLoaded) throw new InvalidOperationException("level " + Level + " did not load: " + Loader.LoadError);
+        // The opening view of the roads' ends is cut short, as a player's first press does.
+        scene.Find("Camera")?.GetComponent<CameraOpening>()?.Skip();
         winMenu = GameObject.Find(road_controller.WinMenuPath);
         loseMenu = GameObject.Find(road_controller.LoseMenuPath);
         wall.Stop();

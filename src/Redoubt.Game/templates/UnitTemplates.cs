@@ -172,7 +172,25 @@ public static class UnitTemplates
         animator.Controller = life;
         unit._life = markerSprite;
         unit._lifeAnimation = animator;
+        unit.healthBar = HealthBarOf(obj, MathF.Max(size.X, size.Y) * 0.5f + 8f);
         return (obj, unit);
+    }
+
+    /// <summary>The hidden health bar "health" above the unit: a dark frame and a fill that shrinks from the right.</summary>
+    private static HealthBar HealthBarOf(GameObject unit, float height)
+    {
+        var bar = new GameObject("health", unit.Transform);
+        var back = bar.AddComponent<SpriteRenderer>();
+        back.Sprite = GameSprites.Load("gfx/units/health_back", 32, 10);
+        var fillObject = new GameObject("fill", bar.Transform);
+        var fill = fillObject.AddComponent<SpriteRenderer>();
+        fill.Sprite = GameSprites.Load("gfx/units/health_fill", 26, 4, 0f, 0.5f);
+        fillObject.Transform.LocalPosition = new Vector3(-fill.Sprite.WorldSize.X * 0.5f, 0f, -0.1f);
+        var health = bar.AddComponent<HealthBar>();
+        health.fill = fill;
+        health.height = height;
+        bar.SetActive(false);
+        return health;
     }
 
     private static void Turret(GameObject obj, enemies_controller unit, Sprite picture, float x)

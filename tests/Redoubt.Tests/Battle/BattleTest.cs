@@ -49,14 +49,18 @@ public abstract class BattleTest : IDisposable
             Prefs.SetInt(key, 1);
     }
 
-    /// <summary>Builds "N_level" from the fixture files and runs the first frame, whose start-up loads the battle.</summary>
-    protected void OpenBattle(int id = 0)
+    /// <summary>
+    /// Builds "N_level" from the fixture files and runs the first frame, whose start-up loads the battle; the
+    /// opening view of the roads' ends is cut short, as a player's first press does, unless <paramref name="opening"/>.
+    /// </summary>
+    protected void OpenBattle(int id = 0, bool opening = false)
     {
         TestTemplates.Register();
         SceneManager.Register(BattleSceneBuilder.SceneName(id), BattleSceneBuilder.For(id));
         var scene = SceneManager.OpenNow(BattleSceneBuilder.SceneName(id));
         Loader = scene.Find("level_loader")!.GetComponent<level_loader>()!;
         Host.Step();
+        if (!opening) scene.Find("Camera")?.GetComponent<CameraOpening>()?.Skip();
     }
 
     protected static GameObject Find(string path) => GameObject.Find(path) ?? throw new InvalidOperationException("no " + path);

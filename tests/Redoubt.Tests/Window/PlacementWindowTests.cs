@@ -10,13 +10,16 @@ namespace Redoubt.Tests.Window;
 [Collection("Global")]
 public sealed class PlacementWindowTests(ITestOutputHelper output)
 {
+    /// <summary>A click on the field that cuts the battle's opening view short, as a player's would.</summary>
+    private const string SkipOpening = "5:900,360:down;6:900,360:up;";
+
     private static readonly (string Name, int Level, string Touches, int Frames)[] Shots =
     [
-        ("panel", 1, "20:134,662:hover", 40),
-        ("valid", 1, "20:50,662:down;26:400,560:move", 60),
-        ("invalid", 1, "20:50,662:down;26:400,300:move", 60),
+        ("panel", 1, SkipOpening + "20:134,662:hover", 40),
+        ("valid", 1, SkipOpening + "20:50,662:down;26:400,560:move", 60),
+        ("invalid", 1, SkipOpening + "20:50,662:down;26:400,300:move", 60),
         // The first battle: the tower dropped on the lesson's ground, then tapped; the menu slides in.
-        ("menu", 0, "20:50,662:down;26:321,513:move;50:321,513:up;70:321,401:down;71:321,401:up", 110),
+        ("menu", 0, SkipOpening + "20:50,662:down;26:321,513:move;50:321,513:up;70:321,401:down;71:321,401:up", 110),
     ];
 
     [Fact]
