@@ -53,6 +53,7 @@ public static class ShopBattleResumeScenario
                 () => Num(MagazineController.money) + " crystals, +" + Num(PrefManager.GetIntPref(PrefManager.TowerDamageBonus, 0)) + "%")
             .Tap("press play", () => CentreOf("Canvas/Top/Play"))
             .WaitUntil("the battle loads", () => SceneManager.ActiveScene?.Name == SceneSwitcher.BattleSceneName(1) && Loader.IsLoaded, 8f)
+            .WaitUntil("the opening view shows where the roads come in and leave", () => !CameraOpening.Running, 8f)
             .Check("the machine gun hits 8 % harder", () =>
             {
                 gunDamage = level_loader.towerParametrs[0][0].damage;
@@ -83,6 +84,7 @@ public static class ShopBattleResumeScenario
             .Check("the map is on the second level and offers to continue it", () => PreLoadSceneController.idLevel == 1 && Shown(Map + "Continue/Button"))
             .Tap("press continue", () => CentreOf(Map + "Continue/Button"))
             .WaitUntil("the saved battle loads", () => SceneManager.ActiveScene?.Name == SceneSwitcher.BattleSceneName(1) && Loader.IsLoaded, 8f)
+            .WaitUntil("the opening view shows where the roads come in and leave", () => !CameraOpening.Running, 8f)
             .Frames("let it settle", 2)
             .Check("the wave is the saved one", () => interface_controller.wave == saved.Wave, () => "wave " + Num(interface_controller.wave))
             .Check("the lines to come are the saved ones", () => level_loader.enemyLines.Count == saved.Lines && SameLine(level_loader.enemyLines[0], saved.Next),

@@ -83,11 +83,11 @@ public sealed class RoadEndsTests : BattleTest
     [Fact]
     public void A_unit_that_gets_through_flashes_the_lives_and_the_exit_it_used()
     {
-        Open(BattleFiles.Enemy(type: 2, speed: 30, last: true) + BattleFiles.Enemy(speed: 1, timeStart: 100, last: true));
+        Open(BattleFiles.Enemy(type: 2, speed: 10, last: true) + BattleFiles.Enemy(speed: 1, timeStart: 100, last: true));
         Find("Interface Camera").GetComponent<game_interface>()!.startLines();
         var lives = Find("Interface Camera/Canvas/Panel_up/Stats_bg/Life").GetComponent<LivesFlash>()!;
         int before = interface_controller.life;
-        Assert.True(Host.RunUntil(() => interface_controller.life < before, 600), "the ship got through");
+        Assert.True(Host.RunUntil(() => interface_controller.life < before, 1200), "the ship got through");
         Assert.True(lives.IsFlashing);
         // The water road's exit flashes, not the ground road's.
         Assert.True(Marks.IsFlashing(2));
