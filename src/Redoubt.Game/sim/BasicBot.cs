@@ -50,9 +50,10 @@ public sealed class BasicBot : IBattleBot
     {
         public Vector2 At;
         public bool Taken;
+        public int Index;
     }
 
-    private sealed record Built(int Kind, Vector2 At)
+    private sealed record Built(int Kind, Vector2 At, Site Spot)
     {
         public tower_controller Tower { get; set; } = null!;
     }
@@ -106,7 +107,7 @@ public sealed class BasicBot : IBattleBot
         MakeCycle();
         for (float x = field.X + GridStep; x < field.X + field.Width - GridStep; x += GridStep)
             for (float y = field.Y + GridStep; y < field.Y + field.Height - GridStep; y += GridStep)
-                sites.Add(new Site { At = new Vector2(x, y) });
+                sites.Add(new Site { At = new Vector2(x, y), Index = sites.Count });
         return true;
     }
 
@@ -250,16 +251,23 @@ public sealed class BasicBot : IBattleBot
     {
         cover = 0f;
         float bound = BoundOf(kind);
+        float reach = Reach(kind, range);
+        var roads = RoadsWithin(kind, reach);
+        var clear = ClearOfForbidden(bound);
+        // Worked out at the first spot that counts, as the sum always was: the best cover of a reach is kept from its first use.
+        CoverWeights? weights = null;
+        standing.Take();
         Site? best = null;
         foreach (var s in sites)
         {
             if (s.Taken) continue;
             if (MathF.Abs(s.At.X) + bound > field.Width * 0.5f || MathF.Abs(s.At.Y) + bound > field.Height * 0.5f) continue;
-            if (forbidden!.Overlaps(s.At, bound)) { s.Taken = true; continue; }
-            if (PlacedTowers.Overlaps(s.At, bound)) continue;
-            float c = Coverage(s.At, Reach(kind, range), kind);
+            if (!IsClear(clear, s, bound)) { s.Taken = true; continue; }
+            if (standing.Overlaps(s.At, bound)) continue;
+            weights ??= new CoverWeights(this, kind, reach);
+            float c = weights.Value.Of(RoadAt(roads, s, reach, kind));
             // The airfield's planes fly out to their prey: the ground beside the roads is better left to the guns.
-            if (kind == TowerKinds.Airfield && NearRoad(s.At, 80f)) c *= 0.5f;
+            if (kind == TowerKinds.Airfield && NearRoad(s)) c *= 0.5f;
             if (c > cover)
             {
                 cover = c;
@@ -273,16 +281,132 @@ public sealed class BasicBot : IBattleBot
     /// Road within reach (sampled points, later points of a route weighing a little more) of each kind the tower
     /// can hit, weighted by how little defence that kind of road has so far, so that water and air get their share.
     /// </summary>
-    private float Coverage(Vector2 at, float range, int kind)
+    private float Coverage(Site at, float range, int kind) =>
+        new CoverWeights(this, kind, range).Of(RoadAt(RoadsWithin(kind, range), at, range, kind));
+
+    /// <summary>The road of each kind within a reach of a spot, as <see cref="CoverageOf"/> counts it, before the weights.</summary>
+    private struct RoadCover
     {
+        public bool Known;
+        public float Ground, Water, Air;
+    }
+
+    /// <summary>
+    /// The weights of <see cref="Coverage"/> for one tower kind and reach as they stand now (the defence and the
+    /// leaks change between looks; the routes never do, so a spot's road is counted once per kind and reach).
+    /// </summary>
+    private readonly struct CoverWeights
+    {
+        private readonly float groundNeed, groundBest, waterNeed, shipFactor, waterBest, airNeed, airBest;
+        private readonly bool water, air;
+
+        public CoverWeights(BasicBot bot, int kind, float range)
+        {
+            groundNeed = bot.Need(RoadKind.Ground);
+            groundBest = bot.BestCover(RoadKind.Ground, range);
+            water = bot.hasWater;
+            air = bot.hasAir && TowerKinds.Of(kind).TargetsAir;
+            waterNeed = water ? bot.Need(RoadKind.Water) : 0f;
+            shipFactor = water ? ShipFactor(kind) : 0f;
+            waterBest = water ? bot.BestCover(RoadKind.Water, range) : 1f;
+            airNeed = air ? bot.Need(RoadKind.Air) : 0f;
+            airBest = air ? bot.BestCover(RoadKind.Air, range) : 1f;
+        }
+
+        public float Of(in RoadCover road)
+        {
+            float sum = groundNeed * road.Ground / groundBest;
+            if (water) sum += waterNeed * shipFactor * road.Water / waterBest;
+            if (air) sum += airNeed * road.Air / airBest;
+            return sum;
+        }
+    }
+
+    private readonly Dictionary<(int Kind, float Range), RoadCover[]> roadCover = new();
+
+    private RoadCover[] RoadsWithin(int kind, float range)
+    {
+        if (!roadCover.TryGetValue((kind, range), out var table)) roadCover[(kind, range)] = table = new RoadCover[sites.Count];
+        return table;
+    }
+
+    private ref readonly RoadCover RoadAt(RoadCover[] table, Site site, float range, int kind)
+    {
+        ref var road = ref table[site.Index];
+        if (road.Known) return ref road;
         float sq = range * range;
         float dead = DeadZone(kind);
-        float sum = Need(RoadKind.Ground) * CoverageOf(trail_make.coordinateRoadTrail, at, sq, dead) / BestCover(RoadKind.Ground, range);
-        if (hasWater)
-            sum += Need(RoadKind.Water) * ShipFactor(kind) * CoverageOf(trail_make.coordinateShipTrail, at, sq, dead) / BestCover(RoadKind.Water, range);
-        if (hasAir && TowerKinds.Of(kind).TargetsAir)
-            sum += Need(RoadKind.Air) * CoverageOf(trail_make.coordinateAirTrail, at, sq, dead) / BestCover(RoadKind.Air, range);
-        return sum;
+        road.Ground = CoverageOf(trail_make.coordinateRoadTrail, site.At, sq, dead);
+        if (hasWater) road.Water = CoverageOf(trail_make.coordinateShipTrail, site.At, sq, dead);
+        if (hasAir && TowerKinds.Of(kind).TargetsAir) road.Air = CoverageOf(trail_make.coordinateAirTrail, site.At, sq, dead);
+        road.Known = true;
+        return ref road;
+    }
+
+    /// <summary>Per footprint: whether each spot is clear of the forbidden ground (0 not worked out yet, 1 clear, 2 not).</summary>
+    private readonly Dictionary<float, byte[]> clearOfForbidden = new();
+
+    private byte[] ClearOfForbidden(float bound)
+    {
+        if (!clearOfForbidden.TryGetValue(bound, out var table)) clearOfForbidden[bound] = table = new byte[sites.Count];
+        return table;
+    }
+
+    private bool IsClear(byte[] table, Site s, float bound)
+    {
+        ref byte known = ref table[s.Index];
+        if (known == 0) known = forbidden!.Overlaps(s.At, bound) ? (byte)2 : (byte)1;
+        return known == 1;
+    }
+
+    /// <summary>Per spot: whether a road passes within 80 of it (0 not worked out yet, 1 yes, 2 no).</summary>
+    private byte[]? nearRoad;
+
+    private bool NearRoad(Site s)
+    {
+        nearRoad ??= new byte[sites.Count];
+        ref byte known = ref nearRoad[s.Index];
+        if (known == 0) known = NearRoad(s.At, 80f) ? (byte)1 : (byte)2;
+        return known == 1;
+    }
+
+    /// <summary>The standing towers' footprints, taken once for a search over every spot (none is placed during it).</summary>
+    private readonly StandingFootprints standing = new();
+
+    private sealed class StandingFootprints
+    {
+        private Vector3[] at = new Vector3[32];
+        private float[] radius = new float[32];
+        private int count;
+
+        public void Take()
+        {
+            count = 0;
+            foreach (var obj in PlacedTowers.Standing())
+            {
+                if (count == at.Length)
+                {
+                    Array.Resize(ref at, count * 2);
+                    Array.Resize(ref radius, count * 2);
+                }
+                at[count] = obj.Transform.Position;
+                radius[count++] = PlacedTowers.FootprintOf(obj);
+            }
+        }
+
+        /// <summary><see cref="PlacedTowers.Overlaps"/> over the footprints taken.</summary>
+        public bool Overlaps(Vector2 point, float r)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                float sum = r + radius[i];
+                var p = at[i];
+                float dx = MathF.Abs(p.X - point.X), dy = MathF.Abs(p.Y - point.Y);
+                if (dx > sum || dy > sum) continue;
+                if (dx * dx + dy * dy <= sum * sum) return true;
+            }
+            return false;
+        }
     }
 
     private static bool IsCone(int kind) => TowerKinds.Of(kind).Behaviour is TowerBehaviour.FrostCone or TowerBehaviour.FlameCone;
@@ -410,7 +534,7 @@ public sealed class BasicBot : IBattleBot
         spot.Taken = true;
         placements++;
         AddDefence(kind, spot.At, f);
-        if (tower != null) built.Add(new Built(kind, spot.At) { Tower = tower });
+        if (tower != null) built.Add(new Built(kind, spot.At, spot) { Tower = tower });
     }
 
     /// <summary>The upgradable tower with the best gain per price (damage per second bought, times the road it covers).</summary>
@@ -427,7 +551,7 @@ public sealed class BasicBot : IBattleBot
             var now = level_loader.towerParametrs[t.type][t.level];
             var next = level_loader.towerParametrs[t.type][t.level + 1];
             float gain = (next.damage * next.vFire) / MathF.Max(0.001f, now.damage * now.vFire) - 1f;
-            float v = gain * Coverage(b.At, Reach(b.Kind, next.radius), b.Kind) / cost;
+            float v = gain * Coverage(b.Spot, Reach(b.Kind, next.radius), b.Kind) / cost;
             if (v > value)
             {
                 value = v;
