@@ -165,17 +165,17 @@ public sealed class Animator : Component
 
     private void CheckTransitions()
     {
-        var list = controller!.Transitions;
-        for (int i = 0; i < list.Count; i++)
+        // Resolved once per controller: names looked up every frame for thousands of animators were a battle's cost.
+        var list = controller!.ResolvedTransitions();
+        for (int i = 0; i < list.Length; i++)
         {
             var t = list[i];
-            if (t.From != null && t.From != controller.States[state].Name) continue;
-            int to = controller.StateIndex(t.To);
-            if (to < 0 || (t.From == null && to == state)) continue;
+            if (!t.From[state]) continue;
+            int to = t.To;
+            if (to < 0 || (t.AnyState && to == state)) continue;
             bool ok = true;
-            foreach (var (p, v) in t.Conditions)
+            foreach (var (pi, v) in t.Conditions)
             {
-                int pi = controller.ParamIndex(p);
                 if (pi < 0 || values[pi] != v) { ok = false; break; }
             }
             if (ok && t.ExitTime is float exit && NormalizedTime < exit) ok = false;

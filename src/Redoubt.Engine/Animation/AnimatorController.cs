@@ -48,6 +48,41 @@ public sealed class AnimatorController
 
     internal int StateIndex(string name) => stateIndex.TryGetValue(name, out var i) ? i : -1;
 
+    /// <summary>A transition with its names looked up: which states it leaves, the state it enters, the parameters it reads.</summary>
+    internal sealed class Resolved
+    {
+        public required bool AnyState;
+        /// <summary>Per state: whether the transition leaves it (it is named as the "from" state).</summary>
+        public required bool[] From;
+        public required int To;
+        /// <summary>Parameter index (-1 for a name the controller lacks, which never holds) and the value wanted.</summary>
+        public required (int Parameter, bool Value)[] Conditions;
+        public required float? ExitTime;
+    }
+
+    private Resolved[] resolved = Array.Empty<Resolved>();
+    private (int States, int Transitions, int Parameters) resolvedFor = (-1, -1, -1);
+
+    /// <summary>The transitions resolved to indices, worked out again when states, transitions or parameters were added.</summary>
+    internal Resolved[] ResolvedTransitions()
+    {
+        var counts = (States.Count, Transitions.Count, Parameters.Count);
+        if (counts == resolvedFor) return resolved;
+        var list = new Resolved[Transitions.Count];
+        for (int i = 0; i < list.Length; i++)
+        {
+            var t = Transitions[i];
+            var from = new bool[States.Count];
+            for (int s = 0; s < from.Length; s++) from[s] = t.From == null || t.From == States[s].Name;
+            var conditions = new (int, bool)[t.Conditions.Length];
+            for (int c = 0; c < conditions.Length; c++) conditions[c] = (ParamIndex(t.Conditions[c].Parameter), t.Conditions[c].Value);
+            list[i] = new Resolved { AnyState = t.From == null, From = from, To = StateIndex(t.To), Conditions = conditions, ExitTime = t.ExitTime };
+        }
+        resolved = list;
+        resolvedFor = counts;
+        return list;
+    }
+
     internal int ParamIndex(string name) => paramIndex.TryGetValue(name, out var i) ? i : -1;
 
     internal int DefaultStateIndex => DefaultState == null ? 0 : Math.Max(0, StateIndex(DefaultState));

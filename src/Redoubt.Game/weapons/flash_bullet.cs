@@ -13,6 +13,12 @@ public sealed class flash_bullet : Component, IPooledFlash
     private sealed class State
     {
         public List<flash_bullet> currentFlashBullet = new();
+
+        /// <summary>
+        /// Per tower, how many root links (ones it launched itself) are shown and in the registry; a new table when the
+        /// registry is emptied, so that a link counted in an old one is not taken off the new one.
+        /// </summary>
+        public Dictionary<Transform, int> shownRoots = new();
     }
 
     private static readonly StateSlot<State> S = new(BattleStatics.Battle);
@@ -69,8 +75,16 @@ public sealed class flash_bullet : Component, IPooledFlash
     private enemies_controller? toUnit;
     private bool broken;
 
+    /// <summary>The tower this link counts as a shown root of, while it is shown as one, and the table it was counted in.</summary>
+    private Transform? countedRoot;
+    private Dictionary<Transform, int>? countedIn;
+
     /// <summary>Empties the registry (battle start-up).</summary>
-    public static void ClearCurrentFlash() => currentFlashBullet.Clear();
+    public static void ClearCurrentFlash()
+    {
+        currentFlashBullet.Clear();
+        S.Value.shownRoots = new();
+    }
 
     public void Init(int type)
     {
@@ -109,9 +123,28 @@ public sealed class flash_bullet : Component, IPooledFlash
         GameObject.SetActive(true);
     }
 
-    protected override void OnShown() => currentFlashBullet.Add(this);
+    protected override void OnShown()
+    {
+        currentFlashBullet.Add(this);
+        if (flashPrev == null && tower != null)
+        {
+            var roots = S.Value.shownRoots;
+            roots[tower] = roots.GetValueOrDefault(tower) + 1;
+            countedRoot = tower;
+            countedIn = roots;
+        }
+    }
 
-    protected override void OnHidden() => currentFlashBullet.Remove(this);
+    protected override void OnHidden()
+    {
+        currentFlashBullet.Remove(this);
+        if (countedRoot != null)
+        {
+            if (countedIn == S.Value.shownRoots) countedIn[countedRoot]--;
+            countedRoot = null;
+            countedIn = null;
+        }
+    }
 
     /// <summary>
     /// Puts the link at its start facing its end, stretched to the length; a link longer than its reach breaks
@@ -170,13 +203,9 @@ public sealed class flash_bullet : Component, IPooledFlash
     {
         if (flashPrev == null) return true;
         if (!flashPrev.GameObject.ActiveInHierarchy) return false;
-        var links = currentFlashBullet;
-        for (int i = 0; i < links.Count; i++)
-        {
-            var l = links[i];
-            if (l.tower == tower && l.flashPrev == null) return true;
-        }
-        return false;
+        // Counted as links are shown and hidden: a look through every link, for every link, each frame, was most of a
+        // lightning battle's time.
+        return tower != null && S.Value.shownRoots.TryGetValue(tower, out int roots) && roots > 0;
     }
 
     /// <summary>Grows a link to every ground and water unit near the struck one that no link of this tower strikes yet.</summary>
