@@ -15,12 +15,12 @@ internal sealed class DesktopHost
     private const float ScreenshotFrameTime = 1f / 60f;
 
     private readonly DesktopOptions options;
-    private int appliedTargetFps = int.MinValue;
     private IBattleBot? bot;
     private level_loader? botBattle;
     private int appliedVSync = -1;
     private bool autoStarted;
     private ScenarioRun? scenario;
+    private RaylibRenderer? renderer;
 
     public DesktopHost(DesktopOptions options) => this.options = options;
 
@@ -102,7 +102,9 @@ internal sealed class DesktopHost
     private int RunWindow(string firstScene)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: a software renderer pays for it on every pixel of every frame (it halved the frame rate of a
+        // busy battle); the shapes draw their own soft edges instead (SmoothShapes).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Redoubt");
         if (!Raylib.IsWindowReady())
         {
@@ -111,7 +113,6 @@ internal sealed class DesktopHost
         }
         SetWindowIcon();
         RaylibAudio? audio = null;
-        RaylibRenderer? renderer = null;
         try
         {
             // Escape is the game's back key, not a way out of the program.
@@ -119,6 +120,7 @@ internal sealed class DesktopHost
             Raylib.SetWindowMinSize(320, 180);
             audio = StartAudio();
             renderer = new RaylibRenderer();
+            Content.PictureReferenced = RaylibRenderer.ReadAhead;
             FrameLoop.DrawEnabled = true;
             FrameLoop.Present = renderer.Execute;
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -138,6 +140,7 @@ internal sealed class DesktopHost
         finally
         {
             // Scenes are torn down while the window and the sound device still exist.
+            Content.PictureReferenced = null;
             EngineRuntime.Reset();
             audio?.Dispose();
             if (Raylib.IsAudioDeviceReady()) Raylib.CloseAudioDevice();
@@ -205,6 +208,8 @@ internal sealed class DesktopHost
         // Scripted touches stand for fingers; the real mouse is a pointer.
         Input.TouchesAreMouse = options.Touches == null;
         bool screenshot = options.Screenshot != null;
+        using var stats = options.FrameStats != null ? new FrameStats(options.FrameStats) : null;
+        if (stats != null) FrameLoop.Present = Present;
         ApplyFrameRate(screenshot);
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
@@ -223,22 +228,79 @@ internal sealed class DesktopHost
             float frameTime = screenshot ? ScreenshotFrameTime : (float)(now - last);
             last = now;
 
+            long begin = Stopwatch.GetTimestamp();
+            presentBegan = presentEnded = 0;
             Raylib.BeginDrawing();
             FrameLoop.RunFrame(frameTime);
-            if (options.Timings) ReportSceneDrawn();
+            long ran = Stopwatch.GetTimestamp();
             TickBot();
+            long botDone = Stopwatch.GetTimestamp();
             if (options.AutoStart && !autoStarted) autoStarted = TryAutoStart();
             Audio.Backend.Update();
             if (screenshot && ++frames >= options.Frames)
             {
                 int code = WriteScreenshot(options.Screenshot!);
                 Raylib.EndDrawing();
+                if (options.Timings) ReportSceneDrawn();
                 return code;
             }
             ApplyFrameRate(screenshot);
+            long ending = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            long swapped = Stopwatch.GetTimestamp();
+            // Once the frame is on screen.
+            if (options.Timings) ReportSceneDrawn();
+            WaitForNextFrame(screenshot);
+            if (stats != null)
+            {
+                long end = Stopwatch.GetTimestamp();
+                // Without a draw list this frame (none built), its whole run counts as the update.
+                bool drawn = presentBegan != 0;
+                long drawBegan = drawn ? FrameLoop.DrawBegan : ran;
+                long update = (drawBegan - begin) + (drawn ? ran - presentEnded : 0) + (ending - botDone);
+                long drawList = drawn ? presentBegan - drawBegan : 0;
+                long submit = drawn ? presentEnded - presentBegan : 0;
+                stats.Frame(update, botDone - ran, drawList, submit, swapped - ending, end - swapped, end);
+            }
         }
         return 0;
+    }
+
+    private long presentBegan, presentEnded;
+    private long nextFrameDue;
+
+    private void Present(DrawList list)
+    {
+        presentBegan = Stopwatch.GetTimestamp();
+        renderer!.Execute(list);
+        presentEnded = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>
+    /// Holds the frame to the engine's target rate: sleeps most of the time left, then yields for the last moment,
+    /// which a sleep would overshoot. Frames that ran late are made up for by the next ones, by one frame's time at
+    /// most: further behind, the count starts again from now.
+    /// </summary>
+    private void WaitForNextFrame(bool screenshot)
+    {
+        int target = screenshot || Time.TargetFrameRate <= 0 || appliedVSync > 0 ? 0 : Time.TargetFrameRate;
+        long now = Stopwatch.GetTimestamp();
+        if (target == 0)
+        {
+            nextFrameDue = now;
+            return;
+        }
+        long period = Stopwatch.Frequency / target;
+        nextFrameDue = Math.Max(nextFrameDue + period, now - period);
+        while (true)
+        {
+            long left = nextFrameDue - now;
+            if (left <= 0) return;
+            double ms = left * 1000.0 / Stopwatch.Frequency;
+            if (ms > 2.0) Thread.Sleep((int)(ms - 1.5));
+            else Thread.Yield();
+            now = Stopwatch.GetTimestamp();
+        }
     }
 
     private Scene? drawnScene;
@@ -292,15 +354,9 @@ internal sealed class DesktopHost
         return true;
     }
 
-    /// <summary>Hands the engine's target frame rate and vertical sync to Raylib when they change; screenshots run unthrottled.</summary>
+    /// <summary>Hands vertical sync to Raylib when it changes; the host paces the frames itself (<see cref="WaitForNextFrame"/>).</summary>
     private void ApplyFrameRate(bool screenshot)
     {
-        int target = screenshot || Time.TargetFrameRate <= 0 ? 0 : Time.TargetFrameRate;
-        if (target != appliedTargetFps)
-        {
-            Raylib.SetTargetFPS(target);
-            appliedTargetFps = target;
-        }
         int vsync = screenshot ? 0 : Math.Max(0, Time.VSyncCount);
         if (vsync != appliedVSync)
         {

@@ -6,7 +6,7 @@ namespace Redoubt.Desktop;
 internal sealed class DesktopOptions
 {
     public const string Usage =
-        "usage: Redoubt [--version] [--level N | --scene NAME] [--data-dir DIR] [--screenshot FILE.png --frames N] [--bot NAME] [--unlock-all] [--difficulty D] [--show win|lose|pause] [--autostart] [--touches SCRIPT] [--timings] [--loading-frames N] [--size WxH] [--scenario NAME|list [--scenario-pause S]] [--analytics-log FILE] [--from-notification AMOUNT]";
+        "usage: Redoubt [--version] [--level N | --scene NAME] [--data-dir DIR] [--screenshot FILE.png --frames N] [--bot NAME] [--unlock-all] [--difficulty D] [--show win|lose|pause] [--autostart] [--touches SCRIPT] [--timings] [--frame-stats FILE] [--loading-frames N] [--size WxH] [--scenario NAME|list [--scenario-pause S]] [--analytics-log FILE] [--from-notification AMOUNT]";
 
     public int? Level { get; private set; }
 
@@ -41,6 +41,9 @@ internal sealed class DesktopOptions
 
     /// <summary>Print when each scene is first drawn, in milliseconds since the program started (--timings).</summary>
     public bool Timings { get; private set; }
+
+    /// <summary>A file to write the frame rate and the frame-time split to, a line a second (--frame-stats).</summary>
+    public string? FrameStats { get; private set; }
 
     /// <summary>Scripted touches that stand in for the mouse (--touches).</summary>
     public ScriptedTouches? Touches { get; private set; }
@@ -168,6 +171,10 @@ internal sealed class DesktopOptions
                     if (value.Length == 0) return Fail(out error, "--from-notification wants the reminder's amount of crystals");
                     o.FromNotification = value;
                     break;
+                case "--frame-stats":
+                    if (value.Length == 0) return Fail(out error, "--frame-stats wants a file to write");
+                    o.FrameStats = value;
+                    break;
                 case "--touches":
                     o.Touches = ScriptedTouches.Parse(value, out string touchError);
                     if (o.Touches == null) return Fail(out error, touchError);
@@ -186,7 +193,7 @@ internal sealed class DesktopOptions
         return o;
     }
 
-    private static bool IsOption(string name) => name is "--level" or "--difficulty" or "--scene" or "--data-dir" or "--screenshot" or "--frames" or "--bot" or "--show" or "--touches" or "--loading-frames" or "--size" or "--scenario" or "--scenario-pause" or "--analytics-log" or "--from-notification";
+    private static bool IsOption(string name) => name is "--level" or "--difficulty" or "--scene" or "--data-dir" or "--screenshot" or "--frames" or "--bot" or "--show" or "--touches" or "--loading-frames" or "--size" or "--scenario" or "--scenario-pause" or "--analytics-log" or "--from-notification" or "--frame-stats";
 
     private static DesktopOptions? Fail(out string error, string message)
     {

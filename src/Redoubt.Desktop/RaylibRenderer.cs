@@ -40,21 +40,21 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         for (int i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
+            if (c.Kind != DrawKind.Quad) Blending(true);
             switch (c.Kind)
             {
                 case DrawKind.Quad: DrawQuad(c); break;
                 case DrawKind.NinePatch: DrawNinePatch(c); break;
                 case DrawKind.RadialFill: DrawRadialFill(c); break;
                 case DrawKind.Text: text.Draw(c); break;
-                case DrawKind.Line:
-                    Raylib.DrawLineEx(c.Position, c.End, MathF.Max(1f, c.Thickness), ToRaylib(c.Color));
-                    break;
+                case DrawKind.Line: SmoothShapes.Line(c.Position, c.End, MathF.Max(1f, c.Thickness), ToRaylib(c.Color)); break;
                 case DrawKind.Circle: DrawCircle(c); break;
                 case DrawKind.ClipBegin: PushClip(c.Box); break;
                 case DrawKind.ClipEnd: PopClip(); break;
                 case DrawKind.RoundedRect: DrawRounded(c); break;
             }
         }
+        Blending(true);
         if (clipDepth > 0)
         {
             clipDepth = 0;
@@ -62,12 +62,34 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Starts reading a picture on a worker thread as soon as the game refers to it (a scene being built), so that
+    /// its first drawing only hands the pixels over: a battle's field picture takes longer to unpack than a frame.
+    /// </summary>
+    public static void ReadAhead(Engine.Graphics.Texture texture)
+    {
+        if (texture.Path.Length == 0 || texture.HostData != null) return;
+        var pending = new PendingPicture(Content.FullPath(texture.Path));
+        texture.HostData = pending;
+        ThreadPool.UnsafeQueueUserWorkItem(static p => p.Read(), pending, preferLocal: false);
+    }
+
     /// <summary>The Raylib texture of an engine texture, loaded on first use and kept in its host data.</summary>
     private Texture2D Resolve(Engine.Graphics.Texture? texture)
     {
         if (texture == null || texture.Path.Length == 0) return white;
         if (texture.HostData is LoadedTexture loaded) return loaded.Texture;
-        var tex = Raylib.LoadTexture(Content.FullPath(texture.Path));
+        Texture2D tex;
+        if (texture.HostData is PendingPicture pending)
+        {
+            var image = pending.Read();
+            tex = image.Data != null ? Raylib.LoadTextureFromImage(image) : default;
+            pending.Release();
+        }
+        else
+        {
+            tex = Raylib.LoadTexture(Content.FullPath(texture.Path));
+        }
         if (tex.Id == 0)
         {
             Log.Write($"Could not load the picture \"{texture.Path}\"; drawing it flat");
@@ -82,13 +104,59 @@ internal sealed unsafe class RaylibRenderer : IDisposable
         return tex;
     }
 
+    /// <summary>A picture being read ahead: read by a worker, or by the frame that needs it first if no worker has begun.</summary>
+    private sealed class PendingPicture(string path)
+    {
+        private Raylib_cs.Image image;
+        private bool read;
+
+        public Raylib_cs.Image Read()
+        {
+            lock (this)
+            {
+                if (!read)
+                {
+                    image = Raylib.LoadImage(path);
+                    read = true;
+                }
+                return image;
+            }
+        }
+
+        /// <summary>Frees the pixels once they are on the graphics side.</summary>
+        public void Release()
+        {
+            lock (this)
+            {
+                if (image.Data != null) Raylib.UnloadImage(image);
+                image = default;
+            }
+        }
+    }
+
     private void DrawQuad(in DrawCommand c)
     {
         var tex = Resolve(c.Texture);
         var s = c.Source;
         // Raylib flips a source rectangle of negative width or height.
         var source = new Rectangle(s.X, s.Y, c.FlipX ? -s.Width : s.Width, c.FlipY ? -s.Height : s.Height);
-        Raylib.DrawTexturePro(tex, source, new Rectangle(c.Position.X, c.Position.Y, c.Size.X, c.Size.Y), c.Origin, c.Rotation, ToRaylib(c.Color));
+        var color = ToRaylib(c.Color);
+        // A picture without alpha drawn at full strength (a battle's field) covers what is under it: a software
+        // renderer need not read the window's pixels back to blend it.
+        Blending(color.A != 255 || tex.Format != PixelFormat.UncompressedR8G8B8);
+        Raylib.DrawTexturePro(tex, source, new Rectangle(c.Position.X, c.Position.Y, c.Size.X, c.Size.Y), c.Origin, c.Rotation, color);
+    }
+
+    private bool blendingOff;
+
+    /// <summary>Switches blending, drawing what is batched so far under the old setting first.</summary>
+    private void Blending(bool on)
+    {
+        if (blendingOff != on) return;
+        Rlgl.DrawRenderBatchActive();
+        if (on) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        blendingOff = !on;
     }
 
     /// <summary>
@@ -185,34 +253,12 @@ internal sealed unsafe class RaylibRenderer : IDisposable
     }
 
     /// <summary>A rounded rectangle, filled or outlined; the outline lies just inside the rectangle.</summary>
-    private static void DrawRounded(in DrawCommand c)
-    {
-        if (c.Size.X <= 0f || c.Size.Y <= 0f) return;
-        var rect = new Rectangle(c.Position.X, c.Position.Y, c.Size.X, c.Size.Y);
-        float shorter = MathF.Min(c.Size.X, c.Size.Y);
-        // Raylib's roundness is the radius as a share of half the shorter side.
-        float roundness = Math.Clamp(c.Fill * 2f / shorter, 0f, 1f);
-        var color = ToRaylib(c.Color);
-        if (c.Thickness <= 0f)
-        {
-            Raylib.DrawRectangleRounded(rect, roundness, 8, color);
-            return;
-        }
-        float t = c.Thickness;
-        var inner = new Rectangle(rect.X + t * 0.5f, rect.Y + t * 0.5f, MathF.Max(0f, rect.Width - t), MathF.Max(0f, rect.Height - t));
-        float innerShorter = MathF.Max(1f, MathF.Min(inner.Width, inner.Height));
-        Raylib.DrawRectangleRoundedLinesEx(inner, Math.Clamp((c.Fill - t * 0.5f) * 2f / innerShorter, 0f, 1f), 8, t, color);
-    }
+    private static void DrawRounded(in DrawCommand c) =>
+        SmoothShapes.RoundedRect(c.Position, c.Size, c.Fill, c.Thickness, ToRaylib(c.Color));
 
-    private void DrawCircle(in DrawCommand c)
-    {
-        float r = c.Size.X;
-        if (r <= 0f) return;
-        var color = ToRaylib(c.Color);
-        // Zero segments lets Raylib choose enough for a smooth edge at this radius.
-        if (c.Thickness <= 0f) Raylib.DrawCircleSector(c.Position, r, 0f, 360f, 0, color);
-        else Raylib.DrawRing(c.Position, MathF.Max(0f, r - c.Thickness * 0.5f), r + c.Thickness * 0.5f, 0f, 360f, 0, color);
-    }
+    /// <summary>A disc, or a ring of the thickness centred on the radius (<see cref="DrawCommand.Size"/>.X).</summary>
+    private static void DrawCircle(in DrawCommand c) =>
+        SmoothShapes.Circle(c.Position, c.Size.X, MathF.Max(0f, c.Thickness), ToRaylib(c.Color));
 
     private void PushClip(RectF box)
     {

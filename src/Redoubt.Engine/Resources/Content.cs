@@ -27,6 +27,10 @@ public static class Content
     [ProcessWide("What the start-up found damaged in the content folder, for as long as the folder is in use")]
     private static readonly HashSet<string> Refused = new(StringComparer.Ordinal);
 
+    /// <summary>Told of each picture when it is first referenced, before anything draws it, so that a host may start reading it then.</summary>
+    [field: ProcessWide("The host sets it once for the program")]
+    public static Action<Texture>? PictureReferenced { get; set; }
+
     /// <summary>The content folder; by default "content" next to the program, else up the tree from the working folder.</summary>
     public static string Root
     {
@@ -183,6 +187,7 @@ public static class Content
         }
         t = new Texture(filePath, w, h, () => PngInfo.ReadAlpha(full, w, h));
         Textures[filePath] = t;
+        PictureReferenced?.Invoke(t);
         return t;
     }
 

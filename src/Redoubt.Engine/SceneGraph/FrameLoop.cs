@@ -43,6 +43,7 @@ public static class FrameLoop
         public readonly DrawList DrawList = new();
         public bool DrawEnabled;
         public Action<DrawList>? Present;
+        public long DrawBegan;
         public bool InFrame;
     }
 
@@ -64,6 +65,9 @@ public static class FrameLoop
         get => S.Value.Present;
         set => S.Value.Present = value;
     }
+
+    /// <summary>When the last drawn frame began building its draw list (its visibility pass) (<see cref="System.Diagnostics.Stopwatch"/> ticks), for a host's frame-time split.</summary>
+    public static long DrawBegan => S.Value.DrawBegan;
 
     /// <summary>True while a frame runs; false between frames (a host or test acting on the scene).</summary>
     internal static bool InFrame => S.Value.InFrame;
@@ -196,6 +200,8 @@ public static class FrameLoop
 
         var cam = Camera.Main;
         bool draw = s.DrawEnabled;
+        // The visibility pass gathers what is drawn, so a drawn frame's draw list begins with it.
+        if (draw) s.DrawBegan = System.Diagnostics.Stopwatch.GetTimestamp();
         UpdateVisibility(s, cam, draw);
 
         if (draw) Draw(s, cam);

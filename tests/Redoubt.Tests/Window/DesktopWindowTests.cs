@@ -108,7 +108,46 @@ public sealed class DesktopWindowTests(ITestOutputHelper output)
         }
     }
 
+    [Fact]
+    public async Task FrameStatsGiveEachSecondsRateAndWhereTheFramesWent()
+    {
+        if (DesktopProgram.WhyNoDisplay() is { } why)
+        {
+            output.WriteLine("Skipped: " + why);
+            return;
+        }
+        var dir = Directory.CreateTempSubdirectory("redoubt-window-");
+        try
+        {
+            string stats = Path.Combine(dir.FullName, "frames.tsv");
+            // Screenshot frames run as fast as they can: a few hundred fill more than one second.
+            var run = await DesktopProgram.RunWithWindow("--level", "1", "--frame-stats", stats, "--screenshot", Path.Combine(dir.FullName, "s.png"),
+                "--frames", "400", "--data-dir", Path.Combine(dir.FullName, "data"));
+            Assert.True(run.ExitCode == 0, $"the program exited with {run.ExitCode}: {run.Errors}");
+            var lines = File.ReadAllLines(stats);
+            Assert.StartsWith("# second\tfps\tupdate_ms", lines[0]);
+            var seconds = lines.Skip(1).Where(l => !l.StartsWith('#')).Select(l => l.Split('\t').Select(c => double.Parse(c, System.Globalization.CultureInfo.InvariantCulture)).ToArray()).ToList();
+            Assert.NotEmpty(seconds);
+            for (int i = 0; i < seconds.Count; i++)
+            {
+                var row = seconds[i];
+                Assert.Equal(10, row.Length);
+                Assert.Equal(i + 1, row[0]);
+                Assert.True(row[1] > 0 && row.Skip(2).All(v => v >= 0), string.Join(" ", row));
+                // The parts of a frame add up to no more than a frame (1000 / fps ms), the longest frame to at least one.
+                Assert.True(row[2] + row[3] + row[4] + row[5] + row[6] + row[7] <= 1000 / row[1] * 1.05 + 0.1, lines[i + 1]);
+                Assert.True(row[8] >= 1000 / row[1] * 0.95, lines[i + 1]);
+            }
+            Assert.Matches("^# seconds [0-9]+ median_fps [0-9.]+ p5_fps [0-9.]+$", lines[^1]);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
     [Theory]
+    [InlineData("--frame-stats")]
     [InlineData("--frames", "0", "--screenshot", "a.png")]
     [InlineData("--screenshot", "a.png")]
     [InlineData("--screenshot", "a.jpg", "--frames", "5")]
