@@ -6,12 +6,16 @@ public sealed class BenchContext
     private readonly List<Figure> figures;
     private readonly string prefix;
 
-    internal BenchContext(string benchmarkName, bool quick, List<Figure> figures)
+    internal BenchContext(string benchmarkName, bool quick, List<Figure> figures, double referenceUs)
     {
         prefix = benchmarkName + ".";
         Quick = quick;
         this.figures = figures;
+        ReferenceUs = referenceUs;
     }
+
+    /// <summary>The reference work's time measured just before this benchmark (0 for the reference itself).</summary>
+    public double ReferenceUs { get; }
 
     /// <summary>A short run (smoke check): benchmarks cut their frame and iteration counts.</summary>
     public bool Quick { get; }
@@ -22,13 +26,16 @@ public sealed class BenchContext
     /// <summary>Reports a figure named under the benchmark ("us_per_frame" becomes "engine.objects10000.us_per_frame").</summary>
     public void Report(string figure, double value, string unit)
     {
-        var f = new Figure(prefix + figure, value, unit);
+        double? multiple = ReferenceUs > 0 && unit is "us" or "ms" ? (unit == "ms" ? value * 1000 : value) / ReferenceUs : null;
+        var f = new Figure(prefix + figure, value, unit, multiple);
         figures.Add(f);
         Console.WriteLine(Format(f));
     }
 
-    internal static string Format(Figure f) =>
-        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{f.Name} {Round(f.Value)} {f.Unit}");
+    /// <summary>"name value unit", and for a timing its multiple of the reference: "towers.t300u2000.us_per_frame 812.4 us (0.81 ref)".</summary>
+    internal static string Format(Figure f) => f.ReferenceMultiple is double multiple
+        ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{f.Name} {Round(f.Value)} {f.Unit} ({multiple:0.00} ref)")
+        : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{f.Name} {Round(f.Value)} {f.Unit}");
 
     private static double Round(double v) => Math.Abs(v) >= 100 ? Math.Round(v, 1) : Math.Round(v, 3);
 }

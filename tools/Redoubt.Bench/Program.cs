@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Redoubt.Bench.Benchmarks;
 
 namespace Redoubt.Bench;
 
@@ -42,9 +43,14 @@ public static class Program
             return 1;
         }
 
+        // The reference comes first whatever the filter, and is measured again before each benchmark, so that every
+        // timing is also given as a multiple of what this machine did at that moment.
         var figures = new List<Figure>();
+        var reference = new Reference();
+        chosen.RemoveAll(b => b.Name == reference.Name);
+        reference.Run(new BenchContext(reference.Name, quick, figures, 0));
         foreach (var bench in chosen)
-            bench.Run(new BenchContext(bench.Name, quick, figures));
+            bench.Run(new BenchContext(bench.Name, quick, figures, Reference.Measure()));
 
         if (json != null) WriteJson(json, figures, quick);
         return 0;
@@ -74,6 +80,7 @@ public static class Program
             w.WriteString("name", f.Name);
             w.WriteNumber("value", f.Value);
             w.WriteString("unit", f.Unit);
+            if (f.ReferenceMultiple is double multiple) w.WriteNumber("reference_multiple", Math.Round(multiple, 3));
             w.WriteEndObject();
         }
         w.WriteEndArray();
