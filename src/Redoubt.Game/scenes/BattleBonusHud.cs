@@ -201,7 +201,7 @@ public static class BattleBonusHud
         var mark = Rect(canvas, PlayerBonusName, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(570, -16), new Vector2(176, 46));
         RoundPanel(mark, Slate, 10).RaycastTarget = false;
         MenuKit.Picture(MenuKit.At(mark.Transform, "Icon", new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(30, 30)), "gfx/ui/icon_player_bonus", LifeColor);
-        Label(Rect(mark.Transform, "Text", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(-52, 0)), "ENEMIES −10%", 17, TextColor, TextAlign.MiddleRight);
+        Label(Rect(mark.Transform, "Text", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(-52, 0)), "ENEMIES -10%", 17, TextColor, TextAlign.MiddleRight);
         mark.AddComponent<PlayerDamageBonusIco>();
     }
 

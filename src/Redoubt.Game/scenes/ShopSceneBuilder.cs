@@ -89,6 +89,7 @@ public static class ShopSceneBuilder
         foreach (var tab in tabs)
         {
             tab.siblings = tabs;
+            tab.infoPanel = shop.panelInfo;
             tab.towerMagazines = treePanels;
             tab.abilityMagazine = otherPanels;
         }
@@ -344,8 +345,8 @@ public static class ShopSceneBuilder
         c.magazine = shop;
         var t = box.Transform;
         MenuKit.Picture(MenuKit.At(t, "Icon", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(40, 40)), "gfx/ui/icon_player_bonus", LifeColor);
-        Label(BattleSceneHud.Rect(t, "Caption", new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(58, -8), new Vector2(170, 24)), "ENEMIES −10%", 18, TextColor, TextAlign.MiddleLeft);
-        Label(BattleSceneHud.Rect(t, "Sub", new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(58, 8), new Vector2(170, 22)), "next battle, one in stock", 14, MutedText, TextAlign.MiddleLeft);
+        Label(BattleSceneHud.Rect(t, "Caption", new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(58, -8), new Vector2(170, 24)), "ENEMIES -10%", 18, TextColor, TextAlign.MiddleLeft);
+        Label(BattleSceneHud.Rect(t, "Sub", new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(58, 8), new Vector2(170, 22)), "weaker in your next battle", 14, MutedText, TextAlign.MiddleLeft);
         c._countText = Label(BattleSceneHud.Rect(t, "Count", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(214, 0), new Vector2(50, 30)), "x0", 22, TextColor, TextAlign.MiddleCenter);
         var add = MenuKit.At(t, "Add", new Vector2(0, 1), new Vector2(224, 2), new Vector2(36, 20));
         RoundPanel(add, StartColor, 6).RaycastTarget = false;
@@ -385,8 +386,8 @@ public static class ShopSceneBuilder
         abilities.shortColor = PriceShortColor;
         (string Name, string What, string Icon)[] rows =
         {
-            ("WAR CHEST", "More battle money at the start of every battle", "gfx/ui/icon_money"),
-            ("FIELD HOSPITAL", "More lives at the start of every battle", "gfx/ui/icon_life"),
+            ("WAR CHEST", "Start every battle with more money", "gfx/ui/icon_money"),
+            ("FIELD HOSPITAL", "Start every battle with more lives", "gfx/ui/icon_life"),
         };
         for (int i = 0; i < rows.Length; i++)
         {
@@ -410,8 +411,8 @@ public static class ShopSceneBuilder
         boosts.magazine = shop;
         (string Name, string What, string Icon)[] rows =
         {
-            ("DAMAGE BOOST", "Doubles the damage of every standing tower for 10 s", "gfx/ui/icon_boost_damage"),
-            ("RATE BOOST", "Doubles the rate of fire of every standing tower for 10 s", "gfx/ui/icon_boost_rate"),
+            ("DAMAGE BOOST", "Doubles every tower's damage for 10 s", "gfx/ui/icon_boost_damage"),
+            ("RATE BOOST", "Doubles every tower's rate of fire for 10 s", "gfx/ui/icon_boost_rate"),
         };
         for (int i = 0; i < rows.Length; i++)
         {

@@ -11,7 +11,7 @@ namespace Redoubt.Game.Scenes;
 /// </summary>
 public static class ShopTreeBuilder
 {
-    public const float NodeWidth = 206, NodeHeight = 60, RowPitch = 80, Top = 18, PairOffset = 128, LineWidth = 4;
+    public const float NodeWidth = 220, NodeHeight = 60, RowPitch = 80, Top = 18, PairOffset = 140, LineWidth = 4;
 
     /// <summary>Builds <paramref name="tree"/>'s nodes under <paramref name="content"/>; returns the height they take.</summary>
     public static float Build(SubMagazineController tree, TreeFigures? figures, Transform content, float width, BuyButtonController buy)

@@ -35,7 +35,7 @@ public static class TimedRewardBuilder
         var ad = TextButton(canvas, "Reward_reel", 0, 0, 70, 40, "", Slate, TextColor, 14, reward.ShowPromo);
         MenuKit.Anchor(ad, new Vector2(1, 1), new Vector2(-578, -88));
         MenuKit.Picture(MenuKit.At(ad.Transform, "Icon", new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(24, 24)), "gfx/ui/icon_reel", HardColor);
-        Label(Rect(ad.Transform, "Text", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), new Vector2(-4, 0), new Vector2(-30, 0)), "−15m", 14, TextColor, TextAlign.MiddleRight);
+        Label(Rect(ad.Transform, "Text", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), new Vector2(-4, 0), new Vector2(-30, 0)), "-15m", 14, TextColor, TextAlign.MiddleRight);
         ad.SetActive(false);
         reward._adButton = ad;
 

@@ -52,11 +52,12 @@ public sealed class RewardIcoController : Component
         float t = PrefManager.GetFloatPref(PrefManager.TimeRewards);
         float share = t % timeToOneReward / timeToOneReward;
         if (fillImage != null) fillImage.FillAmount = MathF.Max(0.032f, share);
-        int minutes = (int)MathF.Ceiling((timeToOneReward - t % timeToOneReward) / 60f);
+        // While a reward waits to be collected the icon says so; otherwise the minutes to the next one.
+        int minutes = TimeToRewardController.Due() > 0 ? 0 : (int)MathF.Ceiling((timeToOneReward - t % timeToOneReward) / 60f);
         if (timeText != null && minutes != shownMinutes)
         {
             shownMinutes = minutes;
-            timeText.Content = NumberText.Of(minutes) + " min";
+            timeText.Content = minutes == 0 ? "READY" : NumberText.Of(minutes) + " min";
         }
     }
 

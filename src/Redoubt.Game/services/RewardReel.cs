@@ -21,27 +21,28 @@ public sealed class RewardReel : Component, IRewardedVideoService
 
     private const int SortOrder = 150;
 
-    public static readonly string[] Tips =
+    /// <summary>The reels' tips, each with the tower kind it speaks of (-1: none; the level's picture alone).</summary>
+    public static readonly (string Text, int Tower)[] Tips =
     {
-        "Frost projectors slow everything in their cone: put them before your heaviest guns.",
-        "Rocket batteries and sniper posts are the towers that hit aircraft.",
-        "A tower earns stars from the damage it deals; each star makes it stronger.",
-        "Upgrades bought in the shop count in every battle that follows.",
-        "Every fifth wave the battle is saved: you can leave and carry on later.",
-        "Air strikes wipe out every tank and ship in their circle, whatever their armour.",
-        "A damage boost doubles the damage of every tower standing when you press it.",
-        "Selling a tower gives back half of what it cost.",
-        "Salvo launchers hit everything around their target: aim them at crowded bends.",
-        "Winning a level on Hard without losing a life opens its Unreal difficulty.",
-        "Howitzers reach very far but cannot fire at anything close to them.",
-        "Tesla coils chain their lightning from one enemy to the next.",
+        ("Frost projectors slow everything in their cone: put them before your heaviest guns.", TowerKinds.FrostProjector),
+        ("Rocket batteries and sniper posts are the towers that hit aircraft.", TowerKinds.RocketBattery),
+        ("A tower earns stars from the damage it deals; each star makes it stronger.", TowerKinds.MachineGunNest),
+        ("Upgrades bought in the shop count in every battle that follows.", -1),
+        ("Every fifth wave the battle is saved: you can leave and carry on later.", -1),
+        ("Air strikes wipe out every tank and ship in their circle, whatever their armour.", -1),
+        ("A damage boost doubles the damage of every tower standing when you press it.", TowerKinds.SniperPost),
+        ("Selling a tower gives back half of what it cost.", TowerKinds.MachineGunNest),
+        ("Salvo launchers hit everything around their target: aim them at crowded bends.", TowerKinds.SalvoLauncher),
+        ("Winning a level on Hard without losing a life opens its Unreal difficulty.", -1),
+        ("Howitzers reach very far but cannot fire at anything close to them.", TowerKinds.Howitzer),
+        ("Tesla coils chain their lightning from one enemy to the next.", TowerKinds.TeslaCoil),
     };
 
     private IRewardedVideoListener? listener;
     private GameObject? cover;
     private Text? tip;
     private Text? countdown;
-    private Image? picture;
+    private Image? picture, field, scenery;
     private GameObject? skip;
     private GameObject? close;
     private Image? bar;
@@ -92,12 +93,17 @@ public sealed class RewardReel : Component, IRewardedVideoService
         cover = c;
         var card = MenuKit.Panel(c.Transform, "Card", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 470));
         var frame = MenuKit.Stretch(card.Transform, "Frame");
-        MenuKit.Picture(frame, "gfx/ui/reel_frame").Type = ImageType.Sliced;
+        var frameImage = MenuKit.Picture(frame, "gfx/ui/reel_frame");
+        frameImage.Type = ImageType.Sliced;
+        frameImage.PreserveAspect = false;
         var t = card.Transform;
         MenuKit.Label(MenuKit.Top(t, "Title", 0, 20, 760, 40), "REWARD REEL", 30, ShopStyle.Crystal);
         var pic = MenuKit.At(t, "Picture", new Vector2(0, 1), new Vector2(36, -78), new Vector2(340, 250));
         BattleSceneHud.RoundPanel(pic, BattleSceneHud.Slate, 10).RaycastTarget = false;
-        picture = MenuKit.Picture(MenuKit.Stretch(pic.Transform, "Image", 12), "gfx/ui/icon_tower_0");
+        // A level's picture, and a tower of the game standing on it.
+        field = MenuKit.Picture(MenuKit.Stretch(pic.Transform, "Field", 8), "gfx/levels/level_0/bg");
+        scenery = MenuKit.Picture(MenuKit.Stretch(pic.Transform, "Scenery", 8), "gfx/levels/level_0/sObjNew");
+        picture = MenuKit.Picture(MenuKit.At(pic.Transform, "Tower", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(128, 128)), "gfx/ui/icon_tower_0");
         var words = MenuKit.At(t, "Tip", new Vector2(0, 1), new Vector2(402, -86), new Vector2(380, 230));
         MenuKit.Label(MenuKit.Top(words.Transform, "Caption", 0, 0, 380, 28), "DID YOU KNOW?", 20, BattleSceneHud.MoneyColor, TextAlign.MiddleLeft);
         tip = MenuKit.Paragraph(MenuKit.Top(words.Transform, "Text", 0, 38, 380, 190), "", 24, BattleSceneHud.TextColor);
@@ -141,8 +147,14 @@ public sealed class RewardReel : Component, IRewardedVideoService
         this.unit = unit;
         elapsed = 0f;
         int n = shown++;
-        if (tip != null) tip.Content = Tips[n % Tips.Length];
-        if (picture != null) picture.Sprite = PictureOf(n);
+        var (text, kind) = Tips[n % Tips.Length];
+        if (tip != null) tip.Content = text;
+        if (picture != null)
+        {
+            picture.Sprite = kind >= 0 ? TowerOf(kind) : null;
+            picture.GameObject.SetActive(picture.Sprite != null);
+        }
+        ShowLevel(n);
         savedPlay = GameParametrs.ISPLAY;
         GameParametrs.ISPLAY = false;
         cover.SetActive(true);
@@ -153,13 +165,21 @@ public sealed class RewardReel : Component, IRewardedVideoService
         listener.OnShowStart(unit);
     }
 
-    /// <summary>A tower of the game, or every third reel a field.</summary>
-    private static Sprite? PictureOf(int n)
+    private static Sprite? TowerOf(int kind)
     {
-        string field = "gfx/fields/level_" + NumberText.Of(n / 3 % 5);
-        if (n % 3 == 2 && Content.HasSprite(field)) return Content.LoadSprite(field);
-        string tower = "gfx/ui/icon_tower_" + NumberText.Of(n % TowerKinds.Count);
+        string tower = "gfx/ui/icon_tower_" + NumberText.Of(kind);
         return Content.HasSprite(tower) ? Content.LoadSprite(tower) : null;
+    }
+
+    /// <summary>The level card of reel <paramref name="n"/>: the levels there are, in turn.</summary>
+    private void ShowLevel(int n)
+    {
+        int count = 0;
+        while (Content.HasSprite("gfx/levels/level_" + NumberText.Of(count) + "/bg")) count++;
+        if (count == 0) return;
+        string level = "gfx/levels/level_" + NumberText.Of(n % count);
+        if (field != null) field.Sprite = Content.LoadSprite(level + "/bg");
+        if (scenery != null) scenery.Sprite = Content.HasSprite(level + "/sObjNew") ? Content.LoadSprite(level + "/sObjNew") : null;
     }
 
     protected override void OnUpdate()

@@ -28,6 +28,9 @@ public sealed class MagazineChooseButtonController : Component
 
     /// <summary>The description panel, for a locked tab's requirement and the panels that are only words.</summary>
     public MagazineItemDescription? description;
+
+    /// <summary>The info panel, which only the tower and all-towers trees show.</summary>
+    public MagazineInfoPanelController_2? infoPanel;
     public int textType = 11;
     public string text = "";
 
@@ -81,7 +84,11 @@ public sealed class MagazineChooseButtonController : Component
         magazineAbilityOffThisButton?.SetActive(true);
         buyButton?.Forget();
         if (magazineName != null) magazineName.Content = title;
-        if (magazineOffThisButton == null) description?.ShowText(textType, title, text);
+        if (magazineOffThisButton == null)
+        {
+            description?.ShowText(textType, title, text);
+            infoPanel?.Show(false);
+        }
         fps_Controller.Activate(0.4f);
     }
 

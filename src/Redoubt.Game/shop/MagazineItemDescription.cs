@@ -4,7 +4,7 @@ namespace Redoubt.Game.Shop;
 
 /// <summary>
 /// The description panel: what the chosen item is, and the figures buying it would change, each as the figure now
-/// and what it would become ("DAMAGE  6 → 6.6  +0.6"). A change is written truncated to hundredths, with "+" in
+/// and what it would become ("DAMAGE  6 > 6.6  +0.6"). A change is written truncated to hundredths, with "+" in
 /// front unless it is negative. The layout follows the kind of item (<see cref="typeDescription"/>):
 /// 0 a tower kind, 1 a tower level node, 2 a tower damage or rate node, 3 the attack planes, 4 a plane damage node,
 /// 5 a plane base node, 6 a plane addition node, 7–10 the same for the bomb drop, 11 and 12 text only,
@@ -42,6 +42,9 @@ public sealed class MagazineItemDescription : Component
     public Color changePlain = Color.White;
 
     private int row;
+
+    /// <summary>Between a figure now and what it would become, as the tower menu writes it.</summary>
+    private const string Arrow = "  >  ";
 
     // ---- What is described -------------------------------------------------------------------------
 
@@ -154,7 +157,7 @@ public sealed class MagazineItemDescription : Component
                 break;
             case 5:
             case 9:
-                SetHead(ShopTexts.NodeTitle(tree, node!), ShopTexts.StrikeBase(tree.type, node!.idBonus));
+                SetHead(ShopTexts.NodeTitle(tree, node!), ShopTexts.StrikeBase(tree.type, node!.idBonus, StrikeKindNow(tree)));
                 StrikeBase(tree, node);
                 break;
             case 6:
@@ -183,15 +186,18 @@ public sealed class MagazineItemDescription : Component
         float damageNow = f.damage * Multiplier(PrefManager.GetIntPref(PrefManager.TowerDamageBonus, tree.idMagazine) + allDamage);
         float rateNow = f.vFire * Multiplier(PrefManager.GetIntPref(PrefManager.TowerAttackSpeedBonus, tree.idMagazine) + allSpeed);
         bool frost = TowerKinds.Of(tree.idMagazine).Behaviour == TowerBehaviour.FrostCone;
+        // The frost projector's figure is how fast its cone slows a unit, as the tower menu shows it.
+        float shown = frost ? 100f / 3f : 1f;
+        string unit = frost ? "%/s" : "";
         if (node == null)
         {
-            Row(frost ? "SLOWING" : "DAMAGE", damageNow, null, frost ? "" : "");
+            Row(frost ? "SLOWING" : "DAMAGE", damageNow * shown, null, unit);
             Row("RATE", rateNow, null, "/s");
             Row("RANGE", f.radius, null, "");
             return;
         }
         var (_, d, s) = tree.GetAdditionalBonus(node);
-        Row(frost ? "SLOWING" : "DAMAGE", damageNow, f.damage * Multiplier(allDamage + d), "");
+        Row(frost ? "SLOWING" : "DAMAGE", damageNow * shown, f.damage * Multiplier(allDamage + d) * shown, unit);
         Row("RATE", rateNow, f.vFire * Multiplier(allSpeed + s), "/s");
     }
 
@@ -296,7 +302,7 @@ public sealed class MagazineItemDescription : Component
             if (rowChange[i] != null) rowChange[i]!.Content = "";
             return;
         }
-        if (rowValue[i] != null) rowValue[i]!.Content = Figure(now) + "  →  " + Figure(t) + unit;
+        if (rowValue[i] != null) rowValue[i]!.Content = Figure(now) + Arrow + Figure(t) + unit;
         if (rowChange[i] != null)
         {
             rowChange[i]!.Content = Change(t - now);
@@ -312,7 +318,7 @@ public sealed class MagazineItemDescription : Component
         int i = row++;
         rowObject[i]?.SetActive(true);
         if (rowCaption[i] != null) rowCaption[i]!.Content = caption;
-        if (rowValue[i] != null) rowValue[i]!.Content = change ? MagazineInfoPanelController_2.Percent(now) + "  →  " + MagazineInfoPanelController_2.Percent(then) : MagazineInfoPanelController_2.Percent(now);
+        if (rowValue[i] != null) rowValue[i]!.Content = change ? MagazineInfoPanelController_2.Percent(now) + Arrow + MagazineInfoPanelController_2.Percent(then) : MagazineInfoPanelController_2.Percent(now);
         if (rowChange[i] != null)
         {
             rowChange[i]!.Content = change ? Change(then - now) + "%" : "";

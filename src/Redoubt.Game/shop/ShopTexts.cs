@@ -42,8 +42,11 @@ public static class ShopTexts
         ? "Attack planes wipe out every ground and water unit in their circle. Your rank brings better models; buy one here to have it sooner."
         : "The bomb drop wipes out every ground and water unit where it lands. Your rank brings better bombers; buy one here to have it sooner.";
 
-    public static string StrikeBase(TypeMagazine type, int model) =>
-        (type == TypeMagazine.Plane ? "Attack plane model " : "Bomber model ") + NumberText.Of(model + 1) + ": a wider circle and a quicker strike. Your battles use the better of this and your rank's model.";
+    public static string StrikeBase(TypeMagazine type, int model, int inUse) =>
+        (type == TypeMagazine.Plane ? "Attack plane model " : "Bomber model ") + NumberText.Of(model + 1) + ": a wider circle and a quicker strike. "
+        + (model <= inUse
+            ? "Your battles already fly model " + NumberText.Of(inUse + 1) + "; this one opens the way to the next."
+            : "Your battles use the better of this and your rank's model.");
 
     public static string StrikeAddition(TypeMagazine type) =>
         type == TypeMagazine.Plane ? "One more plane flies in every strike of this model." : "One more bomb falls in every drop of this model.";

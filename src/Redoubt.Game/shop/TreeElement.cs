@@ -316,7 +316,7 @@ public sealed class TreeElement : Component
         if (bonusCountText != null && ability == tower_controller.Bonuses.Addition)
             bonusCountText.Content = "+" + NumberText.Of(count) + "/" + NumberText.Of(bonus);
         if (expirienceText != null)
-            expirienceText.Content = !available && MagazineController.expirience < expirience ? NumberText.Of(expirience) : "";
+            expirienceText.Content = !available && MagazineController.expirience < expirience ? "LV " + NumberText.Of(expirience) : "";
         boughtState?.SetActive(isBuy);
         inForceState?.SetActive(isBuy && (isChoose || !IsPaired) && ability != tower_controller.Bonuses.Addition);
         if (newSign != null)
