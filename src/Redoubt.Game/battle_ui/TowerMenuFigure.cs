@@ -59,7 +59,8 @@ public sealed class TowerMenuFigure : Component
         if (value != null) value.Content = nextShare > 0 ? a + Arrow + (level + 2).ToString(CultureInfo.InvariantCulture) : a + "  MAX";
     }
 
+    // Whole figures stay whole; one that a shop bonus or a star has made fractional shows its tenth.
     private string Format(float v) => decimals == 0
-        ? MathF.Round(v).ToString(CultureInfo.InvariantCulture)
+        ? v.ToString("0.#", CultureInfo.InvariantCulture)
         : v.ToString("0." + new string('0', decimals), CultureInfo.InvariantCulture);
 }

@@ -32,7 +32,7 @@ public sealed class WeaponTooltip : Component
         var r = GunIcoController2_0.Record(button.type, button.localType);
         if (button.type == button_gun_script.TowerButton)
             return ("Price " + N(r.price) + "   Range " + N(r.radius),
-                    (WeaponFacts.Harmless(button.localType) ? "No damage" : "Damage " + N(r.damage)) + "   Rate " + Rate(r.vFire));
+                    (WeaponFacts.Harmless(button.localType) ? "No damage" : "Damage " + Tenths(r.damage)) + "   Rate " + Rate(r.vFire));
         return ("Price " + N(r.price) + "   Radius " + N(r.radius), "Reload " + N(button.timeReloading) + " s");
     }
 
@@ -44,6 +44,9 @@ public sealed class WeaponTooltip : Component
     }
 
     private static string N(float v) => MathF.Round(v).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>To a tenth where it is not whole, so that a shop bonus of a few per cent shows ("6.5").</summary>
+    private static string Tenths(float v) => v.ToString("0.#", CultureInfo.InvariantCulture);
 
     public static string Rate(float perSecond) => perSecond.ToString("0.#", CultureInfo.InvariantCulture) + "/s";
 

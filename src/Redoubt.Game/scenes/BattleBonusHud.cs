@@ -35,6 +35,19 @@ public static class BattleBonusHud
         if (ui.Autosave is { } notice) notice.bonusMenu = menu;
         var fade = scene.Find(SceneFade.Name)?.GetComponent<FadeController>();
         BuildResume(canvas, fade);
+        UnderTheEndScreens(canvas);
+    }
+
+    /// <summary>
+    /// The bonus pieces go in under the win, lose and pause screens (drawn before them), so that those screens cover
+    /// them as they cover the rest of the battle screen.
+    /// </summary>
+    private static void UnderTheEndScreens(Transform canvas)
+    {
+        var win = canvas.Find(BattleObjects.WinMenu);
+        if (win == null) return;
+        foreach (var name in new[] { DamageBoostName, RateBoostName, "Boost_banner", ButtonName, HeartName, PlayerBonusName, MenuName })
+            canvas.Find(name)?.SetSiblingIndex(win.GetSiblingIndex());
     }
 
     // ---- The bonus-menu button --------------------------------------------------------------------

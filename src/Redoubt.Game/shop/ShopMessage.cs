@@ -20,6 +20,8 @@ public sealed class ShopMessage : Component
     public void Show(string message)
     {
         if (text != null) text.Content = message;
+        // Over everything else of the scene's canvas.
+        Transform.SetAsLastSibling();
         left = showTime;
         if (!GameObject.ActiveSelf) GameObject.SetActive(true);
         fps_Controller.Activate(0.3f);

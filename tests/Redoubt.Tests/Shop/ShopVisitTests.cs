@@ -14,16 +14,20 @@ public sealed class ShopVisitTests : ShopTest
         OpenShop();
         Assert.Equal(150, Balance);
         Assert.True(Prefs.HasKey(PrefManager.ExpirienceLevel));
-        Assert.True(Find("Canvas/Welcome").ActiveSelf);
-        Assert.True(Prefs.HasKey(PrefManager.IsMagazineFirstLoadingComplite));
         Assert.False(Prefs.HasKey(PrefManager.AdviceMagazineCallUpdate));
-        // No experience level yet: nothing to buy, so the shop goes straight on to the battle.
+        // No experience level yet: nothing to buy, so the shop goes straight on to the battle, and that passing
+        // through is not the visit the welcome is for.
+        Assert.False(Prefs.HasKey(PrefManager.IsMagazineFirstLoadingComplite));
         Assert.True(RunUntilScene(SceneSwitcher.preloadSceneName, 2f));
 
         PrefManager.SetPref(PrefManager.ExpirienceLevel, 1);
         OpenShop();
-        Assert.False(Find("Canvas/Welcome").ActiveSelf);
+        Assert.True(Find("Canvas/Welcome").ActiveSelf);
+        Assert.True(Prefs.HasKey(PrefManager.IsMagazineFirstLoadingComplite));
         Assert.Equal("150", Component<Text>("Canvas/Top/Balance/Num").Content);
+
+        OpenShop();
+        Assert.False(Find("Canvas/Welcome").ActiveSelf);
     }
 
     [Fact]

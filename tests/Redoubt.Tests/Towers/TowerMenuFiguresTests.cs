@@ -19,6 +19,8 @@ public sealed class TowerMenuFiguresTests : ShellTest
             stars, stars, 0, 0f, f.kShip, add);
     }
 
+    private static string Tenths(float v) => v.ToString("0.#", System.Globalization.CultureInfo.InvariantCulture);
+
     private void OpenBattle()
     {
         HeadlessBattle.PresetLesson();
@@ -61,7 +63,7 @@ public sealed class TowerMenuFiguresTests : ShellTest
         var row = Menu.damageFigure!;
         Assert.Equal("SLOWING", row.caption!.Content);
         float now = level_loader.towerParametrs[2][0].damage * 100f / 3f, next = level_loader.towerParametrs[2][1].damage * 100f / 3f;
-        Assert.Equal(MathF.Round(now) + "  >  " + MathF.Round(next) + "%/s", row.value!.Content);
+        Assert.Equal(Tenths(now) + "  >  " + Tenths(next) + "%/s", row.value!.Content);
 
         // Back to a gun: the row is the damage again.
         Menu.setTower(Stand(TowerKinds.MachineGunNest), false);
