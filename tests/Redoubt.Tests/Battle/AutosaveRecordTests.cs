@@ -88,4 +88,42 @@ public sealed class AutosaveRecordTests : ShellTest
         var tower = Assert.Single(Towers()).GetComponent<tower_controller>()!;
         Assert.Equal((30f, 1, 1, 20f, 1), (tower.Transform.Rotation, tower.starsCurrent, tower.levelXpDamage, tower.expirienceCurrent, tower.AdditionalUpdateLevel));
     }
+
+    [Fact]
+    public void TheLoseScreensWayBackToTheSaveCountsAsALostBattleAndResumesIt()
+    {
+        Save();
+        interface_controller.life = 4;
+        Find("Interface Camera/Canvas/" + BattleObjects.LoseMenu).SetActive(true);
+        Host.Run(2);
+        int help = PrefManager.GetIntPref(PrefManager.PercentHelpLevel);
+        var resume = Component<AutoSaveButtonController>("Interface Camera/Canvas/" + BattleObjects.LoseMenu + "/Panel/Resume");
+        Assert.True(resume.activeState!.ActiveSelf);
+        Assert.Equal("FROM WAVE 5", resume.waveText!.Content);
+        var lost = SceneManager.ActiveScene;
+        resume.LoadAutoSave();
+        Assert.True(PrefManager.GetIntPref(PrefManager.PercentHelpLevel) > help);
+        Assert.True(Host.RunUntil(() => SceneManager.ActiveScene != lost && Active == SceneSwitcher.BattleSceneName(Level), 300));
+        Host.Run(2);
+        Assert.Equal(5, interface_controller.wave);
+        Assert.Single(Towers());
+    }
+
+    [Fact]
+    public void TheTestModesStageLayoutPlacesItsTowersAndItsMoney()
+    {
+        Save();
+        interface_controller.money = 777;
+        var notice = Component<SaveSemiStageProgress>("Interface Camera/Canvas/Messages/Autosave");
+        notice.SaveProgressStage();
+        level_loader.DeleteAutoSave();
+        level_loader.isTest = true;
+        Open(SceneSwitcher.BattleSceneName(Level));
+        Host.Run(2);
+        Assert.Equal(777, interface_controller.money);
+        Assert.Single(Towers());
+
+        Component<SaveSemiStageProgress>("Interface Camera/Canvas/Messages/Autosave").DeleteProgressStage();
+        Assert.False(PrefManager.HasPref(PrefManager.TowerNumInStage, Level));
+    }
 }
