@@ -11,8 +11,9 @@ public static class Program
 {
     public const string Usage = """
         usage:
-          Redoubt.Stress fuzz [--cases N] [--seed S] [--kind NAME]... [--workers W] [--timeout SECONDS]
-              damages N copies of each kind of file (300 by default) and loads each as the game does
+          Redoubt.Stress fuzz [--cases N] [--seed S] [--kind NAME]... [--workers W] [--timeout SECONDS] [--frames F]
+              damages N copies of each kind of file (300 by default) and loads each as the game does, playing each
+              battle that loads for F frames of 1/20 s (120 by default)
           Redoubt.Stress fuzz --case KIND:INDEX [--seed S] [--save FILE]
               runs one case in this process (and writes its damaged file)
         """;
@@ -30,7 +31,7 @@ public static class Program
             return args[0] switch
             {
                 "fuzz" => Fuzz(rest),
-                "fuzz-worker" => FuzzWorker.Run(Value(rest, "--content") ?? Content.Root, Int(Value(rest, "--seed"), 1)),
+                "fuzz-worker" => FuzzWorker.Run(Value(rest, "--content") ?? Content.Root, Int(Value(rest, "--seed"), 1), Int(Value(rest, "--frames"), Probes.BattleFrames)),
                 _ => throw new ArgumentException($"unknown command \"{args[0]}\""),
             };
         }
@@ -56,6 +57,7 @@ public static class Program
                 case "--kind": o.Kinds.Add(Next()); break;
                 case "--workers": o.Workers = Int(Next(), 1); break;
                 case "--timeout": o.CaseTimeout = TimeSpan.FromSeconds(Int(Next(), 30)); break;
+                case "--frames": o.BattleFrames = Probes.BattleFrames = Int(Next(), Probes.BattleFrames); break;
                 case "--case": single = Next(); break;
                 case "--save": save = Next(); break;
                 default: throw new ArgumentException($"unknown argument \"{args[i]}\"");

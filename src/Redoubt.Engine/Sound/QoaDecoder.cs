@@ -16,7 +16,7 @@ public static class QoaDecoder
         int channels = file[8];
         int rate = (file[9] << 16) | (file[10] << 8) | file[11];
         if (channels < 1 || channels > QoaFormat.MaxChannels) throw new SoundFormatException($"QOA file with {channels} channels");
-        if (rate < 1) throw new SoundFormatException("QOA file with a sample rate of 0");
+        if (rate < SoundData.MinRate || rate > SoundData.MaxRate) throw new SoundFormatException($"QOA file with a sample rate of {rate} Hz");
         long full = total / QoaFormat.FrameLength, rest = total % QoaFormat.FrameLength;
         long needed = QoaFormat.FileHeaderSize + full * QoaFormat.FrameSize(channels, QoaFormat.SlicesPerFrame)
             + (rest > 0 ? QoaFormat.FrameSize(channels, (int)((rest + QoaFormat.SliceLength - 1) / QoaFormat.SliceLength)) : 0);

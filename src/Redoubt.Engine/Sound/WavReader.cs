@@ -26,7 +26,8 @@ public static class WavReader
                 rate = (int)BinaryPrimitives.ReadUInt32LittleEndian(body[4..]);
                 bits = BinaryPrimitives.ReadUInt16LittleEndian(body[14..]);
                 if (format != 1 || bits != 16) throw new SoundFormatException($"WAV file is not 16-bit PCM (format {format}, {bits} bits)");
-                if (channels < 1 || channels > 8 || rate < 1) throw new SoundFormatException($"WAV file with {channels} channels at {rate} Hz");
+                if (channels < 1 || channels > 8 || rate < SoundData.MinRate || rate > SoundData.MaxRate)
+                    throw new SoundFormatException($"WAV file with {channels} channels at {(uint)rate} Hz");
             }
             else if (id.SequenceEqual("data"u8))
             {

@@ -45,6 +45,8 @@ public sealed class QoaCodecTests
         { "cut short", "cut short" },
         { "bad frame size", "wrong size" },
         { "stream", "unknown length" },
+        { "rate of 1 Hz", "sample rate of 1 Hz" },
+        { "rate of 16 MHz", "sample rate of 16777215 Hz" },
     };
 
     [Theory]
@@ -59,6 +61,8 @@ public sealed class QoaCodecTests
             "cut short" => good[..(good.Length / 3)],
             "bad frame size" => Patched(good, 15, 0x12),
             "stream" => Patched(Patched(Patched(Patched(good, 4, 0), 5, 0), 6, 0), 7, 0),
+            "rate of 1 Hz" => Patched(Patched(Patched(good, 9, 0), 10, 0), 11, 1),
+            "rate of 16 MHz" => Patched(Patched(Patched(good, 9, 0xFF), 10, 0xFF), 11, 0xFF),
             _ => throw new ArgumentException(damage),
         };
         var e = Assert.Throws<SoundFormatException>(() => QoaDecoder.Decode(bad));
@@ -80,5 +84,7 @@ public sealed class QoaCodecTests
         Assert.Equal(original, decoded.Samples);
         Assert.Equal((2, 44100), (decoded.Channels, decoded.SampleRate));
         Assert.Contains("not 16-bit", Assert.Throws<SoundFormatException>(() => WavReader.Decode(Patched(WavWriter.Encode(original, 2, 44100), 34, 8))).Message);
+        // A rate field damaged to two thousand million: refused, not played at that speed.
+        Assert.Contains("at 2147462212 Hz", Assert.Throws<SoundFormatException>(() => WavReader.Decode(Patched(Patched(WavWriter.Encode(original, 2, 44100), 26, 0xFF), 27, 0x7F))).Message);
     }
 }

@@ -5,6 +5,9 @@ namespace Redoubt.Stress.Fuzz;
 /// <summary>One case's result, as a worker reports it and the run's summary lists it.</summary>
 public sealed record FuzzResult(string Kind, int Index, Outcome Outcome, string Detail, string File, string What)
 {
+    /// <summary>How long the case took, as the run measured it.</summary>
+    public double Seconds { get; init; }
+
     public bool IsFault => Outcome >= Outcome.Escaped;
 
     /// <summary>Tab-separated, without tabs or line breaks inside the fields.</summary>

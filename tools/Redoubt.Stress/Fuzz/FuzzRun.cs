@@ -23,6 +23,9 @@ public static class FuzzRun
         public int Workers { get; set; } = Math.Max(1, Environment.ProcessorCount / 2);
         public TimeSpan CaseTimeout { get; set; } = TimeSpan.FromSeconds(30);
 
+        /// <summary>Frames each battle that loads is played (see <see cref="Probes.BattleFrames"/>).</summary>
+        public int BattleFrames { get; set; } = Probes.BattleFrames;
+
         /// <summary>The managed heap a worker may use; beyond it the worker fails, as a case that exhausts memory would.</summary>
         public long WorkerHeapBytes { get; set; } = 768L << 20;
 
@@ -41,10 +44,10 @@ public static class FuzzRun
         public string Table()
         {
             var b = new StringBuilder();
-            b.AppendLine(CultureInfo.InvariantCulture, $"{"kind",-12} {"cases",6} {"loaded",7} {"refused",8} {"faults",7}");
+            b.AppendLine(CultureInfo.InvariantCulture, $"{"kind",-12} {"cases",6} {"loaded",7} {"refused",8} {"faults",7} {"ms/case",8}");
             foreach (var g in Results.GroupBy(r => r.Kind).OrderBy(g => g.Key, StringComparer.Ordinal))
                 b.AppendLine(CultureInfo.InvariantCulture,
-                    $"{g.Key,-12} {g.Count(),6} {g.Count(r => r.Outcome == Outcome.Loaded),7} {g.Count(r => r.Outcome == Outcome.Refused),8} {g.Count(r => r.IsFault),7}");
+                    $"{g.Key,-12} {g.Count(),6} {g.Count(r => r.Outcome == Outcome.Loaded),7} {g.Count(r => r.Outcome == Outcome.Refused),8} {g.Count(r => r.IsFault),7} {g.Average(r => r.Seconds) * 1000,8:0}");
             b.Append(CultureInfo.InvariantCulture, $"{Results.Count} cases in {Elapsed.TotalSeconds:0.0} s, {Faults.Count()} faults");
             return b.ToString();
         }
@@ -76,7 +79,9 @@ public static class FuzzRun
             while (queue.TryDequeue(out var job))
             {
                 worker ??= Worker.Start(o);
+                var clock = Stopwatch.StartNew();
                 var (result, alive) = await worker.Run(job.Kind, job.Index, o.CaseTimeout);
+                result = result with { Seconds = clock.Elapsed.TotalSeconds };
                 results.Add(result);
                 if (result.IsFault) progress?.Invoke(result.ToString());
                 if (!alive)
@@ -127,6 +132,8 @@ public static class FuzzRun
             info.ArgumentList.Add(o.ContentFolder);
             info.ArgumentList.Add("--seed");
             info.ArgumentList.Add(o.Seed.ToString(CultureInfo.InvariantCulture));
+            info.ArgumentList.Add("--frames");
+            info.ArgumentList.Add(o.BattleFrames.ToString(CultureInfo.InvariantCulture));
             info.Environment["DOTNET_GCHeapHardLimit"] = "0x" + o.WorkerHeapBytes.ToString("X", CultureInfo.InvariantCulture);
             // One core's worth each: the run itself spreads the cases.
             info.Environment["DOTNET_GCHeapCount"] = "1";

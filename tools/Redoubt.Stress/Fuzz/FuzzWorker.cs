@@ -12,8 +12,9 @@ public static class FuzzWorker
     /// <summary>Marks the protocol's lines on standard output, apart from anything else printed there.</summary>
     public const string Marker = "@@fuzz ";
 
-    public static int Run(string contentSource, int seed)
+    public static int Run(string contentSource, int seed, int battleFrames)
     {
+        Probes.BattleFrames = battleFrames;
         using var content = Prepare(contentSource);
         string? line;
         while ((line = Console.In.ReadLine()) != null)

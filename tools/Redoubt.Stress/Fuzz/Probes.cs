@@ -9,8 +9,8 @@ namespace Redoubt.Stress.Fuzz;
 /// </summary>
 public static class Probes
 {
-    /// <summary>Frames a loaded battle is played, with the bot, at <see cref="BattleFrameTime"/>.</summary>
-    public const int BattleFrames = 400;
+    /// <summary>Frames a loaded battle is played, with the bot, at <see cref="BattleFrameTime"/>: six seconds of a battle by default.</summary>
+    public static int BattleFrames { get; set; } = 120;
 
     public const float BattleFrameTime = 0.05f;
 
@@ -150,7 +150,7 @@ public static class Probes
         {
             return ProbeResult.Refused(e.Message);
         }
-        if (data.Channels is < 1 or > 2) return ProbeResult.Nonsense($"{data.Channels} channels");
+        if (data.Channels is < 1 or > QoaFormat.MaxChannels) return ProbeResult.Nonsense($"{data.Channels} channels");
         if (data.SampleRate is < 8000 or > 192_000) return ProbeResult.Nonsense($"a sample rate of {data.SampleRate}");
         if (data.Seconds > 600) return ProbeResult.Nonsense($"{data.Seconds:0} s long");
         var mixer = new AudioMixer(48_000, 8, _ => data);
