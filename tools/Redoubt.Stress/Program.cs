@@ -1,5 +1,7 @@
 using System.Globalization;
 using Redoubt.Stress.Fuzz;
+using Redoubt.Stress.Monkey;
+using Redoubt.Stress.Soak;
 
 namespace Redoubt.Stress;
 
@@ -16,6 +18,12 @@ public static class Program
               battle that loads for F frames of 1/20 s (120 by default)
           Redoubt.Stress fuzz --case KIND:INDEX [--seed S] [--save FILE]
               runs one case in this process (and writes its damaged file)
+          Redoubt.Stress soak [--levels 0-36|0,4,7] [--rounds R] [--difficulty D] [--seed S] [--bot NAME] [--max-game-seconds N]
+              plays every level (those with content by default) with the bot, back to back in this process, R times
+              (2 by default); fails on any exception the frame loop caught and on memory growing from round to round
+          Redoubt.Stress monkey [--seconds N] [--seed S] [--scene-seconds N]
+              random clicks, drags, wheel turns and keys to every scene for N seconds (180 by default), moving on to
+              the next scene every N simulated seconds (20); fails on any exception the frame loop caught
         """;
 
     public static int Main(string[] args)
@@ -31,6 +39,8 @@ public static class Program
             return args[0] switch
             {
                 "fuzz" => Fuzz(rest),
+                "soak" => RunSoak(rest),
+                "monkey" => RunMonkey(rest),
                 "fuzz-worker" => FuzzWorker.Run(Value(rest, "--content") ?? Content.Root, Int(Value(rest, "--seed"), 1), Int(Value(rest, "--frames"), Probes.BattleFrames)),
                 _ => throw new ArgumentException($"unknown command \"{args[0]}\""),
             };
@@ -67,6 +77,63 @@ public static class Program
         var summary = FuzzRun.Run(o, Console.WriteLine).GetAwaiter().GetResult();
         Console.WriteLine(summary.Table());
         return summary.Faults.Any() ? 1 : 0;
+    }
+
+    private static int RunSoak(string[] args)
+    {
+        var o = new SoakRun.Options();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(args[i] + " needs a value");
+            switch (args[i])
+            {
+                case "--levels": o.Levels.AddRange(Levels(Next())); break;
+                case "--rounds": o.Rounds = Int(Next(), 2); break;
+                case "--difficulty": o.Difficulty = Int(Next(), 1); break;
+                case "--seed": o.Seed = Int(Next(), 1); break;
+                case "--bot": o.Bot = Next(); break;
+                case "--max-game-seconds": o.MaxGameSeconds = Int(Next(), o.MaxGameSeconds); break;
+                default: throw new ArgumentException($"unknown argument \"{args[i]}\"");
+            }
+        }
+        if (!BattleBots.Exists(o.Bot)) throw new ArgumentException($"there is no bot named \"{o.Bot}\"");
+        var report = SoakRun.Run(o, Console.WriteLine);
+        Console.WriteLine(SoakRun.Summary(report));
+        return report.Passed ? 0 : 1;
+    }
+
+    private static int RunMonkey(string[] args)
+    {
+        var o = new MonkeyRun.Options();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(args[i] + " needs a value");
+            switch (args[i])
+            {
+                case "--seconds": o.Seconds = Int(Next(), 180); break;
+                case "--seed": o.Seed = Int(Next(), 1); break;
+                case "--scene-seconds": o.SecondsPerScene = Int(Next(), 20); break;
+                default: throw new ArgumentException($"unknown argument \"{args[i]}\"");
+            }
+        }
+        var report = MonkeyRun.Run(o, Console.WriteLine);
+        Console.WriteLine(MonkeyRun.Summary(report));
+        return report.Passed ? 0 : 1;
+    }
+
+    /// <summary>"0-36", "4" or "0,4,7".</summary>
+    private static IEnumerable<int> Levels(string text)
+    {
+        foreach (string part in text.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            int dash = part.IndexOf('-', 1);
+            if (dash < 0)
+            {
+                yield return Int(part, 0);
+                continue;
+            }
+            for (int l = Int(part[..dash], 0); l <= Int(part[(dash + 1)..], 0); l++) yield return l;
+        }
     }
 
     private static int OneCase(string which, int seed, string? save)

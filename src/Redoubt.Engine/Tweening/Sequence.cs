@@ -12,6 +12,7 @@ public sealed class Sequence : Tween
 
     public Sequence Append(Tween tween)
     {
+        Adopt(tween);
         tween.Nested = true;
         items.Add((end, tween, null));
         end += tween.Duration;
@@ -22,6 +23,7 @@ public sealed class Sequence : Tween
     /// <summary>Plays with the previous tween, starting when it starts.</summary>
     public Sequence Join(Tween tween)
     {
+        Adopt(tween);
         tween.Nested = true;
         float start = items.Count > 0 ? items[^1].Start : 0;
         items.Add((start, tween, null));
@@ -52,9 +54,16 @@ public sealed class Sequence : Tween
 
     protected override void Apply(float t) { }
 
+    /// <summary>
+    /// The sequence animates what its tweens animate: it ends once the object of its first is destroyed, as a tween
+    /// does, so that an endless one on a scene that closed does not keep the scene alive.
+    /// </summary>
+    private void Adopt(Tween tween) => Target ??= tween.Target;
+
     internal override bool Step(float dt)
     {
         if (!IsActive) return false;
+        if (Target != null && Target.IsDestroyed) { IsActive = false; return false; }
         if (!Started) { Started = true; Begin(); }
         cursor += dt;
         while (true)
