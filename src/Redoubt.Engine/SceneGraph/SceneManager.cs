@@ -89,11 +89,15 @@ public static class SceneManager
         return op;
     }
 
-    /// <summary>Builds and opens a scene now (tests, tools and the first scene of a host).</summary>
+    /// <summary>
+    /// Builds and opens a scene now (tests, tools, the first scene of a host, and every switch). A background build in
+    /// progress is given up: the scene opened last is the one the player chose, and the other must not open over it.
+    /// </summary>
     public static Scene OpenNow(string sceneName)
     {
         if (!Builders.TryGetValue(sceneName, out var builder))
             throw new ArgumentException($"no scene named \"{sceneName}\" is registered", nameof(sceneName));
+        DropBackground();
         var s = S.Value;
         s.ActiveScene?.Unload();
         var scene = new Scene(sceneName) { ServiceScope = Services.CreateScope() };

@@ -29,6 +29,7 @@ public static partial class BattleSceneHud
     private static void BuildBattleEnd(Scene scene, Transform canvas, interface_controller ui, game_interface buttons)
     {
         var fade = BuildFade(scene);
+        BuildLoadError(canvas, fade);
         var win = BuildWinMenu(canvas, fade);
         BuildLoseMenu(canvas, fade);
         var menu = BuildGameMenu(canvas, fade, buttons);

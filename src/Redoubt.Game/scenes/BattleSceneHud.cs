@@ -51,7 +51,6 @@ public static partial class BattleSceneHud
         BuildPlacementNote(c);
         BuildTowerPanelTooltip(c);
         BuildWaveHints(c);
-        BuildLoadError(c);
         BuildBattleEnd(scene, c, ui, buttons);
         BattleBonusHud.Build(scene, c, ui, buttons);
         return ui;
@@ -445,12 +444,16 @@ public static partial class BattleSceneHud
         return notice.AddComponent<SaveSemiStageProgress>();
     }
 
-    private static void BuildLoadError(Transform canvas)
+    /// <summary>The cover shown when the start-up stops: what happened, what to do, and the way back to the level map.</summary>
+    private static void BuildLoadError(Transform canvas, FadeController fade)
     {
         var cover = Rect(canvas, BattleObjects.LoadError, Box.Fill());
         cover.AddComponent<Image>().Color = new Color(0.04f, 0.05f, 0.07f, 0.92f);
-        var box = Rect(cover.Transform, "Text", Box.At(Box.Centre, 0, 0, 760, 80));
-        Label(box, "This level could not be loaded.", 30, TextColor, TextAlign.MiddleCenter);
+        var screen = cover.AddComponent<LoadErrorScreen>();
+        screen.fade = fade;
+        var box = Rect(cover.Transform, "Text", Box.At(Box.Centre, 0, 40, 900, 90));
+        Label(box, LoadErrorScreen.Message, 28, TextColor, TextAlign.MiddleCenter);
+        TextButton(cover.Transform, "Level_map", Box.At(Box.Centre, 0, -60, 300, 64), "LEVEL MAP", StartColor, screen.Leave);
         cover.SetActive(false);
     }
 

@@ -84,6 +84,19 @@ public sealed class ContentFaultTests : BattleTest
     }
 
     [Fact]
+    public void TheScreenOfALevelThatCouldNotBeLoadedLeadsBackToTheLevelMap()
+    {
+        Files.Map(0, MapXml());
+        Files.Level(0, LevelXml(Enemy(lives: -5, last: true)));
+        SceneManager.Register(SceneSwitcher.chooseSceneName, s => s.Create("map"));
+        OpenBattle();
+        Assert.True(Shown(level_loader.LoadErrorPath));
+
+        Find(level_loader.LoadErrorPath + "/Level_map").GetComponent<Button>()!.Press();
+        Assert.True(Host.RunUntil(() => SceneManager.ActiveScene?.Name == SceneSwitcher.chooseSceneName, 300));
+    }
+
+    [Fact]
     public void ALevelOfferingAStrikeTheWeaponFileHasNoFiguresForStops()
     {
         Files.Map(0, MapXml());

@@ -129,7 +129,8 @@ public static class MonkeyRun
 
     private static HeadlessHost Boot(int seed)
     {
-        var host = GameSetup.Boot(seed);
+        // Frames build their draw lists, as in the window: drawing code is exercised too.
+        var host = GameSetup.Boot(seed, draw: true);
         host.ThrowOnFault = false;
         // A player who has played a while: every level and tower open, some crystals to spend.
         HeadlessBattle.PresetLesson();

@@ -1,0 +1,29 @@
+namespace Redoubt.Game.BattleUi;
+
+/// <summary>
+/// The screen over a battle whose start-up stopped on a content error: it says so in a sentence that tells the
+/// player what to do, and its button (or Enter, or the back key) goes back to the level map, so that a damaged
+/// level never leaves the player stuck on a dead battle.
+/// </summary>
+public sealed class LoadErrorScreen : Component
+{
+    public const string Message = "This level could not be loaded: some of its files are damaged. Reinstall the game to play it.";
+
+    /// <summary>The battle's fade (scene setting).</summary>
+    public FadeController? fade;
+
+    private bool leaving;
+
+    protected override void OnUpdate()
+    {
+        if (Input.BackPressed || Input.GetKeyUp(Key.Enter)) Leave();
+    }
+
+    /// <summary>Back to the level map, once.</summary>
+    public void Leave()
+    {
+        if (leaving || fade == null || !FadeController.isClose) return;
+        leaving = true;
+        fade.StartSwitch(SceneSwitcher.chooseSceneName);
+    }
+}
