@@ -17,10 +17,20 @@ public sealed class SceneLoadOperation
 
     public bool IsDone { get; internal set; }
 
+    /// <summary>The scene's builder threw: the load is over (<see cref="IsDone"/>) without a scene, and the one that was open stays.</summary>
+    public bool Failed { get; private set; }
+
     /// <summary>The scene's builder reports its steps (the progress follows the work done).</summary>
     internal bool Stepped { get; set; }
 
     public event Action<SceneLoadOperation>? Completed;
+
+    internal void Fail()
+    {
+        Failed = true;
+        IsDone = true;
+        Completed?.Invoke(this);
+    }
 
     internal void Complete()
     {

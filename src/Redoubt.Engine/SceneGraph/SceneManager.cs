@@ -113,6 +113,11 @@ public static class SceneManager
         return scene;
     }
 
+    /// <summary>
+    /// The frame's switch and background build. A builder that throws stays inside the frame, as a component's
+    /// exception does: the fault is reported once and the scene that was open is opened again, so that the game goes
+    /// on where the player was.
+    /// </summary>
     internal static void ApplyPending()
     {
         var s = S.Value;
@@ -120,9 +125,31 @@ public static class SceneManager
         {
             var name = s.PendingName;
             s.PendingName = null;
-            OpenNow(name);
+            string? from = s.ActiveScene?.Name;
+            try
+            {
+                OpenNow(name);
+            }
+            catch (Exception e)
+            {
+                FrameFaults.Report(null, "scene builder of \"" + name + "\"", "scene switch", e);
+                if (from != null && from != name) OpenNow(from);
+            }
         }
-        if (s.Background != null) StepBackground(s, s.Background);
+        if (s.Background != null)
+        {
+            try
+            {
+                StepBackground(s, s.Background);
+            }
+            catch (Exception e)
+            {
+                var op = s.Background;
+                FrameFaults.Report(null, "scene builder of \"" + op?.SceneName + "\"", "background build", e);
+                DropBackground();
+                op?.Fail();
+            }
+        }
     }
 
     /// <summary>

@@ -81,6 +81,12 @@ public sealed class PreLoadSceneController : Component
         while (true)
         {
             yield return Wait.EndOfFrame;
+            if (op.Failed)
+            {
+                // The battle could not be built (its fault is in the log): back to where the level is chosen.
+                fade?.StartSwitch(SceneSwitcher.chooseSceneName);
+                yield break;
+            }
             if (op.IsDone) yield break;
             float p = op.Progress;
             if (p < 0.9f)

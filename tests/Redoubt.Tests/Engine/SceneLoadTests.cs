@@ -29,4 +29,41 @@ public sealed class SceneLoadTests : EngineTest
         Assert.Equal("menu", SceneManager.ActiveScene!.Name);
         Assert.Equal(stepsThen, steps);
     }
+
+    [Fact]
+    public void ABuilderThatThrowsLeavesThePlayerWhereTheyWereWithOneLoggedFault()
+    {
+        Host.ThrowOnFault = false;
+        var lines = new List<string>();
+        Action<string> sink = lines.Add;
+        Log.AddSink(sink);
+        Log.WriteToConsole = false;
+        try
+        {
+            SceneManager.Register("broken", _ => throw new InvalidOperationException("a bug in a builder"));
+            SceneManager.RegisterStepped("broken in steps", Broken);
+            Open(s => s.Create("menu"), "menu");
+
+            SceneManager.LoadScene("broken");
+            Host.Step();
+            Assert.Equal("menu", SceneManager.ActiveScene!.Name);
+
+            var load = SceneManager.LoadSceneAsync("broken in steps");
+            Host.Run(5);
+            Assert.True(load.IsDone && load.Failed);
+            Assert.Equal("menu", SceneManager.ActiveScene!.Name);
+            Assert.Equal(2, lines.Count(l => l.StartsWith("Error in", StringComparison.Ordinal) && l.Contains("a bug in a builder")));
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+            Log.WriteToConsole = true;
+        }
+
+        static IEnumerable<float> Broken(Scene scene)
+        {
+            yield return 0.5f;
+            throw new InvalidOperationException("a bug in a builder");
+        }
+    }
 }
