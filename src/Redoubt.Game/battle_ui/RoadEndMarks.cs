@@ -14,7 +14,7 @@ public sealed class RoadEndMarks : Component
     /// <summary>Depth on the field: over the field picture and the road, under the units and towers.</summary>
     public const float Depth = 45f;
 
-    public const float EntrySize = 64f, ExitSize = 72f;
+    public const float EntrySize = 56f, ExitSize = 64f;
 
     public const float FlashTime = 1.2f;
 

@@ -32,6 +32,12 @@ public sealed class WinGameMenu : Component
     public Image? medalImage;
     public Text? medalText;
 
+    /// <summary>The level's four medals, bronze to brilliant (those not held dark), and what the next one needs.</summary>
+    public Image?[] medalRow = new Image?[4];
+    public Text? medalNext;
+
+    public static readonly Color MedalNotHeld = new(0.16f, 0.18f, 0.22f, 0.85f);
+
     public float timeToTextAnimation = 1f;
 
     public int scores;
@@ -97,7 +103,6 @@ public sealed class WinGameMenu : Component
 
         var medal = BattleMedal.Of(difficult);
         if (medal.Key != null) PrefManager.SetPref(medal.Key, id, 1);
-        ShowMedal(medal);
 
         money = Reward(level_loader.needEarnMoney, life, startLife, bonusLife, medal.Coefficient);
         if (id > 1) money = (int)(money * 0.95f);
@@ -138,6 +143,8 @@ public sealed class WinGameMenu : Component
         if (PrefManager.HasPref(PrefManager.IsBrillLevel, id) && PrefManager.HasPref(PrefManager.IsGoldLevel, id)
             && PrefManager.HasPref(PrefManager.IsSilverLevel, id) && PrefManager.HasPref(PrefManager.IsBronzeLevel, id))
             PrefManager.SetPref(PrefManager.UnlockLevelUnreal, id, 1);
+        // After the medal and the Unreal unlock are written: the row and the next medal's need say where the player stands.
+        ShowMedal(medal, id, difficult);
 
         if (!PrefManager.HasPref(PrefManager.NumRewards) && id == 6)
         {
@@ -192,8 +199,19 @@ public sealed class WinGameMenu : Component
         PrefManager.SetPref(PrefManager.EndLiveLevel, id, endLives);
     }
 
-    private void ShowMedal(BattleMedal medal)
+    private void ShowMedal(BattleMedal medal, int level, int difficult)
     {
+        int won = MedalProgress.IndexOf(difficult);
+        for (int i = 0; i < medalRow.Length; i++)
+        {
+            var image = medalRow[i];
+            if (image == null) continue;
+            image.Color = MedalProgress.Holds(level, i) ? Color.White : MedalNotHeld;
+            // The medal of this win stands out from the others.
+            float s = i == won ? 1.22f : 1f;
+            image.Transform.LocalScale = new System.Numerics.Vector3(s, s, 1f);
+        }
+        if (medalNext != null) medalNext.Content = MedalProgress.NextOf(level, won);
         // The medal's own picture (the level map's), else the plain disc in its colour.
         string? art = medal.Key == null ? null : MedalArt.Of(medal.Key);
         if (medalImage != null && art != null && Content.HasSprite(art))

@@ -47,17 +47,26 @@ public static partial class BattleSceneHud
     private static WinGameMenu BuildWinMenu(Transform canvas, FadeController fade)
     {
         var root = ScreenLayer(canvas, WinMenuName);
-        var panel = ScreenPanel(root, 620, 422);
+        var panel = ScreenPanel(root, 620, 476);
         var t = panel.Transform;
-        Label(Rect(t, "Title", Box.Below(0, 22, 560, 60)), "VICTORY", 48, MoneyColor, TextAlign.MiddleCenter);
+        Label(Rect(t, "Title", Box.Below(0, 18, 560, 60)), "VICTORY", 48, MoneyColor, TextAlign.MiddleCenter);
 
-        var medalRow = Rect(t, "Medal", Box.Below(0, 92, 270, 48));
-        var medal = Rect(medalRow.Transform, "Icon", Box.At(Box.Left, 0, 0, 44, 44));
-        var medalImage = medal.AddComponent<Image>();
-        if (Content.HasSprite("gfx/ui/white_circle")) medalImage.Sprite = Content.LoadSprite("gfx/ui/white_circle");
-        medalImage.RaycastTarget = false;
-        var medalCaption = Rect(medalRow.Transform, "Caption", Box.FillFrom(58));
-        var medalText = Label(medalCaption, "", 24, TextColor, TextAlign.MiddleLeft);
+        // The level's four medals, bronze to brilliant: those not held dark, the one just won a little larger.
+        var row = Rect(t, "Medals", Box.Below(0, 84, 4 * 64, 52));
+        var medals = new Image?[4];
+        string[] art = { MedalArt.Bronze, MedalArt.Silver, MedalArt.Gold, MedalArt.Brilliant };
+        for (int i = 0; i < 4; i++)
+        {
+            var icon = Rect(row.Transform, MedalProgress.Names[i], Box.At(Box.Centre, -96 + 64 * i, 0, 48, 48));
+            var image = icon.AddComponent<Image>();
+            image.RaycastTarget = false;
+            image.PreserveAspect = true;
+            if (Content.HasSprite(art[i])) image.Sprite = Content.LoadSprite(art[i]);
+            medals[i] = image;
+        }
+        var medalCaption = Rect(t, "Medal", Box.Below(0, 142, 560, 30));
+        var medalText = Label(Rect(medalCaption.Transform, "Caption", Box.Fill()), "", 24, TextColor, TextAlign.MiddleCenter);
+        var medalNext = Label(Rect(t, "Next", Box.Below(0, 174, 580, 24)), "", 17, TextColor, TextAlign.MiddleCenter);
 
         var score = Figure(t, "Score", x: -200, "SCORE", TextColor);
         var reward = Figure(t, "Money", x: 0, "REWARD", HardColor);
@@ -66,7 +75,7 @@ public static partial class BattleSceneHud
         var menu = root.AddComponent<WinGameMenu>();
         EntryDelay(root, panel);
         AudioEffectManager.AddTo(root, GameSounds.Clip(SoundCue.Win));
-        var bonus = TextButton(t, "Bonus_money", Box.Below(0, 264, 340, 50), "TRIPLE THE REWARD", HardButtonColor, menu.ShowPromoForBonusMoney, textSize: 22);
+        var bonus = TextButton(t, "Bonus_money", Box.Below(0, 318, 340, 50), "TRIPLE THE REWARD", HardButtonColor, menu.ShowPromoForBonusMoney, textSize: 22);
         var adIco = Rect(bonus.Transform, "Ad_ico", Box.At(Box.Right, -12, 0, 28, 28));
         Label(adIco, "AD", 14, MutedText, TextAlign.MiddleCenter);
 
@@ -79,8 +88,9 @@ public static partial class BattleSceneHud
         menu.scoreText = score;
         menu.moneyText = reward;
         menu.playerRankText = rank;
-        menu.medalImage = medalImage;
+        menu.medalRow = medals;
         menu.medalText = medalText;
+        menu.medalNext = medalNext;
         menu.bonusMoneyButton = bonus;
         menu._adIco = adIco;
 
@@ -96,7 +106,7 @@ public static partial class BattleSceneHud
     /// <summary>A figure of the win screen: a small caption over a large number; returns the number's text.</summary>
     private static Text Figure(Transform panel, string name, float x, string caption, Color color)
     {
-        var box = Rect(panel, name, Box.Below(x, 158, 190, 86));
+        var box = Rect(panel, name, Box.Below(x, 212, 190, 86));
         var head = Rect(box.Transform, "Caption", Box.TopBand(24));
         Label(head, caption, 17, MutedText, TextAlign.MiddleCenter);
         var num = Rect(box.Transform, "Num", Box.BottomBand(56));

@@ -39,8 +39,12 @@ public sealed class WinScreenTests : BattleEndTest
         Assert.True(Prefs.HasKey("Level_Score__2") && Prefs.HasKey("IsGoldLevel_2") && Prefs.HasKey("Level_Lifes__2"));
 
         Assert.False(Shown(Canvas + Screen + "Bonus_money"));
-        Assert.Equal(422f - WinMenu.bonusRowHeight, WinMenu.panel!.SizeDelta.Y);
+        Assert.Equal(476f - WinMenu.bonusRowHeight, WinMenu.panel!.SizeDelta.Y);
         Assert.Equal("GOLD MEDAL", TextAt(Screen + "Medal/Caption"));
+        // The gold is the only medal held; above it the brilliant, which the win without a lost life has opened.
+        Assert.Equal("Next: Brilliant medal: win on Unreal", TextAt(Screen + "Next"));
+        Assert.Equal(Color.White, WinMenu.medalRow[2]!.Color);
+        Assert.Equal(WinGameMenu.MedalNotHeld, WinMenu.medalRow[0]!.Color);
         Assert.Equal("1", TextAt(Screen + "Rank/Num"));
         // The score and the reward count up to their figures.
         Seconds(2.5f);

@@ -17,13 +17,14 @@ public sealed class BattleScreenWindowTests(ITestOutputHelper output)
             [
                 (90, 390, 110, 410, "dim", 300, "the field dimmed under the screen"),
                 (340, 280, 400, 330, "slate", 2500, "the panel's dark face"),
-                (430, 206, 850, 266, "gold", 300, "the gold VICTORY title"),
-                (508, 282, 546, 318, "gold", 300, "the gold medal's picture (its disc and star; the ribbon is blue)"),
-                (563, 282, 775, 318, "light", 150, "the medal's caption"),
-                (350, 380, 530, 428, "light", 300, "the score's figure"),
-                (545, 380, 735, 428, "violet", 80, "the reward's violet figure"),
-                (660, 456, 700, 476, "green", 600, "the green continue button"),
-                (405, 456, 445, 476, "slate", 600, "the dark replay button"),
+                (430, 175, 850, 235, "gold", 300, "the gold VICTORY title"),
+                (652, 249, 692, 287, "gold", 300, "the gold medal's picture in the row of the level's medals (its disc and star; the ribbon is blue)"),
+                (500, 299, 780, 329, "light", 150, "the medal's caption"),
+                (380, 333, 900, 355, "light", 100, "what the next medal needs"),
+                (350, 402, 530, 450, "light", 300, "the score's figure"),
+                (545, 402, 735, 450, "violet", 80, "the reward's violet figure"),
+                (660, 499, 700, 519, "green", 600, "the green continue button"),
+                (405, 499, 445, 519, "slate", 600, "the dark replay button"),
             ]
         },
         {

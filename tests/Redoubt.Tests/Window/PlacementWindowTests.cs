@@ -20,6 +20,8 @@ public sealed class PlacementWindowTests(ITestOutputHelper output)
         ("invalid", 1, SkipOpening + "20:50,662:down;26:400,300:move", 60),
         // The first battle: the tower dropped on the lesson's ground, then tapped; the menu slides in.
         ("menu", 0, SkipOpening + "20:50,662:down;26:321,513:move;50:321,513:up;70:321,401:down;71:321,401:up", 110),
+        // A machine gun dropped below the road, the first wave under way: the units it hits show their health.
+        ("hurt", 1, SkipOpening + "20:50,662:down;26:300,520:move;40:300,520:up", 500),
     ];
 
     [Fact]
@@ -38,8 +40,9 @@ public sealed class PlacementWindowTests(ITestOutputHelper output)
             foreach (var (name, level, touches, frames) in Shots)
             {
                 string shot = Path.Combine(dir.FullName, name + ".png");
-                var run = await DesktopProgram.RunWithWindow("--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                    "--data-dir", Path.Combine(dir.FullName, "data-" + name), "--touches", touches);
+                string[] args = ["--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    "--data-dir", Path.Combine(dir.FullName, "data-" + name), "--touches", touches];
+                var run = await DesktopProgram.RunWithWindow(name == "hurt" ? [.. args, "--autostart"] : args);
                 Assert.True(run.ExitCode == 0, $"{name}: the program exited with {run.ExitCode}: {run.Errors}");
                 images[name] = ImageResult.FromMemory(await File.ReadAllBytesAsync(shot), ColorComponents.RedGreenBlueAlpha);
             }
@@ -53,6 +56,16 @@ public sealed class PlacementWindowTests(ITestOutputHelper output)
             // While dragging, the weapon panel has slid away; at rest it shows its buttons and the tooltip.
             Assert.True(Dark(images["panel"], 14, 620, 260, 706) > 4000, "the weapon buttons show at the foot of the screen");
             Assert.True(Dark(images["valid"], 14, 620, 260, 706) < 200, "the weapon panel is out of the way while an icon is dragged");
+            // The refused point says why beside the pointer; the accepted one does not.
+            Assert.True(Count(images["invalid"], PlacementNote.RefusedColor) > 150, "the refused point says why in the refusal colour");
+            Assert.True(Count(images["valid"], PlacementNote.RefusedColor) < 20, "the accepted point says nothing");
+            // The tooltip names the key and shows the three targets' white signs beside its effect.
+            Assert.True(Count(images["panel"], Color.White, 110, 425, 190, 455) > 60, "the tooltip shows what the weapon hits");
+            Assert.True(Count(images["panel"], BattleSceneHud.WaveColor, 190, 425, 400, 455) > 60, "the tooltip says the weapon's effect");
+            Assert.True(Count(images["panel"], BattleSceneHud.MutedText, 340, 400, 410, 428) > 30, "the tooltip says the weapon's key");
+            // Units the machine gun hit carry their health bar, its fill in the bar's colours.
+            int bars = Count(images["hurt"], HealthBar.Full) + Count(images["hurt"], HealthBar.Half) + Count(images["hurt"], HealthBar.Low);
+            Assert.True(bars > 40, $"the hurt units show {bars} pixels of health bar");
             // The tooltip stands above the lesson's bubble over the first button, which stays whole.
             Assert.True(Count(images["panel"], BattleSceneHud.MoneyColor, 98, 450, 394, 492) > 40, "the tooltip's price line shows over the buttons");
             Assert.True(Count(images["panel"], LessonHints.Bubble, 40, 522, 366, 602) > 20000, "the lesson's bubble is not covered by the tooltip");
