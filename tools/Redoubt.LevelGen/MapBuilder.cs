@@ -84,31 +84,40 @@ public sealed class MapBuilder
     private List<Vector2> BuildRoad(int kind, XElement e, List<List<Vector2>> earlier)
     {
         var own = PlanText.Points(plan, e);
-        var control = new List<Vector2>();
         int index = earlier.Count;
+        List<Vector2> control, line;
         if (e.Attribute("fork") != null)
         {
-            // Shares the start of an earlier road up to its control point "until", then goes its own way.
+            // The start of an earlier road, point for point, up to its control point "until", then its own way.
             int of = PlanText.Int(plan, e, "fork"), until = PlanText.Int(plan, e, "until");
-            control.AddRange(earlier[of].Take(until + 1));
-            control.AddRange(own);
+            var shared = Roads[kind][of].Centre;
+            int cut = Nearest(shared, earlier[of][until]);
+            control = earlier[of].Take(until + 1).Concat(own).ToList();
+            line = shared.Take(cut).Concat(Curve.Spline(new[] { earlier[of][until] }.Concat(own).ToList())).ToList();
             Pairs.Add((kind, of, index));
         }
         else if (e.Attribute("join") != null)
         {
-            // Its own start, then on along an earlier road from that road's control point "at".
+            // Its own start, then point for point along an earlier road from that road's control point "at".
             int of = PlanText.Int(plan, e, "join"), at = PlanText.Int(plan, e, "at");
-            control.AddRange(own);
-            control.AddRange(earlier[of].Skip(at));
+            var shared = Roads[kind][of].Centre;
+            int cut = Nearest(shared, earlier[of][at]);
+            control = own.Concat(earlier[of].Skip(at)).ToList();
+            var head = Curve.Spline(own.Append(earlier[of][at]).ToList());
+            line = head.Take(head.Count - 1).Concat(shared.Skip(cut)).ToList();
             Pairs.Add((kind, of, index));
         }
-        else control.AddRange(own);
+        else
+        {
+            control = own;
+            line = Curve.Spline(own);
+        }
 
         var spec = Kinds[kind];
         float roadWidth = PlanText.Float(plan, e, "width", spec.Width);
         int lanes = PlanText.Int(plan, e, "lanes", 3);
         float spacing = PlanText.Float(plan, e, "spacing", spec.Spacing);
-        var centre = Curve.Relax(Curve.Spline(control), (spec.MinRadius + spacing * (lanes - 1) / 2f) * 1.1f);
+        var centre = Curve.Relax(line, (spec.MinRadius + spacing * (lanes - 1) / 2f) * 1.1f);
         var (radius, at2) = Curve.TightestBend(centre);
         float tightest = radius - spacing * (lanes - 1) / 2f;
         if (tightest < spec.MinRadius)
@@ -122,9 +131,28 @@ public sealed class MapBuilder
         return control;
     }
 
-    /// <summary>Ground and water roads that are not a pair keep their drawn surfaces apart.</summary>
+    private static int Nearest(List<Vector2> line, Vector2 p)
+    {
+        int best = 0;
+        for (int i = 1; i < line.Count; i++)
+            if (Vector2.DistanceSquared(line[i], p) < Vector2.DistanceSquared(line[best], p)) best = i;
+        return best;
+    }
+
+    /// <summary>
+    /// Ground and water roads that are not a pair keep their drawn surfaces apart; the roads of a pair share most
+    /// of the second road's route (the combined preview is drawn from the first road's line alone).
+    /// </summary>
     private void CheckClearance()
     {
+        foreach (var (k, a, b) in Pairs)
+        {
+            var second = Curve.Resample(Roads[k][b].Preview, 10);
+            int shared = second.Count(q => Curve.DistanceToLine(q, Roads[k][a].Preview) <= 8);
+            Notes.Add($"{KindNames[k]} roads {a} and {b} share {100 * shared / second.Count} %");
+            if (shared * 5 < second.Count * 2)
+                Fault($"{plan}: {KindNames[k]} roads {a} and {b} share only {100 * shared / second.Count} % of the second's route; a pair shares most of it");
+        }
         var all = new List<(int Kind, int Index, BuiltRoad Road)>();
         foreach (int k in new[] { 0, 2 })
             for (int r = 0; r < Roads[k].Count; r++) all.Add((k, r, Roads[k][r]));

@@ -13,9 +13,21 @@ public sealed class LevelContentTests
     public void The_campaign_has_a_level_file_and_a_map_for_every_level()
     {
         var levels = ContentFiles.LevelIds();
-        Assert.Equal(Enumerable.Range(0, levels.Count), levels);
-        Assert.InRange(levels.Count, 5, GameBoot.CampaignLevels);
+        Assert.Equal(Enumerable.Range(0, GameBoot.CampaignLevels), levels);
         Assert.Equal(levels, ContentFiles.MapIds());
+    }
+
+    [Fact]
+    public void Every_unit_sub_type_bosses_included_comes_in_some_level()
+    {
+        var seen = new HashSet<(int, int)>();
+        foreach (int id in ContentFiles.LevelIds())
+            foreach (var line in LevelFile.Read(id).Lines) seen.Add((line.Type, line.SubType));
+        var missing = new List<string>();
+        for (int type = 0; type < 3; type++)
+            for (int sub = 0; sub < TemplateCount[type]; sub++)
+                if (!seen.Contains((type, sub))) missing.Add($"type {type} sub-type {sub}");
+        Assert.True(missing.Count == 0, "never sent: " + string.Join(", ", missing));
     }
 
     [Theory]
