@@ -115,8 +115,10 @@ public sealed class MapBuilder
 
         var spec = Kinds[kind];
         float roadWidth = PlanText.Float(plan, e, "width", spec.Width);
-        int lanes = PlanText.Int(plan, e, "lanes", 3);
-        float spacing = PlanText.Float(plan, e, "spacing", spec.Spacing);
+        // Asphalt has a painted centre line: its tanks keep to two lanes either side of it.
+        bool asphalt = kind == 0 && PlanText.Text(plan, root, "theme") == "industry";
+        int lanes = PlanText.Int(plan, e, "lanes", asphalt ? 2 : 3);
+        float spacing = PlanText.Float(plan, e, "spacing", asphalt ? 24f : spec.Spacing);
         var centre = Curve.Relax(line, (spec.MinRadius + spacing * (lanes - 1) / 2f) * 1.1f);
         var (radius, at2) = Curve.TightestBend(centre);
         float tightest = radius - spacing * (lanes - 1) / 2f;

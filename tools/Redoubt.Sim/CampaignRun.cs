@@ -150,12 +150,14 @@ public sealed class CampaignRun
         var levels = Results.Select(r => r.Battle.Level).Distinct().OrderBy(l => l).ToList();
         var columns = Columns.Where(c => Results.Any(r => r.Battle.Difficulty == c.Difficulty && r.Battle.UnlockAll == c.UnlockAll)).ToList();
         var b = new StringBuilder();
-        b.Append("| level | start lives | waves | longest wave | ").Append(string.Join(" | ", columns.Select(c => c.Title))).Append(" |\n");
-        b.Append("|---:|---:|---:|---:|").Append(string.Concat(columns.Select(_ => "---|"))).Append('\n');
+        b.Append("| level | start lives | waves | mean wave | longest wave | ").Append(string.Join(" | ", columns.Select(c => c.Title))).Append(" |\n");
+        b.Append("|---:|---:|---:|---:|---:|").Append(string.Concat(columns.Select(_ => "---|"))).Append('\n');
         foreach (int l in levels)
         {
             var first = Find(l, 1, false) ?? Results.First(r => r.Battle.Level == l);
-            b.Append(CultureInfo.InvariantCulture, $"| {l} | {StartLives(first.Report)} | {first.Report.GetProperty("waves").GetInt32()} | {first.Report.GetProperty("longest_wave_s").GetDouble():0} s |");
+            int waves = first.Report.GetProperty("waves").GetInt32();
+            double mean = first.Report.GetProperty("simulated_s").GetDouble() / Math.Max(1, first.Report.GetProperty("wave").GetInt32());
+            b.Append(CultureInfo.InvariantCulture, $"| {l} | {StartLives(first.Report)} | {waves} | {mean:0} s | {first.Report.GetProperty("longest_wave_s").GetDouble():0} s |");
             foreach (var c in columns)
             {
                 var p = Find(l, c.Difficulty, c.UnlockAll);
