@@ -6,7 +6,8 @@ namespace Redoubt.Bench.Benchmarks;
 /// <summary>
 /// The battle autosave on the real saves file (SQLite, in a temporary folder): writing the record with 100 towers
 /// standing (median of several writes, one transaction each), and starting the battle from it (building the scene
-/// and its start-up, which places the 100 towers again; median of several starts). Targets: under 50 ms each.
+/// and its start-up, which places the 100 towers again; median of several starts), beside the same battle started
+/// without a record (<c>fresh_start_ms</c>), which is most of it. Targets: under 50 ms each.
 /// </summary>
 public sealed class Autosave : IBenchmark
 {
@@ -57,6 +58,17 @@ public sealed class Autosave : IBenchmark
                 if (resumed != Towers) throw new InvalidOperationException($"the resumed battle has {resumed} towers, not {Towers}");
             }
             context.Report("resume_ms", Median(starts), "ms");
+
+            level_loader.DeleteAutoSave();
+            var fresh = new List<double>();
+            for (int i = 0; i < context.Count(7, 3); i++)
+            {
+                var clock = Stopwatch.StartNew();
+                SceneManager.OpenNow(SceneSwitcher.BattleSceneName(Level));
+                host.Step();
+                fresh.Add(clock.Elapsed.TotalMilliseconds);
+            }
+            context.Report("fresh_start_ms", Median(fresh), "ms");
         }
         finally
         {
