@@ -18,6 +18,7 @@ public sealed class ShopVisitTests : ShopTest
         // No experience level yet: nothing to buy, so the shop goes straight on to the battle, and that passing
         // through is not the visit the welcome is for.
         Assert.False(Prefs.HasKey(PrefManager.IsMagazineFirstLoadingComplite));
+        Assert.False(Find("Canvas/Welcome").ActiveSelf);
         Assert.True(RunUntilScene(SceneSwitcher.preloadSceneName, 2f));
 
         PrefManager.SetPref(PrefManager.ExpirienceLevel, 1);
