@@ -45,6 +45,7 @@ public static partial class BattleSceneHud
         BuildStats(c);
         BuildSpeedButtons(c, buttons);
         ui._waveTimer = BuildWaveTimer(c, buttons);
+        BuildWavePreview(c, loader, ui._waveTimer);
         BuildWeapons(c, ui);
         ui.towerMenu = TowerMenuLayout.Build(c, loader);
         ui._autosave = BuildMessages(c);

@@ -69,6 +69,17 @@ public static class UnitTemplates
         _ => "prefabs/ships/ship_" + N(n),
     };
 
+    /// <summary>A unit's pictures for an icon: the hull (or body), its size, and the turret with its size and offset along the hull (null when it has none).</summary>
+    public static (string Hull, Vector2 Size, string? Turret, Vector2 TurretSize, float TurretX) Look(RoadKind kind, int n)
+    {
+        var table = kind == RoadKind.Ground ? Tanks : kind == RoadKind.Air ? Planes : Ships;
+        var u = table[Math.Clamp(n, 0, table.Length - 1)];
+        string stem = kind == RoadKind.Ground ? "gfx/units/tank_" + N(n) : kind == RoadKind.Air ? "gfx/units/plane_" + N(n) : "gfx/units/ship_" + N(n);
+        string hull = kind == RoadKind.Ground ? stem + "_hull" : stem;
+        string? turret = u.TurretW > 0 ? stem + "_turret" : null;
+        return (hull, new Vector2(u.W, u.H), turret, new Vector2(u.TurretW, u.TurretH), u.TurretX);
+    }
+
     public static void Register()
     {
         var life = LifeController();
