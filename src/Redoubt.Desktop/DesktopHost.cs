@@ -66,6 +66,7 @@ internal sealed class DesktopHost
             services.AddSingleton(_ => log);
         }
         Services.Build(services);
+        WindowsLocale.Use();
         GameBoot.StartPersistentServices();
         GameBoot.RegisterScenes();
 

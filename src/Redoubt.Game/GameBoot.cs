@@ -67,6 +67,7 @@ public static class GameBoot
     /// </summary>
     public static void StartPersistentServices()
     {
+        Localization.ChooseLanguage();
         fps_Controller.CreateService();
         SaveNotice.CreateService();
         ContentNotice.CreateService();

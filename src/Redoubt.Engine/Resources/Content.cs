@@ -116,9 +116,10 @@ public static class Content
 
     /// <summary>
     /// Parses XML text with line numbers; <paramref name="file"/> names it in errors. Content has no document type,
-    /// so none is read: no entities that could grow a small file into a huge one.
+    /// so none is read: no entities that could grow a small file into a huge one. Malformed XML is logged in one
+    /// line unless <paramref name="log"/> is false (the caller then logs the error with what it does instead).
     /// </summary>
-    public static XDocument ParseXml(string text, string file)
+    public static XDocument ParseXml(string text, string file, bool log = true)
     {
         var settings = new System.Xml.XmlReaderSettings
         {
@@ -131,6 +132,7 @@ public static class Content
         }
         catch (System.Xml.XmlException e)
         {
+            if (!log) throw new ContentError(file, $"line {e.LineNumber}", "malformed XML: " + e.Message, e);
             throw Fail(file, $"line {e.LineNumber}", "malformed XML: " + e.Message, e);
         }
     }

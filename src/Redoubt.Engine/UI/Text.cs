@@ -12,6 +12,7 @@ public sealed class Text : Graphic
     private sealed class State
     {
         public string DefaultLanguage = "";
+        public bool DefaultRightToLeft;
     }
 
     private static readonly StateSlot<State> S = new(StateLifetime.Process);
@@ -44,6 +45,12 @@ public sealed class Text : Graphic
     /// <summary>The language of texts that name none.</summary>
     public static string DefaultLanguage { get => S.Value.DefaultLanguage; set => S.Value.DefaultLanguage = value; }
 
+    /// <summary>Whether texts that name no language read right to left (the default language does).</summary>
+    public static bool DefaultRightToLeft { get => S.Value.DefaultRightToLeft; set => S.Value.DefaultRightToLeft = value; }
+
+    /// <summary>Right to left as laid out: its own flag, or the default language's direction for a text that names no language.</summary>
+    public bool ReadsRightToLeft => RightToLeft || (Language.Length == 0 && DefaultRightToLeft);
+
     /// <summary>Width of a text in canvas units at a size (one line, no wrap), in the default language.</summary>
     [field: ProcessWide("Measuring uses the shipped fonts, the same for the whole program")]
     public static Func<string, string, float, float> Measure { get; set; } =
@@ -56,7 +63,7 @@ public sealed class Text : Graphic
         {
             var size = RectTransform.Size;
             string lang = Language.Length > 0 ? Language : DefaultLanguage;
-            layout.Update(Content, Font, lang, FontSize, new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y)), Wrap, RightToLeft, ShrinkToFit, Align);
+            layout.Update(Content, Font, lang, FontSize, new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y)), Wrap, ReadsRightToLeft, ShrinkToFit, Align);
             return layout;
         }
     }
@@ -77,7 +84,7 @@ public sealed class Text : Graphic
         c.FontSize = laidOut.FontSize * space.PixelsPerUnit * MathF.Abs(Transform.LossyScale.Y);
         c.Align = Align;
         c.Wrap = Wrap;
-        c.RightToLeft = RightToLeft;
+        c.RightToLeft = ReadsRightToLeft;
     }
 
     /// <summary>Width of the content in canvas units (one line, no wrap).</summary>

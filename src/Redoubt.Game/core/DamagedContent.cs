@@ -25,6 +25,8 @@ public static partial class DamagedContent
         if (path == "fonts/" + FontLibrary.ListFile) return "every text is drawn with Noto Sans";
         if (path.StartsWith("fonts/", StringComparison.Ordinal))
             return path.EndsWith(".ttf", StringComparison.Ordinal) || path.EndsWith(".otf", StringComparison.Ordinal) ? "its texts are drawn with Noto Sans" : "it is left out";
+        if (path == LanguageTable.PathOf(LanguageList.English) + ".xml") return "texts are shown by their keys";
+        if (path.StartsWith(LanguageTable.Folder + "/", StringComparison.Ordinal)) return "its texts are shown in English";
         if (path.StartsWith("sfx/", StringComparison.Ordinal) || path.StartsWith("music/", StringComparison.Ordinal)) return "it is not played";
         return "it is left out";
     }

@@ -52,7 +52,7 @@ public static class GameServicesScenario
             .Check("the achievements screen shows the first one earned and the next locked", () =>
                 GameServicesScreen.Instance!.AchievementsShown
                 && Get<Text>(Screens + "Achievements/a_good_start/Status").Content.StartsWith("Earned ", StringComparison.Ordinal)
-                && Get<Text>(Screens + "Achievements/master/Status").Content == ServiceTexts.Text("Achievement_Locked"),
+                && Get<Text>(Screens + "Achievements/master/Status").Content == Localization.Translate("Achievement_Locked"),
                 () => Get<Text>(Screens + "Achievements/a_good_start/Status").Content)
             .Press("Escape closes it", Key.Escape, settle: 30)
             .Check("the screen is closed and the map is still up", () => !GameServicesScreen.IsShowing && Is(SceneSwitcher.chooseSceneName) && FadeController.isClose)
@@ -61,7 +61,7 @@ public static class GameServicesScenario
             {
                 string best = GameServicesScreen.ScoreText(PrefManager.GetIntPref(PrefManager.LevelScore, 0));
                 return GameServicesScreen.Instance!.LeaderboardsShown && Get<Text>(Screens + "Leaderboards/Level_0/Score").Content == best
-                    && Get<Text>(Screens + "Leaderboards/Level_1/Score").Content == ServiceTexts.Text("Leaderboards_None")
+                    && Get<Text>(Screens + "Leaderboards/Level_1/Score").Content == Localization.Translate("Leaderboards_None")
                     && Get<Text>(Screens + "Leaderboards/Total/Num").Content == best;
             }, () => Get<Text>(Screens + "Leaderboards/Level_0/Score").Content)
             .Tap("press CLOSE", () => CentreOf(Screens + "Leaderboards/Close"), settle: 2)

@@ -271,12 +271,12 @@ public static class ChooseLevelBuilder
     {
         // Right of the title and left of the timed reward's icon, which stands just left of the balance.
         var signedIn = MenuKit.At(canvas, ServicesName, new Vector2(1, 1), new Vector2(-654, -20), new Vector2(130, 62));
-        ServiceButton(signedIn.Transform, "Achievements", 0, "gfx/ui/icon_achievements", ServiceTexts.Text("Services_Achievements"), controller.ShowAchievement);
-        ServiceButton(signedIn.Transform, "Leaderboards", 68, "gfx/ui/icon_leaderboards", ServiceTexts.Text("Services_Leaderboards"), controller.ShowLeaderboards);
+        ServiceButton(signedIn.Transform, "Achievements", 0, "gfx/ui/icon_achievements", Localization.Translate("Services_Achievements"), controller.ShowAchievement);
+        ServiceButton(signedIn.Transform, "Leaderboards", 68, "gfx/ui/icon_leaderboards", Localization.Translate("Services_Leaderboards"), controller.ShowLeaderboards);
         signedIn.SetActive(false);
         controller._activeRecord = signedIn;
 
-        var signIn = MenuKit.Button(canvas, SignInName, 0, 0, 130, 62, ServiceTexts.Text("Services_SignIn"), controller.InitGps, size: 22);
+        var signIn = MenuKit.Button(canvas, SignInName, 0, 0, 130, 62, Localization.Translate("Services_SignIn"), controller.InitGps, size: 22);
         MenuKit.Anchor(signIn, new Vector2(1, 1), new Vector2(-654, -20));
         signIn.SetActive(false);
         controller._disableRecord = signIn;

@@ -6,7 +6,7 @@ namespace Redoubt.Game.Services;
 /// </summary>
 public sealed record AchievementInfo(int Number, string Id, string Key, string Art)
 {
-    public string Name => ServiceTexts.Text("Achievement_" + Key + "_Name");
+    public string Name => Localization.Translate("Achievement_" + Key + "_Name");
 
-    public string Description => ServiceTexts.Text("Achievement_" + Key + "_Text");
+    public string Description => Localization.Translate("Achievement_" + Key + "_Text");
 }

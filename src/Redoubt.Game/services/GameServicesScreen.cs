@@ -121,13 +121,13 @@ public sealed class GameServicesScreen : Component
             card.Padlock.GameObject.SetActive(!got);
             card.Name.Color = got ? BattleSceneHud.TextColor : BattleSceneHud.MutedText;
             card.Status.Color = got ? BattleSceneHud.MoneyColor : BattleSceneHud.OffColor;
-            card.Status.Content = !got ? ServiceTexts.Text("Achievement_Locked")
+            card.Status.Content = !got ? Localization.Translate("Achievement_Locked")
                 : LocalGameServices.EarnedAt(card.Achievement) is { } at
-                    ? string.Format(CultureInfo.InvariantCulture, ServiceTexts.Text("Achievement_Earned"), DateText(at))
-                    : string.Format(CultureInfo.InvariantCulture, ServiceTexts.Text("Achievement_Earned"), "");
+                    ? Localization.Format("Achievement_Earned", DateText(at))
+                    : Localization.Translate("Achievement_Earned_Undated");
         }
         if (countText != null)
-            countText.Content = string.Format(CultureInfo.InvariantCulture, ServiceTexts.Text("Achievements_Count"), earned, cards.Count);
+            countText.Content = Localization.Format("Achievements_Count", earned, cards.Count);
         for (int i = 0; i < scoreTexts.Count; i++) scoreTexts[i].Content = ScoreText(LocalGameServices.Best(i));
         if (totalText != null) totalText.Content = ScoreText(LocalGameServices.Best(Constant.Leaderboards.Length - 1));
     }
@@ -135,7 +135,7 @@ public sealed class GameServicesScreen : Component
     /// <summary>The day an achievement was earned, in the player's time zone ("3 Mar 2025").</summary>
     public static string DateText(DateTimeOffset at) => at.ToLocalTime().ToString("d MMM yyyy", CultureInfo.InvariantCulture);
 
-    public static string ScoreText(long? score) => score is long s ? s.ToString("N0", CultureInfo.InvariantCulture) : ServiceTexts.Text("Leaderboards_None");
+    public static string ScoreText(long? score) => score is long s ? s.ToString("N0", CultureInfo.InvariantCulture) : Localization.Translate("Leaderboards_None");
 
     // ---- Building ----------------------------------------------------------------------------------
 
@@ -164,14 +164,14 @@ public sealed class GameServicesScreen : Component
         panel.GetComponent<Image>()!.RaycastTarget = true;
         t = panel.Transform;
         MenuKit.Label(MenuKit.At(t, "Title", new Vector2(0, 1), new Vector2(28, -16), new Vector2(600, 48)), title, 34, MenuKit.Title, TextAlign.MiddleLeft);
-        var close = MenuKit.Button(t, "Close", 0, 0, 160, 48, ServiceTexts.Text("Services_Close"), Close, size: 22);
+        var close = MenuKit.Button(t, "Close", 0, 0, 160, 48, Localization.Translate("Services_Close"), Close, size: 22);
         MenuKit.Anchor(close, new Vector2(1, 1), new Vector2(-20, -16));
         return panel;
     }
 
     private GameObject BuildAchievements(Transform parent)
     {
-        var panel = BuildPanel(parent, "Achievements", ServiceTexts.Text("Achievements_Title"), out var t);
+        var panel = BuildPanel(parent, "Achievements", Localization.Translate("Achievements_Title"), out var t);
         countText = MenuKit.Label(MenuKit.At(t, "Count", new Vector2(1, 1), new Vector2(-200, -16), new Vector2(300, 48)), "", 18, BattleSceneHud.MutedText, TextAlign.MiddleRight);
         float left = -(Columns * CardW + (Columns - 1) * CardGapX) / 2 + CardW / 2;
         for (int i = 0; i < Achievements.All.Length; i++)
@@ -203,9 +203,9 @@ public sealed class GameServicesScreen : Component
 
     private GameObject BuildLeaderboards(Transform parent)
     {
-        var panel = BuildPanel(parent, "Leaderboards", ServiceTexts.Text("Leaderboards_Title"), out var t);
+        var panel = BuildPanel(parent, "Leaderboards", Localization.Translate("Leaderboards_Title"), out var t);
         MenuKit.Label(MenuKit.At(t, "Subtitle", new Vector2(0, 1), new Vector2(30, -60), new Vector2(800, 26)),
-            ServiceTexts.Text("Leaderboards_Subtitle"), 17, BattleSceneHud.MutedText, TextAlign.MiddleLeft);
+            Localization.Translate("Leaderboards_Subtitle"), 17, BattleSceneHud.MutedText, TextAlign.MiddleLeft);
         int levels = Constant.Leaderboards.Length - 1;
         int columns = (levels + RowsPerColumn - 1) / RowsPerColumn;
         float left = -(columns * RowW + (columns - 1) * CardGapX) / 2 + RowW / 2;
@@ -220,7 +220,7 @@ public sealed class GameServicesScreen : Component
         face.OutlineColor = EarnedBorder;
         face.RaycastTarget = false;
         MenuKit.Label(BattleSceneHud.Rect(total.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(-44, 0)),
-            ServiceTexts.Text("Leaderboards_Total"), 22, BattleSceneHud.TextColor, TextAlign.MiddleLeft);
+            Localization.Translate("Leaderboards_Total"), 22, BattleSceneHud.TextColor, TextAlign.MiddleLeft);
         totalText = MenuKit.Label(BattleSceneHud.Rect(total.Transform, "Num", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), new Vector2(-22, 0), new Vector2(-44, 0)),
             "", 28, BattleSceneHud.MoneyColor, TextAlign.MiddleRight);
         return panel;

@@ -104,8 +104,8 @@ public sealed class NotificationManager : Component
     {
         int amount = PrefManager.GetIntPref(PrefManager.CanSendPush);
         if (amount < MinimumReward || _service == null) return;
-        string body = string.Format(CultureInfo.InvariantCulture, ServiceTexts.Text("Push_Text"), "+" + amount.ToString(CultureInfo.InvariantCulture) + "💵");
-        string title = ServiceTexts.Text("Push_Title");
+        string body = Localization.Format("Push_Text", "+" + amount.ToString(CultureInfo.InvariantCulture) + "💵");
+        string title = Localization.Translate("Push_Title");
         int shift = HoursToWakingTime(Clock().Hour);
         using var batch = PrefManager.Batch();
         Initialize(false);

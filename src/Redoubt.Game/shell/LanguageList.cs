@@ -1,43 +1,51 @@
 namespace Redoubt.Game.Shell;
 
 /// <summary>
-/// The interface languages there are: English, the game's own texts, and each table found in content/localization
-/// (named by its code, "es-MX.xml"). The player's choice is saved as "Language".
+/// The interface languages: the 24 of <see cref="LanguageListGameSupport"/>, each with its name in its own script
+/// (as the settings' list shows it) and in English. The player's choice is saved as "Language".
 /// </summary>
 public static class LanguageList
 {
     public const string English = "en";
 
-    [ProcessWide("A fixed table of the languages' own names, filled once")]
-    private static readonly Dictionary<string, string> Names = new(StringComparer.Ordinal)
+    [ProcessWide("A fixed table of the languages' names, filled once")]
+    private static readonly Dictionary<string, (string Own, string English)> Names = new(StringComparer.Ordinal)
     {
-        ["en"] = "English", ["ru"] = "Русский", ["de"] = "Deutsch", ["fr"] = "Français", ["es"] = "Español",
-        ["es-MX"] = "Español (México)", ["pt"] = "Português", ["pt-BR"] = "Português (Brasil)", ["pl"] = "Polski",
-        ["uk"] = "Українська", ["tr"] = "Türkçe", ["sv"] = "Svenska", ["id"] = "Bahasa Indonesia", ["ms"] = "Bahasa Melayu",
-        ["vi"] = "Tiếng Việt",
+        ["ru"] = ("Русский", "Russian"),
+        ["en"] = ("English", "English"),
+        ["ar"] = ("العربية", "Arabic"),
+        ["fo"] = ("Føroyskt", "Faroese"),
+        ["vi"] = ("Tiếng Việt", "Vietnamese"),
+        ["id"] = ("Bahasa Indonesia", "Indonesian"),
+        ["es"] = ("Español", "Spanish"),
+        ["es-MX"] = ("Español (México)", "Spanish (Mexico)"),
+        ["zh-CHT"] = ("繁體中文", "Chinese (Traditional)"),
+        ["zh-CHS"] = ("简体中文", "Chinese (Simplified)"),
+        ["ko"] = ("한국어", "Korean"),
+        ["ms"] = ("Bahasa Melayu", "Malay"),
+        ["de"] = ("Deutsch", "German"),
+        ["pl"] = ("Polski", "Polish"),
+        ["pt-BR"] = ("Português (Brasil)", "Portuguese (Brazil)"),
+        ["pt"] = ("Português", "Portuguese"),
+        ["th"] = ("ไทย", "Thai"),
+        ["tr"] = ("Türkçe", "Turkish"),
+        ["uk"] = ("Українська", "Ukrainian"),
+        ["fr"] = ("Français", "French"),
+        ["hi"] = ("हिन्दी", "Hindi"),
+        ["sv"] = ("Svenska", "Swedish"),
+        ["ja"] = ("日本語", "Japanese"),
+        ["fa"] = ("فارسی", "Persian"),
     };
 
-    /// <summary>The codes of the languages there are, English first.</summary>
-    public static List<string> Available()
-    {
-        var codes = new List<string> { English };
-        string folder = Content.FullPath("localization");
-        if (!Directory.Exists(folder)) return codes;
-        foreach (var file in Directory.GetFiles(folder, "*.xml").OrderBy(f => f, StringComparer.Ordinal))
-        {
-            string code = Path.GetFileNameWithoutExtension(file);
-            if (!codes.Contains(code)) codes.Add(code);
-        }
-        return codes;
-    }
+    /// <summary>The codes of every language, in the list's order.</summary>
+    public static IReadOnlyList<string> Available() => LanguageCodes.Codes;
 
-    /// <summary>The language's name in itself, or its code when the game does not know it.</summary>
-    public static string Name(string code) => Names.TryGetValue(code, out var n) ? n : code;
+    /// <summary>The language's name in itself ("Deutsch"), or its code when the game does not know it.</summary>
+    public static string Name(string code) => Names.TryGetValue(code, out var n) ? n.Own : code;
 
-    /// <summary>The saved language, English when none is saved or the saved one is not there.</summary>
-    public static string Current()
-    {
-        string saved = PrefManager.GetStringPref(PrefManager.Language);
-        return saved.Length > 0 && Available().Contains(saved) ? saved : English;
-    }
+    /// <summary>The language's name in English ("German"), or "" when the game does not know it.</summary>
+    public static string EnglishName(string code) => Names.TryGetValue(code, out var n) ? n.English : "";
+
+    /// <summary>The language the texts are in now.</summary>
+    public static string Current() => Localization.CurrentCode;
 }

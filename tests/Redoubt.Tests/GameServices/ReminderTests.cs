@@ -49,7 +49,7 @@ public sealed class ReminderTests : ShellTest
         LeaveAt(15, 0);
 
         var n = Stored.Pending[0];
-        Assert.Equal(ServiceTexts.Text("Push_Title"), n.Title);
+        Assert.Equal(Localization.Translate("Push_Title"), n.Title);
         Assert.Contains("+400💵", n.Text);
         Assert.Equal(("400", "small", "large", "channel_zel"), (n.Data, n.SmallIcon, n.LargeIcon, n.Channel));
         Assert.Equal("Default Channel", Stored.Channels.Single().Name);
