@@ -23,6 +23,10 @@ public sealed class Animator : Component
     private int state = -1;
     private float time;
     private bool finished;
+
+    // Nothing to play and no transition that holds: asleep until a parameter is set or a state entered, so the
+    // frames skip the idle and finished animators of a battle (barrels at rest, range rings put away).
+    private bool asleep;
     private readonly Dictionary<AnimationClip, Binding> bindings = new();
     private Binding? current;
     private AnimatorController? controller;
@@ -33,6 +37,7 @@ public sealed class Animator : Component
         set
         {
             controller = value;
+            asleep = false;
             values = new bool[value?.Parameters.Count ?? 0];
             for (int i = 0; i < values.Length; i++) values[i] = value!.Parameters[i].Default;
             bindings.Clear();
@@ -65,6 +70,7 @@ public sealed class Animator : Component
         int i = controller?.ParamIndex(name) ?? -1;
         if (i < 0) throw new ArgumentException($"animator of \"{GameObject?.Name}\" has no parameter \"{name}\"", nameof(name));
         values[i] = value;
+        asleep = false;
     }
 
     public bool GetBool(string name)
@@ -125,6 +131,7 @@ public sealed class Animator : Component
         state = index;
         time = 0f;
         finished = false;
+        asleep = false;
         var clip = index >= 0 ? controller!.States[index].Clip : null;
         current = clip != null ? BindingFor(clip) : null;
         if (current != null)
@@ -137,10 +144,15 @@ public sealed class Animator : Component
     private void Advance(float dt)
     {
         if (controller == null || state < 0) return;
-        CheckTransitions();
+        bool moved = CheckTransitions();
         var st = controller.States[state];
         var clip = st.Clip;
-        if (clip == null || current == null || finished) return;
+        if (clip == null || current == null || finished)
+        {
+            // The transitions were just looked at with these parameters and nothing here moves with time.
+            if (!moved) asleep = true;
+            return;
+        }
         float prev = time;
         time += dt * Speed * st.Speed;
         if (clip.Loop && clip.Length > 0)
@@ -163,7 +175,8 @@ public sealed class Animator : Component
         }
     }
 
-    private void CheckTransitions()
+    /// <summary>Takes the first transition that holds; true when one was taken.</summary>
+    private bool CheckTransitions()
     {
         // Resolved once per controller: names looked up every frame for thousands of animators were a battle's cost.
         var list = controller!.ResolvedTransitions();
@@ -181,8 +194,9 @@ public sealed class Animator : Component
             if (ok && t.ExitTime is float exit && NormalizedTime < exit) ok = false;
             if (!ok) continue;
             Enter(to);
-            return;
+            return true;
         }
+        return false;
     }
 
     /// <summary>
@@ -197,7 +211,7 @@ public sealed class Animator : Component
         for (int i = 0; i < n; i++)
         {
             var a = running[i];
-            if (a == null || !a.IsActiveAndEnabled) continue;
+            if (a == null || a.asleep || !a.IsActiveAndEnabled) continue;
             try
             {
                 a.Advance(a.UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
@@ -228,6 +242,10 @@ public sealed class Animator : Component
     {
         private readonly Animator owner;
         private readonly GameObject?[] targets;
+        private readonly Transform?[] transforms;
+
+        // The component each track drives, found on its first use and kept: components are never taken off an object.
+        private readonly Component?[] parts;
         private readonly Action?[] operations;
 
         public Binding(Animator owner, AnimationClip clip)
@@ -236,10 +254,13 @@ public sealed class Animator : Component
             Clip = clip;
             var root = owner.GameObject;
             targets = new GameObject?[clip.Tracks.Count];
+            transforms = new Transform?[targets.Length];
+            parts = new Component?[targets.Length];
             for (int i = 0; i < targets.Length; i++)
             {
                 var path = clip.Tracks[i].Path;
                 targets[i] = path.Length == 0 ? root : root.Transform.Find(path)?.GameObject;
+                transforms[i] = targets[i]?.Transform;
             }
             operations = new Action?[clip.Events.Count];
             for (int i = 0; i < operations.Length; i++)
@@ -273,11 +294,10 @@ public sealed class Animator : Component
             var tracks = Clip.Tracks;
             for (int i = 0; i < tracks.Count; i++)
             {
-                var target = targets[i];
-                if (target == null) continue;
+                var tr = transforms[i];
+                if (tr == null) continue;
                 var track = tracks[i];
                 float v = track.Evaluate(time);
-                var tr = target.Transform;
                 switch (track.Property)
                 {
                     case ClipProperty.PositionX: tr.LocalPosition = tr.LocalPosition with { X = v }; break;
@@ -287,34 +307,53 @@ public sealed class Animator : Component
                     case ClipProperty.ScaleY: tr.LocalScale = tr.LocalScale with { Y = v }; break;
                     case ClipProperty.Rotation: tr.LocalRotation = v; break;
                     case ClipProperty.Alpha:
-                        if (target.GetComponent<SpriteRenderer>() is { } sr) sr.Color = sr.Color.WithAlpha(v);
-                        else if (target.GetComponent<Graphic>() is { } g) g.Color = g.Color.WithAlpha(v);
+                        switch (Part<SpriteRenderer, Graphic>(i))
+                        {
+                            case SpriteRenderer sr: sr.Color = sr.Color.WithAlpha(v); break;
+                            case Graphic g: g.Color = g.Color.WithAlpha(v); break;
+                        }
                         break;
                     case ClipProperty.GroupAlpha:
-                        if (target.GetComponent<CanvasGroup>() is { } cg) cg.Alpha = v;
+                        if (Part<CanvasGroup, CanvasGroup>(i) is CanvasGroup cg) cg.Alpha = v;
                         break;
                     case ClipProperty.AnchoredX:
-                        if (target.GetComponent<RectTransform>() is { } rx) rx.AnchoredPosition = rx.AnchoredPosition with { X = v };
+                        if (Part<RectTransform, RectTransform>(i) is RectTransform rx) rx.AnchoredPosition = rx.AnchoredPosition with { X = v };
                         break;
                     case ClipProperty.AnchoredY:
-                        if (target.GetComponent<RectTransform>() is { } ry) ry.AnchoredPosition = ry.AnchoredPosition with { Y = v };
+                        if (Part<RectTransform, RectTransform>(i) is RectTransform ry) ry.AnchoredPosition = ry.AnchoredPosition with { Y = v };
                         break;
                     case ClipProperty.Active:
-                        if (target != owner.GameObject) target.SetActive(v > 0.5f);
+                        if (targets[i] != owner.GameObject) targets[i]!.SetActive(v > 0.5f);
                         break;
                     case ClipProperty.SpriteFrame:
                         if (track.Sprites is { Length: > 0 } frames)
                         {
                             var s = frames[Math.Clamp((int)v, 0, frames.Length - 1)];
-                            if (target.GetComponent<SpriteRenderer>() is { } fr) fr.Sprite = s;
-                            else if (target.GetComponent<Image>() is { } fi) fi.Sprite = s;
+                            switch (Part<SpriteRenderer, Image>(i))
+                            {
+                                case SpriteRenderer fr: fr.Sprite = s; break;
+                                case Image fi: fi.Sprite = s; break;
+                            }
                         }
                         break;
                     case ClipProperty.FillAmount:
-                        if (target.GetComponent<Image>() is { } img) img.FillAmount = v;
+                        if (Part<Image, Image>(i) is Image img) img.FillAmount = v;
                         break;
                 }
             }
+        }
+
+        /// <summary>The track's component: the first <typeparamref name="TFirst"/> of its object, else the first <typeparamref name="TElse"/>.</summary>
+        private Component? Part<TFirst, TElse>(int track)
+            where TFirst : Component
+            where TElse : Component
+        {
+            var part = parts[track];
+            if (part != null) return part;
+            var target = targets[track]!;
+            part = (Component?)target.GetComponent<TFirst>() ?? target.GetComponent<TElse>();
+            parts[track] = part;
+            return part;
         }
     }
 }

@@ -127,6 +127,37 @@ public sealed class AnimatorTests : EngineTest
         Assert.Throws<ArgumentException>(() => animator.GetBool("Show"));
     }
 
+    [Fact]
+    public void AnAnimatorAtRestWakesWhenABooleanIsSetAndTakesChainedTransitions()
+    {
+        GameObject obj = null!;
+        Open(s =>
+        {
+            obj = s.Create("pop");
+            var pop = new AnimationClip("pop", 0.1f).Track("", ClipProperty.ScaleX, new Keyframe(0, 2), new Keyframe(0.1f, 3));
+            var controller = new AnimatorController("pop").State("rest", null).State("pop", pop).Bool("go")
+                .Transition("rest", "pop", ("go", true)).After("pop", "rest");
+            obj.AddComponent(new Animator { Controller = controller });
+        });
+        var animator = obj.GetComponent<Animator>()!;
+        Host.Run(60);
+        Assert.Equal("rest", animator.CurrentStateName);
+        Assert.Equal(1f, obj.Transform.LocalScale.X);
+
+        // While the flag holds, the clip ends, goes back to rest and starts again at once, over and over.
+        animator.SetBool("go", true);
+        var states = Enumerable.Range(0, 40).Select(_ => { Host.Step(); return animator.CurrentStateName; }).ToList();
+        Assert.True(states.Count(n => n == "rest") >= 3, string.Join(",", states));
+        Assert.True(states.Count(n => n == "pop") > 20, string.Join(",", states));
+        animator.SetBool("go", false);
+        Host.Run(20);
+        Assert.Equal("rest", animator.CurrentStateName);
+        Assert.Equal(3f, obj.Transform.LocalScale.X, 1e-4f);
+        animator.SetBool("go", true);
+        Host.Run(2);
+        Assert.Equal("pop", animator.CurrentStateName);
+    }
+
     internal sealed class Explosion : Component
     {
         public int Calls { get; private set; }

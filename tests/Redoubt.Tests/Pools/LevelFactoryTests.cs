@@ -128,6 +128,41 @@ public sealed class LevelFactoryTests : PoolFixture
     }
 
     [Fact]
+    public void AMarkEndsWithItsLifeAndFadesOnlyOnFramesThatAreDrawn()
+    {
+        // Damage smoke living half a second, and a print that never expires, on the battle's mark clock.
+        var smoke = level_factory.createTrail(2, new Vector3(1, 2, 0), new Color(1f, 1f, 1f, 0.8f), 0.5f);
+        var lasting = level_factory.createTrail(3, Vector3.Zero, new Color(1f, 1f, 1f, 0.8f), -1f);
+        Assert.Equal(2, level_factory.Marks!.Count);
+        Host.Run(12);
+        // Not drawn: its picture is left as it began. Drawn, it loses its colour over its life, brought up to date every third frame.
+        Assert.Equal(0.8f, smoke.Sprite!.Color.A, 1e-5f);
+        FrameLoop.DrawEnabled = true;
+        Host.Run(3);
+        FrameLoop.DrawEnabled = false;
+        Assert.Equal(0.8f - 0.5f, smoke.Sprite.Color.A, 0.07f);
+        Assert.Equal(0.5f - 0.25f, smoke.TimeLeft, 0.02f);
+        Host.Run(14);
+        Assert.True(smoke.GameObject.ActiveSelf);
+        Host.Run(2);
+        Assert.False(smoke.GameObject.ActiveSelf);
+
+        // Paused, the clock stands still; a mark taken again lives its new life, not what was due for the old one.
+        var again = level_factory.createTrail(2, Vector3.Zero, Color.White, 1f);
+        Assert.Same(smoke, again);
+        GameParametrs.ISPLAY = false;
+        Host.Run(120);
+        GameParametrs.ISPLAY = true;
+        Host.Run(58);
+        Assert.True(again.GameObject.ActiveSelf);
+        Host.Run(3);
+        Assert.False(again.GameObject.ActiveSelf);
+        Assert.True(lasting.GameObject.ActiveSelf);
+        Assert.Equal(1, level_factory.Marks.Count);
+        Assert.Equal(0.8f, lasting.Sprite!.Color.A, 1e-5f);
+    }
+
+    [Fact]
     public void MarkLookupInALargeGroupFindsWhatAScanFromTheCursorWould()
     {
         // Hundreds of marks taken and given back in a random order: every find is the first free mark from the

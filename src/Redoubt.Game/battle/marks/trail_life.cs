@@ -4,7 +4,8 @@ namespace Redoubt.Game.Battle.Marks;
 
 /// <summary>
 /// One pooled mark: a picture that lives a while, may spin, grow and fade, then hides itself back into the
-/// pool. To stay cheap in numbers it gathers its changes every frame and applies them every third frame.
+/// pool. A mark does nothing a frame of its own: the battle's <see cref="MarkClock"/> hides it when its life is
+/// over and, on frames that are drawn, sets its fade, spin and growth from its age, a third of the marks a frame.
 /// </summary>
 public sealed class trail_life : Component
 {
@@ -33,22 +34,24 @@ public sealed class trail_life : Component
     public float minSpeedScale = 0.4f;
     public float maxSpeedScale = 0.6f;
 
-    public float deltaAlpha;
-    public float numChangeColorToSec = 20f;
-    public float timeToChangeColor;
-
-    public int countNumMove;
-    public int countNumMove0 = 2;
-
-    private float gatheredTime, gatheredFade, gatheredSpin;
-    private Vector3 gatheredScale;
     private Transform cashTransform = null!;
     private SpriteRenderer? sprite;
 
     // The mark's place in its pool group, for the pool's free-mark bits (-1 until it is parked there).
     private int poolType = -1, poolIndex = -1;
 
+    // Its life as the clock keeps it: when it began (clock seconds), the colour and turn it began with, its place
+    // in the clock's list (-1 when not counted) and a stamp that tells the clock's due entries of an older life apart.
+    private float born;
+    private Color startColor;
+    private float startRotation;
+    internal int ClockSlot = -1;
+    internal int LifeStamp;
+
     public SpriteRenderer? Sprite => sprite;
+
+    /// <summary>Seconds the mark has left on the battle's mark clock; -1 when it never expires.</summary>
+    public float TimeLeft => timeLife0ByFps == -1f ? -1f : timeLife0ByFps - ((level_factory.Marks?.Now ?? born) - born);
 
     /// <summary>Once, when the pool makes the mark: parks it under its group, hidden.</summary>
     public void init(int type)
@@ -120,11 +123,28 @@ public sealed class trail_life : Component
     {
         // A mark that never expires keeps -1 whatever the frame rate; scaling it would make it expire at once.
         timeLife0ByFps = timeLife = timeLife0 == -1f ? -1f : timeLife0 * fps_Controller.TRAILRELATIONCOEF;
-        countNumMove = countNumMove0;
-        gatheredTime = gatheredFade = gatheredSpin = 0f;
-        gatheredScale = Vector3.Zero;
-        deltaAlpha = 0f;
-        timeToChangeColor = 0f;
+        startColor = sprite?.Color ?? Color.White;
+        startRotation = cashTransform.LocalRotation;
+        var clock = level_factory.Marks;
+        born = clock?.Now ?? 0f;
+        clock?.Add(this, timeLife0ByFps == -1f ? float.PositiveInfinity : born + timeLife0ByFps);
+    }
+
+    /// <summary>The clock found the mark's life over.</summary>
+    internal void Expire() => GameObject.SetActive(false);
+
+    /// <summary>Fades, turns and grows the mark to what <paramref name="now"/> on the clock makes of its age; a mark that never expires holds still.</summary>
+    internal void ShowAge(float now)
+    {
+        if (timeLife0ByFps == -1f) return;
+        float age = now - born;
+        if (sprite != null)
+        {
+            float alpha = startColor.A - age / timeLife0ByFps;
+            sprite.Color = startColor.WithAlpha(alpha > 0f ? alpha : 0f);
+        }
+        if (speedScaleVector != Vector3.Zero) cashTransform.LocalScale = scaleBase + speedScaleVector * age;
+        if (speedRotationVector.Z != 0f) cashTransform.LocalRotation = startRotation + speedRotationVector.Z * age;
     }
 
     protected override void OnShown()
@@ -134,43 +154,7 @@ public sealed class trail_life : Component
 
     protected override void OnHidden()
     {
+        level_factory.Marks?.Remove(this);
         if (poolIndex >= 0) level_factory.SetMarkFree(poolType, poolIndex, free: !GameObject.ActiveSelf);
-    }
-
-    protected override void OnUpdate()
-    {
-        if (!GameParametrs.ISPLAY || timeLife == -1f) return;
-        float dt = Time.DeltaTime;
-        gatheredFade += dt / timeLife0ByFps;
-        gatheredTime += dt;
-        gatheredScale += speedScaleVector * dt;
-        gatheredSpin += speedRotationVector.Z * dt;
-
-        if (countNumMove == countNumMove0)
-        {
-            deltaAlpha += gatheredFade;
-            timeToChangeColor -= gatheredTime;
-            if (timeToChangeColor < 0f)
-            {
-                timeToChangeColor = 1f / numChangeColorToSec;
-                if (sprite != null)
-                {
-                    var c = sprite.Color;
-                    if (c.A > deltaAlpha) sprite.Color = c.WithAlpha(c.A - deltaAlpha);
-                }
-                deltaAlpha = 0f;
-            }
-            if (gatheredScale != Vector3.Zero) cashTransform.LocalScale += gatheredScale;
-            if (gatheredSpin != 0f) cashTransform.LocalRotation += gatheredSpin;
-            timeLife -= gatheredTime;
-            if (timeLife < 0f)
-            {
-                GameObject.SetActive(false);
-                timeLife = timeLife0ByFps;
-            }
-            gatheredTime = gatheredFade = gatheredSpin = 0f;
-            gatheredScale = Vector3.Zero;
-        }
-        countNumMove = countNumMove >= countNumMove0 ? 0 : countNumMove + 1;
     }
 }

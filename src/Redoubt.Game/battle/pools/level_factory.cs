@@ -31,6 +31,7 @@ public static partial class level_factory
         public Transform? towers;
         public Transform? bangs;
         public Transform? trails;
+        public MarkClock? marks;
         public Transform? rockets;
         public Transform? bombs;
         public Transform? smoke;
@@ -55,6 +56,9 @@ public static partial class level_factory
     public static Transform? towers { get => S.Value.towers; set => S.Value.towers = value; }
     public static Transform? bangs { get => S.Value.bangs; set => S.Value.bangs = value; }
     public static Transform? trails { get => S.Value.trails; set => S.Value.trails = value; }
+
+    /// <summary>The clock of the marks, on the root "trails": it ends their lives and shows their age.</summary>
+    public static MarkClock? Marks { get => S.Value.marks; set => S.Value.marks = value; }
     public static Transform? rockets { get => S.Value.rockets; set => S.Value.rockets = value; }
     public static Transform? bombs { get => S.Value.bombs; set => S.Value.bombs = value; }
     public static Transform? smoke { get => S.Value.smoke; set => S.Value.smoke = value; }
@@ -108,6 +112,7 @@ public static partial class level_factory
         towers = createMainObject("towers", TowerGroups, TowerLevelGroups, scene);
         bangs = createMainObject("bangs", BangGroups, 0, scene);
         trails = createMainObject("trails", TrailGroups, 0, scene);
+        Marks = trails.GameObject.AddComponent<MarkClock>();
         trailCurrentId = new List<int>();
         rockets = createMainObject("rockets", RocketGroups, 0, scene);
         bombs = createMainObject("bombs", BombGroups, 0, scene);
