@@ -16,6 +16,9 @@ public static class TowerMenuLayout
 
     public const float Width = 300, Height = 424, Away = 340;
 
+    /// <summary>The room the level ("Level 10") takes at the right of the name's line.</summary>
+    private const float LevelWidth = 78;
+
     /// <summary>How far the figure rows push the buttons down.</summary>
     private const float Rows = 78;
 
@@ -26,7 +29,8 @@ public static class TowerMenuLayout
         var holder = Rect(slot.Transform, BattleObjects.TowerMenu, Box.At(Box.Left, Away, 0, Width, Height));
         RoundPanel(holder, SlateDark, 14);
 
-        var name = Rect(holder.Transform, "Name", Box.TopBand(30, y: 12, inset: 14));
+        // The name keeps clear of the level on its right ("Level 10"), shrinking when a long name needs it.
+        var name = Rect(holder.Transform, "Name", Box.TopBand(30, y: 12, inset: 14) with { Offset = new Vector2(-LevelWidth / 2, -12), Size = new Vector2(-28 - LevelWidth, 30) });
         var nameText = Label(name, "", 24, TextColor, TextAlign.MiddleLeft);
         var level = Rect(holder.Transform, "Level", Box.TopBand(30, y: 12, inset: 14));
         var levelText = Label(level, "", 19, MutedText, TextAlign.MiddleRight);

@@ -2,23 +2,23 @@
 namespace Redoubt.Game.BattleUi;
 
 /// <summary>
-/// The key that presses each weapon button, fixed per button whatever else the level offers: a tower kind's
-/// button takes the digit of its place in the row of all kinds (1 for the machine-gun nest, as the level file
-/// numbers the buttons), the air strike Q and the bomb drop W. A kind unlocked later never moves another's key.
+/// The key that presses each weapon button, as written on its corner: the tower buttons take the digits 1 to 9
+/// by their place in the row, from the left, so the keys read in order whatever kinds the level offers; the air
+/// strike takes Q and the bomb drop W, which no tower kind moves.
 /// </summary>
 public static class WeaponKeys
 {
     public const Key AirStrike = Key.Q, BombDrop = Key.W;
 
-    /// <summary>The key of a button of <paramref name="type"/> (a tower button or a strike's) for <paramref name="localType"/>.</summary>
-    public static Key Of(int type, int localType)
+    /// <summary>
+    /// The key of a button of <paramref name="type"/> (a tower button or a strike's) that stands
+    /// <paramref name="towerPlace"/>-th among the tower buttons of the row (0 for the first; unused for a strike).
+    /// </summary>
+    public static Key Of(int type, int towerPlace)
     {
         if (type != button_gun_script.TowerButton) return type == StrikeKinds.AirStrike ? AirStrike : BombDrop;
-        int slot = (uint)localType < (uint)TowerKinds.Count ? TowerKinds.Of(localType).Button : -1;
-        return slot is >= 0 and < 9 ? Key.Digit1 + slot : Key.None;
+        return towerPlace is >= 0 and < 9 ? Key.Digit1 + towerPlace : Key.None;
     }
-
-    public static Key Of(button_gun_script button) => Of(button.type, button.localType);
 
     /// <summary>How the key is written on the button and in its tooltip ("1", "Q").</summary>
     public static string Label(Key key) => key switch

@@ -3,8 +3,8 @@ namespace Redoubt.Game.BattleUi;
 
 /// <summary>
 /// The row of weapon buttons ("Gun_buttons"): the buttons the level offers stand side by side from the left,
-/// towers by kind and then the two strikes; each button's own key (<see cref="WeaponKeys"/>, written on it)
-/// presses it.
+/// towers by kind and then the two strikes; each button's key (<see cref="WeaponKeys"/>: the tower buttons 1, 2, 3
+/// from the left, the strikes Q and W), written on it and in its tooltip, presses it.
 /// </summary>
 public sealed class WeaponPanel : Component
 {
@@ -23,13 +23,15 @@ public sealed class WeaponPanel : Component
         shown.Clear();
         keys.Clear();
         float x = 0;
+        int towers = 0;
         for (int i = 0; i < Transform.ChildCount; i++)
         {
             var child = Transform.GetChild(i).GameObject;
             var button = child.GetComponent<button_gun_script>();
             if (button == null || !button.isInit) continue;
             shown.Add(button);
-            var key = WeaponKeys.Of(button);
+            var key = WeaponKeys.Of(button.type, button.type == button_gun_script.TowerButton ? towers++ : 0);
+            button.key = key;
             keys.Add(key);
             if (child.Transform.Find("Key")?.GameObject.GetComponent<Text>() is { } label) label.Content = WeaponKeys.Label(key);
             if (child.GetComponent<RectTransform>() is { } rt) rt.AnchoredPosition = new System.Numerics.Vector2(x, rt.AnchoredPosition.Y);

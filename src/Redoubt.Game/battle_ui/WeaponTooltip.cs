@@ -39,7 +39,7 @@ public sealed class WeaponTooltip : Component
     /// <summary>What the tooltip says of the key: "Key 2".</summary>
     public static string KeyOf(button_gun_script button)
     {
-        string label = WeaponKeys.Label(WeaponKeys.Of(button));
+        string label = WeaponKeys.Label(button.key);
         return label.Length == 0 ? "" : "Key " + label;
     }
 

@@ -28,6 +28,9 @@ public sealed class button_gun_script : Component, IPointerDownHandler, IPointer
     public int localType;
 
     public bool isInit;
+
+    /// <summary>The key that presses the button, given by its place in the weapon row (<see cref="WeaponPanel"/>).</summary>
+    public Key key = Key.None;
     public GameObject? priceText;
     public GameObject? activeState;
     public GameObject? closeState;

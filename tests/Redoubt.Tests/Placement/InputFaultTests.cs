@@ -167,7 +167,7 @@ public sealed class InputFaultTests : PlacementTest
     }
 
     [Fact]
-    public void A_strikes_key_stays_put_when_a_tower_kind_is_unlocked_and_each_button_shows_its_key()
+    public void The_weapon_keys_read_in_order_along_the_row_and_a_strikes_key_stays_put_when_a_kind_is_unlocked()
     {
         Open(500);
         var panel = Find("Interface Camera/Canvas/Panel_down/Gun_buttons").GetComponent<WeaponPanel>()!;
@@ -177,18 +177,27 @@ public sealed class InputFaultTests : PlacementTest
         Assert.True(Ui.Planes!.gun_ico!.ActiveSelf);
         Ui.Planes.Icon!.Cancel();
 
-        // A third kind offered: the strikes keep their keys, the new kind takes its own.
-        PrefManager.SetPref(PrefManager.UnlockTowerID, 2);
+        // Later kinds offered beside the first, in the level file's own order: the buttons stand by kind and
+        // their keys count along the row (not 1, 7, 9, 8 by the kinds' numbers); the strikes keep theirs.
+        PrefManager.SetPref(PrefManager.UnlockTowerID, 8);
+        PrefManager.SetPref(PrefManager.ExpirienceLevel, TowerKinds.Of(TowerKinds.Howitzer).RankNeeded);
         Files.Level(0, BattleFiles.LevelXml(
-            """<towerBtn type="0"/><towerBtn type="1"/><towerBtn type="2"/><planeBtn/><bombHelpBtn/>""" + BattleFiles.Enemy(last: true)));
+            """<towerBtn type="0"/><towerBtn type="6"/><towerBtn type="8"/><towerBtn type="7"/><planeBtn/><bombHelpBtn/>""" + BattleFiles.Enemy(last: true)));
         OpenBattle(0);
         Host.Run(15);
         panel = Find("Interface Camera/Canvas/Panel_down/Gun_buttons").GetComponent<WeaponPanel>()!;
-        Assert.Equal(new[] { "1", "2", "3", "Q", "W" }, Labels(panel));
+        Assert.Equal(new[] { "1", "2", "3", "4", "Q", "W" }, Labels(panel));
+        Assert.Equal(new[] { TowerKinds.MachineGunNest, TowerKinds.TeslaCoil, TowerKinds.Howitzer, TowerKinds.Airfield },
+            panel.Buttons.Where(b => b.type == button_gun_script.TowerButton).Select(b => b.localType));
+        Host.Press(Host.Frame, Key.Digit3);
+        Host.Run(2);
+        Assert.True(TowerButton(TowerKinds.Howitzer).gun_ico!.ActiveSelf);
+        TowerButton(TowerKinds.Howitzer).Icon!.Cancel();
+        Assert.Equal("Key 3", WeaponTooltip.KeyOf(TowerButton(TowerKinds.Howitzer)));
         Host.Press(Host.Frame, Key.Q);
         Host.Run(2);
         Assert.True(Ui.Planes!.gun_ico!.ActiveSelf);
-        Assert.False(TowerButton(2).gun_ico!.ActiveSelf);
+        Assert.False(TowerButton(TowerKinds.Airfield).gun_ico!.ActiveSelf);
     }
 
     private static string[] Labels(WeaponPanel panel)
