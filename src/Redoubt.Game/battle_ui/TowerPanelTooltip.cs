@@ -16,6 +16,7 @@ public sealed class TowerPanelTooltip : Component
     public Vector2 offset = new(16, 18);
 
     private readonly List<Collider2D> hits = new();
+    private readonly List<HandAdviceController> hints = new();
     private RectTransform? rect;
     private Canvas? canvas;
     private TowerInterfaceController? shownPanel;
@@ -103,6 +104,8 @@ public sealed class TowerPanelTooltip : Component
         float x = p.X + offset.X, y = p.Y + offset.Y;
         if (x + rect.SizeDelta.X > Screen.Width / scale - 6f) x = p.X - offset.X - rect.SizeDelta.X;
         if (y + rect.SizeDelta.Y > Screen.Height / scale - 6f) y = p.Y - offset.Y - rect.SizeDelta.Y;
+        // Nor over a lesson's bubble (the upgrade hint beside the menu).
+        if (canvas != null) y = LessonBubbles.Clear(canvas, x, y, rect.SizeDelta, hints);
         rect.AnchoredPosition = new Vector2(x, y);
     }
 }

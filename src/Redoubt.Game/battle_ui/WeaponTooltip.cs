@@ -79,20 +79,7 @@ public sealed class WeaponTooltip : Component
         float maxX = Screen.Width / scale - rt.SizeDelta.X - 8f;
         x = MathF.Min(x, maxX);
         // A lesson's bubble over the buttons stays readable: the tooltip stands above it.
-        if (canvas != null)
-        {
-            hints.Clear();
-            canvas.GameObject.GetComponentsInChildren(hints);
-            foreach (var hint in hints)
-            {
-                if (!hint.GameObject.ActiveInHierarchy || hint.GetComponent<RectTransform>() is not { } h) continue;
-                h.GetWorldCorners(c);
-                float left = c[0].X / scale, right = c[2].X / scale, low = c[0].Y / scale, high = c[2].Y / scale;
-                bool across = x < right && x + rt.SizeDelta.X > left;
-                bool overlaps = across && bottom < high && bottom + rt.SizeDelta.Y > low;
-                if (overlaps) bottom = high + 8f;
-            }
-        }
+        if (canvas != null) bottom = LessonBubbles.Clear(canvas, x, bottom, rt.SizeDelta, hints);
         rt.AnchoredPosition = new Vector2(x, bottom);
     }
 

@@ -136,4 +136,31 @@ public sealed class PlacementFeedbackTests : PlacementTest
         Assert.Equal(onRight, c[0].X > width * 0.5f);
         Assert.True(c[0].X >= 0 && c[2].X <= width && c[0].Y >= 0 && c[2].Y <= height, $"the menu {c[0]}..{c[2]} leaves the {width}x{height} window");
     }
+
+    [Fact]
+    public void A_tooltip_that_would_cover_the_lessons_bubble_stands_clear_of_it()
+    {
+        Open();
+        Prefs.DeleteKey(PrefManager.AdviceGameTowerUpdate);
+        var menu = Find("Interface Camera/Canvas/Tower_menu_slot/Tower_menu").GetComponent<tower_menu>()!;
+        menu.setTower(FakeMenuTower.Make(), false);
+        Host.Run(20);
+        var hint = Find("Interface Camera/Canvas/Tower_menu_slot/Tower_menu/UpgradeHint");
+        Assert.True(hint.ActiveInHierarchy, "the upgrade lesson's bubble shows beside the menu");
+        Span<Vector2> c = stackalloc Vector2[4];
+        hint.GetComponent<RectTransform>()!.GetWorldCorners(c);
+        Vector2 low = c[0], high = c[2];
+        var canvas = hint.GetComponentInParent<Canvas>()!;
+        var size = new Vector2(330, 56);
+        var scratch = new List<HandAdviceController>();
+
+        // A box over the bubble's left half: above it, where there is room; one low on the screen stays put.
+        float x = low.X - 100, bottom = LessonBubbles.Clear(canvas, x, low.Y + 10, size, scratch);
+        Assert.True(bottom >= high.Y, $"the box at {bottom} still covers the bubble {low}..{high}");
+        Assert.Equal(20f, LessonBubbles.Clear(canvas, x, 20f, size, scratch));
+        // A box too tall to fit between the bubble and the top of the screen stands below it instead.
+        var tall = new Vector2(330, Screen.Height - high.Y);
+        bottom = LessonBubbles.Clear(canvas, x, low.Y + 10, tall, scratch);
+        Assert.True(bottom + tall.Y <= low.Y && bottom >= 0, $"the tall box at {bottom} still covers the bubble {low}..{high}");
+    }
 }
