@@ -256,7 +256,7 @@ public sealed class BasicBot : IBattleBot
         var clear = ClearOfForbidden(bound);
         // Worked out at the first spot that counts, as the sum always was: the best cover of a reach is kept from its first use.
         CoverWeights? weights = null;
-        standing.Take();
+        standing.Take(bound);
         Site? best = null;
         foreach (var s in sites)
         {
@@ -373,13 +373,25 @@ public sealed class BasicBot : IBattleBot
     /// <summary>The standing towers' footprints, taken once for a search over every spot (none is placed during it).</summary>
     private readonly StandingFootprints standing = new();
 
+    /// <summary>
+    /// The standing towers' footprints for one search with one footprint of its own, filed in square cells of the
+    /// field: each tower in every cell that a spot it could touch may lie in, so a spot looks only at the towers of
+    /// its cell, with the same test as a look at every tower, and so the same answer.
+    /// </summary>
     private sealed class StandingFootprints
     {
+        private const float Cell = 64f;
         private Vector3[] at = new Vector3[32];
         private float[] radius = new float[32];
         private int count;
+        private float searchR, originX, originY;
+        private int columns, rows;
 
-        public void Take()
+        // The towers of each cell: cellStart[c] .. cellStart[c + 1] in filed.
+        private int[] cellStart = Array.Empty<int>();
+        private int[] filed = new int[64];
+
+        public void Take(float r)
         {
             count = 0;
             foreach (var obj in PlacedTowers.Standing())
@@ -392,13 +404,76 @@ public sealed class BasicBot : IBattleBot
                 at[count] = obj.Transform.Position;
                 radius[count++] = PlacedTowers.FootprintOf(obj);
             }
+            searchR = r;
+            File();
         }
 
-        /// <summary><see cref="PlacedTowers.Overlaps"/> over the footprints taken.</summary>
-        public bool Overlaps(Vector2 point, float r)
+        private void File()
         {
+            columns = rows = 0;
+            if (count == 0) return;
+            float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
             for (int i = 0; i < count; i++)
             {
+                // A margin of a unit over the reach, so that rounding at a cell's edge never leaves a tower out.
+                float reach = searchR + radius[i] + 1f;
+                minX = MathF.Min(minX, at[i].X - reach); maxX = MathF.Max(maxX, at[i].X + reach);
+                minY = MathF.Min(minY, at[i].Y - reach); maxY = MathF.Max(maxY, at[i].Y + reach);
+            }
+            if (!float.IsFinite(minX + maxX + minY + maxY) || (maxX - minX) / Cell > 512f || (maxY - minY) / Cell > 512f) return;
+            originX = minX;
+            originY = minY;
+            columns = (int)((maxX - minX) / Cell) + 1;
+            rows = (int)((maxY - minY) / Cell) + 1;
+            int cells = columns * rows;
+            if (cellStart.Length < cells + 1) cellStart = new int[cells + 1];
+            Array.Clear(cellStart, 0, cells + 1);
+            for (int pass = 0; pass < 2; pass++)
+            {
+                for (int i = 0; i < count; i++)
+                {
+                    float reach = searchR + radius[i] + 1f;
+                    int c0 = Column(at[i].X - reach), c1 = Column(at[i].X + reach);
+                    int r0 = Row(at[i].Y - reach), r1 = Row(at[i].Y + reach);
+                    for (int row = r0; row <= r1; row++)
+                        for (int col = c0; col <= c1; col++)
+                        {
+                            int cell = row * columns + col;
+                            if (pass == 0) cellStart[cell + 1]++;
+                            else filed[cellStart[cell] + --fill[cell]] = i;
+                        }
+                }
+                if (pass == 1) break;
+                for (int c = 0; c < cells; c++) cellStart[c + 1] += cellStart[c];
+                if (filed.Length < cellStart[cells]) filed = new int[cellStart[cells] * 2];
+                if (fill.Length < cells) fill = new int[cells];
+                for (int c = 0; c < cells; c++) fill[c] = cellStart[c + 1] - cellStart[c];
+            }
+        }
+
+        private int[] fill = Array.Empty<int>();
+
+        private int Column(float x) => Math.Clamp((int)((x - originX) / Cell), 0, columns - 1);
+
+        private int Row(float y) => Math.Clamp((int)((y - originY) / Cell), 0, rows - 1);
+
+        /// <summary><see cref="PlacedTowers.Overlaps"/> over the footprints taken, for a spot's footprint of the size taken.</summary>
+        public bool Overlaps(Vector2 point, float r)
+        {
+            if (count == 0) return false;
+            if (columns == 0 || r != searchR) return OverlapsAny(point, r, 0, count, null);
+            float fx = (point.X - originX) / Cell, fy = (point.Y - originY) / Cell;
+            // Outside every tower's reach: no cell holds it.
+            if (!(fx >= 0f && fy >= 0f && fx < columns && fy < rows)) return false;
+            int cell = (int)fy * columns + (int)fx;
+            return OverlapsAny(point, r, cellStart[cell], cellStart[cell + 1], filed);
+        }
+
+        private bool OverlapsAny(Vector2 point, float r, int from, int to, int[]? index)
+        {
+            for (int k = from; k < to; k++)
+            {
+                int i = index != null ? index[k] : k;
                 float sum = r + radius[i];
                 var p = at[i];
                 float dx = MathF.Abs(p.X - point.X), dy = MathF.Abs(p.Y - point.Y);
