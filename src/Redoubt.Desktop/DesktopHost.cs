@@ -233,6 +233,7 @@ internal sealed class DesktopHost
             presentBegan = presentEnded = 0;
             Raylib.BeginDrawing();
             FrameLoop.RunFrame(frameTime);
+            PadCursorOverlay.Draw();
             long ran = Stopwatch.GetTimestamp();
             TickBot();
             long botDone = Stopwatch.GetTimestamp();

@@ -57,6 +57,40 @@ internal sealed class RaylibInput : IDisposable
 
         Input.SetFrame(touches.AsSpan(0, count), pointer, Raylib.IsCursorOnScreen(), wheel);
         Keys();
+        Input.SetPad(Pad());
+    }
+
+    private static readonly (GamepadButton Host, PadButton Engine)[] PadMap =
+    {
+        (GamepadButton.RightFaceDown, PadButton.A), (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.RightFaceLeft, PadButton.X), (GamepadButton.RightFaceUp, PadButton.Y),
+        (GamepadButton.LeftTrigger1, PadButton.LeftShoulder), (GamepadButton.RightTrigger1, PadButton.RightShoulder),
+        (GamepadButton.MiddleRight, PadButton.Start), (GamepadButton.MiddleLeft, PadButton.Back),
+        (GamepadButton.LeftFaceUp, PadButton.DpadUp), (GamepadButton.LeftFaceDown, PadButton.DpadDown),
+        (GamepadButton.LeftFaceLeft, PadButton.DpadLeft), (GamepadButton.LeftFaceRight, PadButton.DpadRight),
+    };
+
+    /// <summary>Triggers that have read below rest: those pads give -1 to 1, the others 0 to 1.</summary>
+    private bool leftTriggerSigned, rightTriggerSigned;
+
+    /// <summary>The first gamepad, its sticks with up positive as the engine has it.</summary>
+    private PadState Pad()
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return PadState.None;
+        int buttons = 0;
+        foreach (var (host, engine) in PadMap)
+            if (Raylib.IsGamepadButtonDown(0, host)) buttons |= 1 << (int)engine;
+        var left = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        var right = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightY));
+        float lt = Trigger(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftTrigger), ref leftTriggerSigned);
+        float rt = Trigger(Raylib.GetGamepadAxisMovement(0, GamepadAxis.RightTrigger), ref rightTriggerSigned);
+        return new PadState(true, buttons, left, right, lt, rt);
+    }
+
+    private static float Trigger(float raw, ref bool signed)
+    {
+        if (raw < -0.2f) signed = true;
+        return Math.Clamp(signed ? (raw + 1f) * 0.5f : raw, 0f, 1f);
     }
 
     private void Mouse(Vector2 pointer, ref int count)

@@ -10,8 +10,9 @@ internal sealed class ScenarioInput
     private readonly Key[] down = new Key[1], up = new Key[1];
     private Key? lastKey;
 
-    public void Apply(ScenarioFrame frame)
+    public void Apply(ScenarioFrame frame, in PadState pad)
     {
+        Input.SetPad(pad);
         if (frame.Touch is { } t)
         {
             one[0] = t;

@@ -40,6 +40,7 @@ internal sealed class ScenarioWindow(ScenarioRun run, RaylibRenderer renderer, f
             for (int i = 0; i < (fast ? FastFrames : 1) && !ended && Advance(goOn); i++) ran = true;
             // While the run holds, the last frame is shown again: no game time passes that headless would not see.
             if (!ran) renderer.Execute(FrameLoop.DrawList);
+            PadCursorOverlay.Draw();
             caption.Draw(renderer, holding, holding && waitForKey);
             Audio.Backend.Update();
             Raylib.EndDrawing();
@@ -67,7 +68,7 @@ internal sealed class ScenarioWindow(ScenarioRun run, RaylibRenderer renderer, f
             switch (run.Next())
             {
                 case ScenarioStatus.Frame:
-                    input.Apply(run.Frame);
+                    input.Apply(run.Frame, run.Pad);
                     FrameLoop.RunFrame(FrameTime);
                     return true;
                 case ScenarioStatus.StepDone:

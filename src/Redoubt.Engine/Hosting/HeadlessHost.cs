@@ -17,6 +17,9 @@ public sealed class HeadlessHost
     private Vector2 mouseAt;
     private bool mouseDown, mouseUsed, focused = true;
 
+    private readonly SortedDictionary<int, List<Func<PadState, PadState>>> padScript = new();
+    private PadState pad;
+
     private enum MouseAct { Move, Down, Up, FocusLost, FocusBack }
 
     public HeadlessHost(int seed = 1, int width = 1280, int height = 720, bool draw = false)
@@ -83,6 +86,32 @@ public sealed class HeadlessHost
         return this;
     }
 
+    // ---- The gamepad ----------------------------------------------------------------------------------
+
+    /// <summary>The gamepad as it is now; <see cref="SetPad"/> changes it from the next frame on.</summary>
+    public PadState PadNow => pad;
+
+    /// <summary>The gamepad the next frames report, until it is set again (a scenario's step sets it frame by frame).</summary>
+    public void SetPad(in PadState state) => pad = state;
+
+    /// <summary>A gamepad is plugged in (or, with false, pulled out) on <paramref name="frame"/>.</summary>
+    public HeadlessHost PadConnect(int frame, bool connected = true) => PadAt(frame, p => p with { Connected = connected });
+
+    /// <summary>A pad button goes down on <paramref name="frame"/> and up on the next (a plugged-in pad).</summary>
+    public HeadlessHost PadPress(int frame, PadButton button) =>
+        PadAt(frame, p => p.With(button, true) with { Connected = true }).PadAt(frame + 1, p => p.With(button, false));
+
+    /// <summary>The left and right sticks rest at these values from <paramref name="frame"/> on.</summary>
+    public HeadlessHost PadSticks(int frame, Vector2 left, Vector2 right = default) =>
+        PadAt(frame, p => p with { Connected = true, LeftStick = left, RightStick = right });
+
+    private HeadlessHost PadAt(int frame, Func<PadState, PadState> change)
+    {
+        if (!padScript.TryGetValue(frame, out var list)) padScript[frame] = list = new();
+        list.Add(change);
+        return this;
+    }
+
     // ---- The mouse, as the desktop turns it into touch 0 (MousePointer) ---------------------------------
 
     /// <summary>The mouse moves to <paramref name="at"/> on <paramref name="frame"/> (a point outside the window leaves it).</summary>
@@ -146,6 +175,9 @@ public sealed class HeadlessHost
         keyUps.Clear();
         if (keyScript.Remove(Frame, out var keys)) { keyDowns.AddRange(keys.Down); keyUps.AddRange(keys.Up); }
         Input.SetKeys(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(keyDowns), System.Runtime.InteropServices.CollectionsMarshal.AsSpan(keyUps));
+        if (padScript.Remove(Frame, out var padChanges))
+            foreach (var change in padChanges) pad = change(pad);
+        Input.SetPad(pad);
         int faults = FrameFaults.Count;
         FrameLoop.RunFrame(FrameTime);
         if (ThrowOnFault && FrameFaults.Count != faults)

@@ -19,6 +19,8 @@ public static class Input
         public Vector2 PointerPosition;
         public bool PointerPresent, TouchesAreMouse;
         public float ScrollDelta;
+        public PadState Pad, PadBefore;
+        public bool ArrowsClaimed, ArrowsClaimedBefore;
     }
 
     private static readonly StateSlot<State> S = new(StateLifetime.Process);
@@ -64,6 +66,73 @@ public static class Input
         s.PointerPosition = pointer;
         s.PointerPresent = pointerPresent;
         s.ScrollDelta = scroll;
+    }
+
+    // ---- The gamepad ------------------------------------------------------------------------------
+
+    /// <summary>This frame's gamepad (none plugged in until the host says so).</summary>
+    public static PadState Pad => S.Value.Pad;
+
+    public static bool PadConnected => S.Value.Pad.Connected;
+
+    /// <summary>True in the frame the gamepad went away (unplugged, or its batteries ran out).</summary>
+    public static bool PadLost => S.Value.PadBefore.Connected && !S.Value.Pad.Connected;
+
+    public static bool GetPadButton(PadButton button) => S.Value.Pad.Held(button);
+
+    public static bool GetPadButtonDown(PadButton button) => S.Value.Pad.Held(button) && !S.Value.PadBefore.Held(button);
+
+    public static bool GetPadButtonUp(PadButton button) => !S.Value.Pad.Held(button) && S.Value.PadBefore.Held(button);
+
+    /// <summary>Sets this frame's gamepad; the one before is kept for the presses and releases.</summary>
+    public static void SetPad(in PadState pad)
+    {
+        var s = S.Value;
+        s.PadBefore = s.Pad;
+        s.Pad = pad;
+    }
+
+    /// <summary>
+    /// A screen that moves its own choice with the arrow keys (a menu column, the level map's cards) says so every
+    /// frame it does; the pad cursor then leaves the arrows to it from the next frame on.
+    /// </summary>
+    public static void ClaimArrows() => S.Value.ArrowsClaimed = true;
+
+    /// <summary>Whether a screen took the arrows in the frame before; the claim lasts a frame.</summary>
+    internal static bool TakeArrowClaim()
+    {
+        var s = S.Value;
+        s.ArrowsClaimedBefore = s.ArrowsClaimed;
+        s.ArrowsClaimed = false;
+        return s.ArrowsClaimedBefore;
+    }
+
+    /// <summary>The pad cursor's touch 0 and pointer, put into this frame after the host's.</summary>
+    internal static void AddTouch(in Touch touch)
+    {
+        var s = S.Value;
+        if (s.TouchCount == s.Touches.Length) Array.Resize(ref s.Touches, s.Touches.Length * 2);
+        s.Touches[s.TouchCount++] = touch;
+    }
+
+    internal static void SetPointer(Vector2 at, bool present)
+    {
+        var s = S.Value;
+        s.PointerPosition = at;
+        s.PointerPresent = present;
+    }
+
+    /// <summary>A key the pad cursor presses for a pad button (the back key for B) or takes (Enter, which it turns into a tap).</summary>
+    internal static void SetKeyDown(Key key, bool down)
+    {
+        var s = S.Value;
+        s.Down[(int)key] = down;
+    }
+
+    internal static void SetKeyUp(Key key, bool up)
+    {
+        var s = S.Value;
+        s.Up[(int)key] = up;
     }
 
     /// <summary>Sets this frame's key states; held keys are remembered, down/up last one frame.</summary>

@@ -8,7 +8,7 @@ namespace Redoubt.Engine.SceneGraph;
 /// <item>A pending scene switch takes effect; the time of the frame is set (real time capped by the longest frame step, then scaled).</item>
 /// <item>Components shown since the last frame get their start call.</item>
 /// <item>Fixed steps: as many as the accumulated game time allows.</item>
-/// <item>Interface layout, then touches: first to interface controls, then (touches that began off the interface) to colliders.</item>
+/// <item>Interface layout; the pad cursor adds its pointer, touch and back key (<see cref="PadCursor"/>); then touches: first to interface controls, then (touches that began off the interface) to colliders.</item>
 /// <item>Per-frame step.</item>
 /// <item>Animators and tweens advance (clip events call their operations here).</item>
 /// <item>Timed routines resume (game seconds, real seconds, next frame, conditions).</item>
@@ -188,6 +188,14 @@ public static class FrameLoop
         }
 
         LayoutCanvases();
+        try
+        {
+            PadCursor.Step(real);
+        }
+        catch (Exception error)
+        {
+            FrameFaults.Report(null, "pad cursor", "the gamepad's cursor", error);
+        }
         UiInput.Process();
         DeliverTouches();
 

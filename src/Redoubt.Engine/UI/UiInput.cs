@@ -43,6 +43,10 @@ public static class UiInput
         return null;
     }
 
+    /// <summary>The control a touch on <paramref name="obj"/> would press (the object of its down or click handler), or null.</summary>
+    public static GameObject? ControlOf(GameObject obj) =>
+        (FindHandler<IPointerDownHandler>(obj) as Component ?? FindHandler<IPointerClickHandler>(obj) as Component)?.GameObject;
+
     private static T? FindHandler<T>(GameObject? from) where T : class
     {
         for (var t = from?.Transform; t != null; t = t.Parent)

@@ -15,7 +15,7 @@ namespace Redoubt.Game.Battle;
 /// collider's touch handler or its own per-frame step; the claim holds until the touch ends, and the camera checks
 /// it again before every move, so the view never moves for a claimed touch.
 /// </remarks>
-public sealed class camera_controller : Component
+public sealed partial class camera_controller : Component
 {
     public const string GunIcoName = BattleObjects.TowerIcons;
     public const string AimAirIcoName = BattleObjects.AirStrikeIcons;
@@ -179,6 +179,7 @@ public sealed class camera_controller : Component
         {
             Zoom();
             Pan();
+            PadView();
         }
         ReleaseClaims();
         if (!level_loader.isTest) Governor();

@@ -28,8 +28,8 @@ public sealed partial class GunIcoController2_0
     /// </summary>
     public float Lift(float viewportY, float orthographicSize)
     {
-        // A mouse pointer hides nothing: the tower sits right under it.
-        if (Input.TouchesAreMouse) return 0f;
+        // A mouse pointer, or the pad's cursor, hides nothing: the tower sits right under it.
+        if (Input.TouchesAreMouse || PadCursor.Engaged) return 0f;
         float lift = viewportY >= displayPartOfHeightToChangeAdditional
             ? additionalHeight
             : additionalHeight / 3f + additionalHeight * (viewportY / displayPartOfHeightToChangeAdditional * 2f) / 3f;

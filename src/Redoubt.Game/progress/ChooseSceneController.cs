@@ -80,6 +80,8 @@ public sealed class ChooseSceneController : Component
         if (GameServicesScreen.HoldsBackKey) return;
         if (Input.GetKeyUp(Key.Escape)) Back();
         if (!FadeController.isClose) return;
+        // The arrows choose the card and the difficulty here, and Enter plays: the pad cursor leaves them to the map.
+        Input.ClaimArrows();
         var scroller = list?.scrollerLevels;
         if (Input.GetKeyDown(Key.Down)) scroller?.Step(1);
         else if (Input.GetKeyDown(Key.Up)) scroller?.Step(-1);

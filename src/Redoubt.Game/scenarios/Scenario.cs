@@ -76,6 +76,73 @@ public sealed class Scenario(string name, string summary, string firstScene)
     /// <summary>A key pressed (down one frame, up the next), then <paramref name="settle"/> frames more.</summary>
     public Scenario Press(string step, Key key, int settle = 1) => Add(step, () => PressFrames(key, settle));
 
+    // ---- The gamepad ----------------------------------------------------------------------------------
+
+    /// <summary>A pad button pressed (down one frame, up the next) on a plugged-in pad, then <paramref name="settle"/> frames more.</summary>
+    public Scenario PadPress(string step, PadButton button, int settle = 1) => Add(step, () => PadPressFrames(button, settle));
+
+    /// <summary>The pad held as <paramref name="state"/> for <paramref name="frames"/> frames, then let go (sticks, triggers and buttons at rest).</summary>
+    public Scenario PadHold(string step, PadState state, int frames, int settle = 1) => Add(step, () => PadHoldFrames(state, frames, settle));
+
+    /// <summary>
+    /// The left stick steers the pad cursor onto the point, pushed less as it nears it, as a player aims; fails
+    /// when it is not there within <paramref name="maxSeconds"/>. The stick then rests.
+    /// </summary>
+    public Scenario PadPoint(string step, Func<Vector2> at, float maxSeconds = 4f) =>
+        Add(step, () => PadPointFrames(at(), (int)MathF.Round(maxSeconds * FramesPerSecond)));
+
+    /// <summary>
+    /// Presses <paramref name="button"/> (a d-pad direction) again and again until <paramref name="done"/> holds, as a
+    /// player hops through a menu; fails after <paramref name="maxPresses"/>.
+    /// </summary>
+    public Scenario PadHop(string step, PadButton button, Func<bool> done, int maxPresses = 8, Func<string>? seen = null) =>
+        Add(step, () => PadHopFrames(button, done, maxPresses, seen));
+
+    private static IEnumerable<ScenarioFrame> PadHopFrames(PadButton button, Func<bool> done, int maxPresses, Func<string>? seen)
+    {
+        for (int n = 0; ; n++)
+        {
+            if (done()) yield break;
+            if (n >= maxPresses) throw new ScenarioFailed("not within " + maxPresses + " presses" + (seen == null ? "" : "; seen: " + seen()));
+            foreach (var f in PadPressFrames(button, 2)) yield return f;
+        }
+    }
+
+    private static readonly PadState Plugged = PadState.None with { Connected = true };
+
+    private static IEnumerable<ScenarioFrame> PadPressFrames(PadButton button, int settle)
+    {
+        yield return ScenarioFrame.Padding(Plugged.With(button, true));
+        yield return ScenarioFrame.Padding(Plugged);
+        for (int i = 0; i < settle; i++) yield return ScenarioFrame.None;
+    }
+
+    private static IEnumerable<ScenarioFrame> PadHoldFrames(PadState state, int frames, int settle)
+    {
+        for (int i = 0; i < frames; i++) yield return ScenarioFrame.Padding(state with { Connected = true });
+        yield return ScenarioFrame.Padding(Plugged);
+        for (int i = 0; i < settle; i++) yield return ScenarioFrame.None;
+    }
+
+    private static IEnumerable<ScenarioFrame> PadPointFrames(Vector2 target, int maxFrames)
+    {
+        const float dt = 1f / FramesPerSecond;
+        for (int f = 0; ; f++)
+        {
+            var d = target - PadCursor.Position;
+            float distance = d.Length();
+            if (PadCursor.Engaged && distance < 2f) break;
+            if (f >= maxFrames) throw new ScenarioFailed("the cursor is at " + PadCursor.Position + ", not at " + target);
+            // The push that moves the cursor no further than the point in one frame (the cursor's own response curve).
+            float full = PadCursor.StickSpeed * Screen.Height / 720f * dt;
+            float share = MathF.Sqrt(MathF.Min(1f, MathF.Max(distance, 0.5f) / full));
+            float push = PadCursor.DeadZone + share * (1f - PadCursor.DeadZone) + 0.001f;
+            var stick = distance > 0f ? d / distance * MathF.Min(1f, push) : new Vector2(PadCursor.DeadZone + 0.01f, 0f);
+            yield return ScenarioFrame.Padding(Plugged with { LeftStick = stick });
+        }
+        yield return ScenarioFrame.Padding(Plugged);
+    }
+
     /// <summary>Lets <paramref name="seconds"/> of frames run.</summary>
     public Scenario Wait(string step, float seconds) => Frames(step, (int)MathF.Round(seconds * FramesPerSecond));
 

@@ -5,9 +5,10 @@ namespace Redoubt.Game.Scenarios;
 /// <summary>
 /// What a scenario does in one frame: at most one touch of finger 0 (window pixels from the bottom-left), or the
 /// lifting of the finger where it is held, and at most one key pressed (down this frame, up the next). A frame
-/// without a touch while the finger is held keeps it there. The host hands it to the engine, then runs the frame.
+/// without a touch while the finger is held keeps it there. A frame may also set the gamepad, which stays as set
+/// until a frame sets it again. The host hands it to the engine, then runs the frame.
 /// </summary>
-public readonly record struct ScenarioFrame(Touch? Touch, Key? Key, bool Lift = false)
+public readonly record struct ScenarioFrame(Touch? Touch, Key? Key, bool Lift = false, PadState? Pad = null)
 {
     public static readonly ScenarioFrame None = default;
 
@@ -16,4 +17,6 @@ public readonly record struct ScenarioFrame(Touch? Touch, Key? Key, bool Lift = 
     public static ScenarioFrame Finger(Vector2 at, TouchPhase phase, Vector2 delta = default) => new(new Touch(0, at, delta, phase), null);
 
     public static ScenarioFrame Pressing(Key key) => new(null, key);
+
+    public static ScenarioFrame Padding(in PadState pad) => new(null, null, Pad: pad);
 }

@@ -14,6 +14,9 @@ public sealed class ScenarioRun(Scenario scenario)
     private bool fingerDown;
     private Vector2 fingerAt;
 
+    /// <summary>The gamepad as the scenario's steps have left it (none plugged in at first).</summary>
+    public PadState Pad { get; private set; }
+
     public Scenario Scenario { get; } = scenario;
 
     /// <summary>The step running, or the one that just passed or failed; -1 before the first.</summary>
@@ -72,6 +75,7 @@ public sealed class ScenarioRun(Scenario scenario)
     /// <summary>Keeps track of the held finger: a frame without a touch holds it still; a lift lifts it where it is.</summary>
     private ScenarioFrame Finger(ScenarioFrame f)
     {
+        if (f.Pad is { } pad) Pad = pad;
         if (f.Lift)
         {
             if (!fingerDown) throw new ScenarioFailed("there is no finger down to lift");
@@ -101,6 +105,7 @@ public sealed class ScenarioRun(Scenario scenario)
                 case ScenarioStatus.Frame:
                     if (Frame.Touch is { } t) host.At(host.Frame, t.FingerId, t.Position, t.Phase, t.DeltaPosition);
                     if (Frame.Key is { } k) host.Press(host.Frame, k);
+                    host.SetPad(Pad);
                     host.Step();
                     break;
                 case ScenarioStatus.StepDone:

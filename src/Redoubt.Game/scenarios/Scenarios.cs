@@ -13,6 +13,7 @@ public static class Scenarios
         CampaignFirstWinScenario.Make,
         () => ShopBattleResumeScenario.Make(),
         GameServicesScenario.Make,
+        GamepadCampaignScenario.Make,
     ];
 
     /// <summary>Fresh copies of every scenario, in the order above.</summary>

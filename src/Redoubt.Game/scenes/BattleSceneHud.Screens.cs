@@ -38,6 +38,10 @@ public static partial class BattleSceneHud
         var keys = ui.GameObject.AddComponent<BattleKeys>();
         keys.buttons = buttons;
         keys.ui = ui;
+        var pad = ui.GameObject.AddComponent<PadControls>();
+        pad.buttons = buttons;
+        pad.ui = ui;
+        pad.weapons = canvas.Find(BattleObjects.PanelDown + "/" + BattleObjects.WeaponBar)?.GameObject.GetComponent<WeaponPanel>();
         if (ShowOnStart is { } screen) ui.GameObject.AddComponent<BattleScreenOpener>().screen = screen;
         win.timeToTextAnimation = 0.8f;
     }

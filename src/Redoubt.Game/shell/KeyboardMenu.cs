@@ -21,6 +21,8 @@ public sealed class KeyboardMenu : Component
     protected override void OnUpdate()
     {
         if (buttons.Count == 0 || (Active != null && !Active())) return;
+        // The column moves its own frame with the arrows and presses with Enter; the pad cursor leaves them to it.
+        Input.ClaimArrows();
         if (Input.GetKeyDown(Key.Down)) Move(1);
         else if (Input.GetKeyDown(Key.Up)) Move(-1);
         else if (Input.GetKeyDown(Key.Enter)) buttons[Index].Press();
