@@ -9,7 +9,8 @@ public sealed class ContentNotice : Component
 {
     public const string ObjectName = "Content_notice";
 
-    public const string Message = "Some of the game's files are damaged, so parts of it are plain, silent or locked. Reinstall the game to mend them.";
+    /// <summary>The notice's sentence in the current language.</summary>
+    public static string Message => Localization.Translate("Error_Content_Damaged");
 
     public const float ShowSeconds = 10f, FadeSeconds = 0.6f;
 

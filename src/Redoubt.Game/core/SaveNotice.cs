@@ -32,9 +32,9 @@ public sealed class SaveNotice : Component
     /// <summary>The sentence shown for <paramref name="problem"/>.</summary>
     public static string Message(SaveProblem problem) => problem switch
     {
-        SaveProblem.DiskFull => "Progress cannot be saved: the disk is full. The game goes on and saves once it can.",
-        SaveProblem.ReadOnly => "Progress cannot be saved: the save folder is read-only. The game goes on and saves once it can.",
-        _ => "Progress cannot be saved right now. The game goes on and saves once it can.",
+        SaveProblem.DiskFull => Localization.Translate("Error_Save_DiskFull"),
+        SaveProblem.ReadOnly => Localization.Translate("Error_Save_ReadOnly"),
+        _ => Localization.Translate("Error_Save_Other"),
     };
 
     /// <summary>True while the notice is on screen.</summary>

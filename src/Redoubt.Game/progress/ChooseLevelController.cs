@@ -91,20 +91,9 @@ public sealed class ChooseLevelController : Component
         difficultMenu?.IsUnrealUnlock(index);
         for (int i = 0; i < levels.Count; i++)
             if (i != index) levels[i].animator?.SetBool(ChooseSceneLevelController.ShowParameter, false);
-        if (selectedNumText != null) selectedNumText.Content = LevelName(index);
+        if (selectedNumText != null) selectedNumText.Content = Localization.Format("Choose_Level_Name", NumberText.Of(index + 1));
         if (selectedTitleText != null) selectedTitleText.Content = LevelCatalog.Title(index);
         SelectionChanged?.Invoke(index);
-    }
-
-    private static readonly string[] LevelNames = MakeLevelNames();
-
-    private static string LevelName(int id) => id >= 0 && id < LevelNames.Length ? LevelNames[id] : "LEVEL " + (id + 1);
-
-    private static string[] MakeLevelNames()
-    {
-        var names = new string[MAXLEVELID + 1];
-        for (int i = 0; i < names.Length; i++) names[i] = "LEVEL " + NumberText.Of(i + 1);
-        return names;
     }
 
     /// <summary>Hides the cards in twice the range around the selection, then fills and shows those within the range.</summary>

@@ -48,7 +48,7 @@ public sealed class ChooseSceneLevelController : Component
         if (!LevelCatalog.IsOpen(idLevel) || !content)
         {
             for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.SetActive(false);
-            if (lockText != null) lockText.Content = content ? "LOCKED" : "COMING SOON";
+            if (lockText != null) lockText.Content = Localization.Translate(content ? "Choose_Locked" : "Choose_Coming_Soon");
             lockOverlay?.SetActive(true);
             return;
         }

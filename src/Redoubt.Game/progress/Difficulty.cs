@@ -8,11 +8,14 @@ public static class Difficulty
     /// <summary>The saved difficulty, Normal when absent; an out-of-range value is taken as the nearest one.</summary>
     public static int Saved() => SavedValue.Int(PrefManager.Difficult, Unreal, Easy, Normal);
 
-    public static string Name(int difficulty) => difficulty switch
+    /// <summary>The difficulty's name in the current language ("HARD").</summary>
+    public static string Name(int difficulty) => Localization.Translate(NameKey(difficulty));
+
+    public static string NameKey(int difficulty) => difficulty switch
     {
-        Unreal => "UNREAL",
-        Hard => "HARD",
-        Easy => "EASY",
-        _ => "NORMAL",
+        Unreal => "Choose_Difficult_Unreal",
+        Hard => "Choose_Difficult_Hard",
+        Easy => "Choose_Difficult_Easy",
+        _ => "Choose_Difficult_Normal",
     };
 }

@@ -21,19 +21,16 @@ public static class LevelCatalog
         _ => "industry",
     };
 
-    /// <summary>The card's title: the chapter's name, or the special level's own.</summary>
-    public static string Title(int id) => id switch
+    /// <summary>The card's title in the current language: the chapter's name, or the special level's own.</summary>
+    public static string Title(int id) => Localization.Translate(TitleKey(id));
+
+    public static string TitleKey(int id) => IsSpecial(id) ? "Choose_Special_" + NumberText.Of(id) : id switch
     {
-        6 => "First Assault",
-        10 => "Sandstorm",
-        15 => "Frozen Pass",
-        20 => "Blizzard",
-        25 => "Iron Tide",
-        <= 5 => "Green Valley",
-        <= 14 => "Desert Roads",
-        <= 24 => "Winter Front",
-        <= 30 => "Archipelago",
-        _ => "Industrial Coast",
+        <= 5 => "Choose_Chapter_0",
+        <= 14 => "Choose_Chapter_1",
+        <= 24 => "Choose_Chapter_2",
+        <= 30 => "Choose_Chapter_3",
+        _ => "Choose_Chapter_4",
     };
 
     /// <summary>True when the level can be played: its battle scene exists (its description and map are in content).</summary>

@@ -10,7 +10,13 @@ public static class PlayerRank
     /// <summary>The experience level each rank needs, ascending.</summary>
     public static readonly int[] Thresholds = [0, 3, 7, 12, 19, 27];
 
-    public static readonly string[] Names = ["RECRUIT", "CORPORAL", "SERGEANT", "LIEUTENANT", "CAPTAIN", "COLONEL"];
+    /// <summary>How many ranks there are.</summary>
+    public static int Count => Thresholds.Length;
+
+    /// <summary>The rank's name in the current language ("RECRUIT"); "" for a rank there is not.</summary>
+    public static string Name(int rank) => rank >= 0 && rank < Count ? Localization.Translate(NameKey(rank)) : "";
+
+    public static string NameKey(int rank) => "MainMenu_Rank_" + NumberText.Of(rank);
 
     /// <summary>The saved experience level; a negative one is taken as 0.</summary>
     public static int Experience() => SavedValue.Int(PrefManager.ExpirienceLevel, 0, int.MaxValue, 0);

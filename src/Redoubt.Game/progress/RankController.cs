@@ -35,7 +35,7 @@ public sealed class RankController : Component
             yield break;
         }
         if (Rank < rankImages.Count) rankImages[Rank].SetActive(true);
-        if (rankName != null) rankName.Content = Rank < PlayerRank.Names.Length ? PlayerRank.Names[Rank] : "";
+        if (rankName != null) rankName.Content = PlayerRank.Name(Rank);
         PrefManager.SetPref(PrefManager.PlaneBonus, Rank);
         PrefManager.SetPref(PrefManager.RocketBonus, Rank);
     }

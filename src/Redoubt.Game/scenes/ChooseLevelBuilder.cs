@@ -24,10 +24,10 @@ public static class ChooseLevelBuilder
         var controller = sceneObject.AddComponent<ChooseSceneController>();
         controller.fade = fade;
 
-        var back = MenuKit.Button(c, "Back", 0, 0, 150, 54, "BACK", controller.Back, size: 24);
+        var back = MenuKit.Button(c, "Back", 0, 0, 150, 54, "MainMenu_Back", controller.Back, size: 24).Localized("MainMenu_Back");
         MenuKit.Anchor(back, new Vector2(0, 1), new Vector2(24, -24));
         var title = MenuKit.At(c, "Title", new Vector2(0, 1), new Vector2(196, -24), new Vector2(480, 54));
-        MenuKit.Label(title, "CHOOSE A LEVEL", 36, MenuKit.Title, TextAlign.MiddleLeft);
+        MenuKit.Label(title, "", 36, MenuKit.Title, TextAlign.MiddleLeft).Localized("Choose_Title");
         MainMenuBuilder.BuildRank(c, new Vector2(1, 1), new Vector2(-24, -16));
         BuildBalance(c);
 
@@ -52,10 +52,11 @@ public static class ChooseLevelBuilder
     {
         var box = MenuKit.Panel(canvas, "Balance", new Vector2(1, 1), new Vector2(-346, -24), new Vector2(226, 54), BattleSceneHud.Slate);
         MenuKit.Label(BattleSceneHud.Rect(box.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(-28, 0)),
-            "BALANCE", 16, BattleSceneHud.MutedText, TextAlign.MiddleLeft);
+            "", 16, BattleSceneHud.MutedText, TextAlign.MiddleLeft).Localized("Choose_Balance");
         MenuKit.Picture(MenuKit.At(box.Transform, "Icon", new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(26, 26)), "gfx/ui/icon_hard", MenuKit.HardCurrency);
         var num = BattleSceneHud.Rect(box.Transform, "Num", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), new Vector2(-42, 0), new Vector2(-56, 0));
         MenuKit.Label(num, NumberText.Grouped(PrefManager.GetIntPref(PrefManager.MagazineMoney)), 26, MenuKit.HardCurrency, TextAlign.MiddleRight);
+        box.AddComponent<ReverseText>();
     }
 
     private static GameObject BuildList(Transform canvas, out LevelScroller scroller)
@@ -93,15 +94,15 @@ public static class ChooseLevelBuilder
 
         var info = BattleSceneHud.Rect(t, "Info", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(288, 0), new Vector2(-300, -24));
         var head = BattleSceneHud.Rect(info.Transform, "Title", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 1), Vector2.Zero, new Vector2(0, 34));
-        card.levelTitleText = MenuKit.Label(head, LevelCatalog.Title(id), 26, LevelCatalog.IsSpecial(id) ? BattleSceneHud.MoneyColor : BattleSceneHud.TextColor, TextAlign.MiddleLeft);
+        card.levelTitleText = MenuKit.Label(head, "", 26, LevelCatalog.IsSpecial(id) ? BattleSceneHud.MoneyColor : BattleSceneHud.TextColor, TextAlign.MiddleLeft).Localized(LevelCatalog.TitleKey(id));
 
         var score = BattleSceneHud.Rect(info.Transform, "Score", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 1), new Vector2(0, -42), new Vector2(0, 30));
-        card.levelScoreTitleText = MenuKit.Label(score, "BEST SCORE", 16, BattleSceneHud.MutedText, TextAlign.MiddleLeft);
+        card.levelScoreTitleText = MenuKit.Label(score, "", 16, BattleSceneHud.MutedText, TextAlign.MiddleLeft).Localized("Choose_Level_Scores");
         var scoreNum = BattleSceneHud.Rect(score.Transform, "Num", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), Vector2.Zero, Vector2.Zero);
         card.levelScoreText = MenuKit.Label(scoreNum, "", 24, BattleSceneHud.MoneyColor, TextAlign.MiddleRight);
 
         var notWon = BattleSceneHud.Rect(info.Transform, "Not_won", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 1), new Vector2(0, -44), new Vector2(0, 56));
-        MenuKit.Paragraph(notWon, "Not won yet. Win it to open the next level.", 18, BattleSceneHud.MutedText, TextAlign.UpperLeft);
+        MenuKit.Paragraph(notWon, "", 18, BattleSceneHud.MutedText, TextAlign.UpperLeft).Localized("Choose_Not_Won");
         notWon.SetActive(false);
         card.notWon = notWon;
 
@@ -140,9 +141,9 @@ public static class ChooseLevelBuilder
         var lockIcon = MenuKit.At(lockObject.Transform, "Padlock", new Vector2(0.5f, 0.5f), new Vector2(-170, 0), new Vector2(64, 64));
         card.lockImage = MenuKit.Picture(lockIcon, "gfx/ui/padlock", BattleSceneHud.MutedText);
         MenuKit.Label(MenuKit.At(lockObject.Transform, "Level", new Vector2(0.5f, 0.5f), new Vector2(40, 22), new Vector2(360, 40)),
-            "LEVEL " + NumberText.Of(id + 1), 30, BattleSceneHud.TextColor);
+            Localization.Format("Choose_Level_Name", NumberText.Of(id + 1)), 30, BattleSceneHud.TextColor);
         card.lockText = MenuKit.Label(MenuKit.At(lockObject.Transform, "Text", new Vector2(0.5f, 0.5f), new Vector2(40, -20), new Vector2(360, 30)),
-            "LOCKED", 20, BattleSceneHud.MutedText);
+            "", 20, BattleSceneHud.MutedText).Localized("Choose_Locked");
         card.lockOverlay = lockObject;
         lockObject.SetActive(false);
 
@@ -186,7 +187,7 @@ public static class ChooseLevelBuilder
         var banner = MenuKit.At(panel, "Special", new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(320, 36));
         banner.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
         BattleSceneHud.RoundPanel(banner, BattleSceneHud.SpeedOnColor, 10).RaycastTarget = false;
-        MenuKit.Label(MenuKit.Stretch(banner.Transform, "Text"), "SPECIAL MISSION", 22, BattleSceneHud.TextColor);
+        MenuKit.Label(MenuKit.Stretch(banner.Transform, "Text"), "", 22, BattleSceneHud.TextColor).Localized("Choose_Advice_SpecialLevel");
         var clip = new AnimationClip("special_title", 2.4f)
             .Track("", ClipProperty.Scale, new Keyframe(0, 0.6f), new Keyframe(0.25f, 1.08f), new Keyframe(0.4f, 1f), new Keyframe(2.1f, 1f), new Keyframe(2.4f, 0f));
         var animator = banner.AddComponent<Animator>();
@@ -201,28 +202,28 @@ public static class ChooseLevelBuilder
     {
         var panel = MenuKit.Panel(canvas, "Selected", new Vector2(1, 0.5f), new Vector2(-40, -30), new Vector2(500, 560));
         var t = panel.Transform;
-        levels.selectedNumText = MenuKit.Label(MenuKit.Top(t, "Level", 0, 20, 460, 52), "LEVEL 1", 42, BattleSceneHud.TextColor);
+        levels.selectedNumText = MenuKit.Label(MenuKit.Top(t, "Level", 0, 20, 460, 52), Localization.Format("Choose_Level_Name", NumberText.Of(1)), 42, BattleSceneHud.TextColor);
         levels.selectedTitleText = MenuKit.Label(MenuKit.Top(t, "Name", 0, 72, 460, 32), "", 24, BattleSceneHud.MutedText);
-        MenuKit.Label(MenuKit.Top(t, "Difficulty", 0, 122, 460, 28), "DIFFICULTY", 18, BattleSceneHud.MutedText);
+        MenuKit.Label(MenuKit.Top(t, "Difficulty", 0, 122, 460, 28), "", 18, BattleSceneHud.MutedText).Localized("Choose_Difficult");
 
         var menuObject = MenuKit.Top(t, "Difficult_menu", 0, 156, 460, 128);
         var menu = menuObject.AddComponent<DifficultMenu>();
-        (menu.easy, menu.easy_ch) = DifficultyPair(menuObject.Transform, "Easy", -117, 0, "EASY", menu.onEasyPress);
-        (menu.norm, menu.norm_ch) = DifficultyPair(menuObject.Transform, "Normal", 117, 0, "NORMAL", menu.onNormPress);
-        (menu.hard, menu.hard_ch) = DifficultyPair(menuObject.Transform, "Hard", -117, 68, "HARD", menu.onHardPress);
-        (menu.unreal, menu.unreal_ch) = DifficultyPair(menuObject.Transform, "Unreal", 117, 68, "UNREAL", menu.onUnrealPress, BattleSceneHud.HardButtonColor);
+        (menu.easy, menu.easy_ch) = DifficultyPair(menuObject.Transform, "Easy", -117, 0, "Choose_Difficult_Easy", menu.onEasyPress);
+        (menu.norm, menu.norm_ch) = DifficultyPair(menuObject.Transform, "Normal", 117, 0, "Choose_Difficult_Normal", menu.onNormPress);
+        (menu.hard, menu.hard_ch) = DifficultyPair(menuObject.Transform, "Hard", -117, 68, "Choose_Difficult_Hard", menu.onHardPress);
+        (menu.unreal, menu.unreal_ch) = DifficultyPair(menuObject.Transform, "Unreal", 117, 68, "Choose_Difficult_Unreal", menu.onUnrealPress, BattleSceneHud.HardButtonColor);
         var padlock = MenuKit.Top(menuObject.Transform, "Unreal_lock", 117, 68, 226, 58);
         BattleSceneHud.RoundPanel(padlock, BattleSceneHud.DisabledFace, 10);
-        MenuKit.Label(MenuKit.Stretch(padlock.Transform, "Text"), "UNREAL LOCKED", 18, BattleSceneHud.OffColor);
+        MenuKit.Label(MenuKit.Stretch(padlock.Transform, "Text"), "", 18, BattleSceneHud.OffColor).Localized("Choose_Difficult_Unreal_Locked");
         menu.unreal_lock = padlock;
         levels.difficultMenu = menu;
 
         var note = MenuKit.Top(t, "Note", 0, 292, 460, 52);
-        MenuKit.Paragraph(note, "Unreal opens on a level won on Hard without losing a life.", 16, BattleSceneHud.MutedText, TextAlign.MiddleCenter);
+        MenuKit.Paragraph(note, "", 16, BattleSceneHud.MutedText, TextAlign.MiddleCenter).Localized("Choose_Unreal_Note");
 
         // Continue: shown only while the saved battle is of this level at this difficulty ("show" true hides it).
         var load = MenuKit.Top(t, "Continue", 0, 352, 460, 60);
-        var loadButton = MenuKit.Button(load.Transform, "Button", 0, 0, 460, 60, "CONTINUE SAVED BATTLE", controller.Load, BattleSceneHud.HardButtonColor, 24);
+        var loadButton = MenuKit.Button(load.Transform, "Button", 0, 0, 460, 60, "Choose_Continue", controller.Load, BattleSceneHud.HardButtonColor, 24).Localized("Choose_Continue");
         loadButton.SetActive(false);
         var loadAnimator = load.AddComponent<Animator>();
         loadAnimator.Controller = AnimatorController.ShowHide("continue", ChooseLevelController.ShowParameter,
@@ -232,31 +233,31 @@ public static class ChooseLevelBuilder
 
         // Play, under a cover while the selected level is locked ("show" true covers it).
         var play = MenuKit.Top(t, "Play", 0, 424, 460, 80);
-        MenuKit.Button(play.Transform, "Button", 0, 0, 460, 80, "PLAY", controller.Play, BattleSceneHud.StartColor, 34);
+        MenuKit.Button(play.Transform, "Button", 0, 0, 460, 80, "MainMenu_Play", controller.Play, BattleSceneHud.StartColor, 34).Localized("MainMenu_Play");
         var cover = MenuKit.Top(play.Transform, "Cover", 0, 0, 460, 80);
         BattleSceneHud.RoundPanel(cover, BattleSceneHud.DisabledFace, 10);
-        MenuKit.Label(MenuKit.Stretch(cover.Transform, "Text"), "LOCKED", 30, BattleSceneHud.OffColor);
+        MenuKit.Label(MenuKit.Stretch(cover.Transform, "Text"), "", 30, BattleSceneHud.OffColor).Localized("Choose_Locked");
         cover.SetActive(false);
         var playAnimator = play.AddComponent<Animator>();
         playAnimator.Controller = AnimatorController.ShowHide("play_cover", ChooseLevelController.ShowParameter,
             new AnimationClip("play_covered", 0.01f).Track("Cover", ClipProperty.Active, new Keyframe(0, 1)),
             new AnimationClip("play_open", 0.01f).Track("Cover", ClipProperty.Active, new Keyframe(0, 0)));
         playAnimator.UnscaledTime = true;
-        MenuKit.Label(MenuKit.Top(t, "Keys", 0, 514, 460, 28), "Up/Down choose   Left/Right difficulty   Enter play", 15, BattleSceneHud.MutedText);
+        MenuKit.Label(MenuKit.Top(t, "Keys", 0, 514, 460, 28), "", 15, BattleSceneHud.MutedText).Localized("Choose_Keys");
 
         controller.playAnimator = levels.playAnimator = playAnimator;
         controller.loadAnimator = levels.loadAnimator = loadAnimator;
     }
 
     /// <summary>A difficulty's plain button and, in its place, its selected look.</summary>
-    private static (GameObject Plain, GameObject Selected) DifficultyPair(Transform menu, string name, float x, float y, string caption, Action press, Color? face = null)
+    private static (GameObject Plain, GameObject Selected) DifficultyPair(Transform menu, string name, float x, float y, string captionKey, Action press, Color? face = null)
     {
-        var plain = MenuKit.Button(menu, name, x, y, 226, 58, caption, press, face ?? BattleSceneHud.Slate, 22);
+        var plain = MenuKit.Button(menu, name, x, y, 226, 58, captionKey, press, face ?? BattleSceneHud.Slate, 22).Localized(captionKey);
         var selected = MenuKit.Top(menu, name + "_ch", x, y, 226, 58);
         var look = BattleSceneHud.RoundPanel(selected, BattleSceneHud.StartColor, 10);
         look.OutlineColor = BattleSceneHud.StartText;
         look.OutlineWidth = 2.5f;
-        MenuKit.Label(MenuKit.Stretch(selected.Transform, "Text"), caption, 22, BattleSceneHud.TextColor);
+        MenuKit.Label(MenuKit.Stretch(selected.Transform, "Text"), "", 22, BattleSceneHud.TextColor).Localized(captionKey);
         selected.SetActive(false);
         return (plain, selected);
     }
@@ -271,24 +272,24 @@ public static class ChooseLevelBuilder
     {
         // Right of the title and left of the timed reward's icon, which stands just left of the balance.
         var signedIn = MenuKit.At(canvas, ServicesName, new Vector2(1, 1), new Vector2(-654, -20), new Vector2(130, 62));
-        ServiceButton(signedIn.Transform, "Achievements", 0, "gfx/ui/icon_achievements", Localization.Translate("Services_Achievements"), controller.ShowAchievement);
-        ServiceButton(signedIn.Transform, "Leaderboards", 68, "gfx/ui/icon_leaderboards", Localization.Translate("Services_Leaderboards"), controller.ShowLeaderboards);
+        ServiceButton(signedIn.Transform, "Achievements", 0, "gfx/ui/icon_achievements", "Services_Achievements", controller.ShowAchievement);
+        ServiceButton(signedIn.Transform, "Leaderboards", 68, "gfx/ui/icon_leaderboards", "Services_Leaderboards", controller.ShowLeaderboards);
         signedIn.SetActive(false);
         controller._activeRecord = signedIn;
 
-        var signIn = MenuKit.Button(canvas, SignInName, 0, 0, 130, 62, Localization.Translate("Services_SignIn"), controller.InitGps, size: 22);
+        var signIn = MenuKit.Button(canvas, SignInName, 0, 0, 130, 62, "Services_SignIn", controller.InitGps, size: 22).Localized("Services_SignIn");
         MenuKit.Anchor(signIn, new Vector2(1, 1), new Vector2(-654, -20));
         signIn.SetActive(false);
         controller._disableRecord = signIn;
     }
 
     /// <summary>A square button with a picture and a small caption under it, as the timed reward's icon beside it.</summary>
-    private static void ServiceButton(Transform parent, string name, float x, string icon, string caption, Action press)
+    private static void ServiceButton(Transform parent, string name, float x, string icon, string captionKey, Action press)
     {
         var button = BattleSceneHud.TextButton(parent, name, new Box(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(x, 0), new Vector2(62, 62)),
             "", BattleSceneHud.Slate, press);
         MenuKit.Picture(MenuKit.At(button.Transform, "Icon", new Vector2(0.5f, 1), new Vector2(0, -5), new Vector2(38, 38)), icon, BattleSceneHud.MoneyColor);
-        MenuKit.Label(MenuKit.At(button.Transform, "Caption", new Vector2(0.5f, 0), new Vector2(0, 3), new Vector2(62, 16)), caption, 13, BattleSceneHud.MutedText);
+        MenuKit.Label(MenuKit.At(button.Transform, "Caption", new Vector2(0.5f, 0), new Vector2(0, 3), new Vector2(62, 16)), "", 13, BattleSceneHud.MutedText).Localized(captionKey);
     }
 
     /// <summary>The rate prompt, over the map; it decides when it is made whether it shows.</summary>
@@ -298,11 +299,11 @@ public static class ChooseLevelBuilder
         layer.AddComponent<Image>().Color = BattleSceneHud.Cover;
         var rate = layer.AddComponent<RatePanelController>();
         var panel = MenuKit.Panel(layer.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 300));
-        MenuKit.Label(MenuKit.Top(panel.Transform, "Title", 0, 24, 500, 50), "ENJOYING REDOUBT?", 36, BattleSceneHud.TextColor);
-        MenuKit.Paragraph(MenuKit.Top(panel.Transform, "Text", 0, 86, 480, 80), "A few words on the game's page help other players find it.", 22, BattleSceneHud.TextColor, TextAlign.MiddleCenter);
-        var yes = MenuKit.Button(panel.Transform, "Rate", -125, 0, 220, 60, "RATE IT", rate.Rate, BattleSceneHud.StartColor);
+        MenuKit.Label(MenuKit.Top(panel.Transform, "Title", 0, 24, 500, 50), "", 36, BattleSceneHud.TextColor).Localized("RateGame");
+        MenuKit.Paragraph(MenuKit.Top(panel.Transform, "Text", 0, 86, 480, 80), "", 22, BattleSceneHud.TextColor, TextAlign.MiddleCenter).Localized("RateGame_Text");
+        var yes = MenuKit.Button(panel.Transform, "Rate", -125, 0, 220, 60, "RateGame_Yes", rate.Rate, BattleSceneHud.StartColor).Localized("RateGame_Yes");
         MenuKit.Anchor(yes, new Vector2(0.5f, 0), new Vector2(-125, 26));
-        var no = MenuKit.Button(panel.Transform, "NoRate", 125, 0, 220, 60, "NOT NOW", rate.NoRate);
+        var no = MenuKit.Button(panel.Transform, "NoRate", 125, 0, 220, 60, "No", rate.NoRate).Localized("No");
         MenuKit.Anchor(no, new Vector2(0.5f, 0), new Vector2(125, 26));
         var show = new AnimationClip("rate_show", 0.2f).Track("Panel", ClipProperty.Scale, new Keyframe(0, 0.8f), new Keyframe(0.2f, 1f));
         var hide = new AnimationClip("rate_hide", RatePanelController.SlideOut).Track("Panel", ClipProperty.Scale, new Keyframe(0, 1f), new Keyframe(RatePanelController.SlideOut, 0.6f));

@@ -10,11 +10,11 @@ public static class FirstSceneBuilder
         var c = MenuKit.Canvas(scene);
         MenuKit.Background(c);
         var title = MenuKit.At(c, "Title", new Vector2(0.5f, 0.5f), new Vector2(0, 70), new Vector2(900, 130));
-        MenuKit.Label(title, "REDOUBT", 110, MenuKit.Title);
+        MenuKit.Label(title, "", 110, MenuKit.Title).Localized("MainMenu_Title");
         var line = MenuKit.At(c, "Subtitle", new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(900, 40));
-        MenuKit.Label(line, "HOLD THE LINE", 28, BattleSceneHud.MutedText);
+        MenuKit.Label(line, "", 28, BattleSceneHud.MutedText).Localized("MainMenu_Subtitle");
         var hint = MenuKit.At(c, "Hint", new Vector2(0.5f, 0f), new Vector2(0, 48), new Vector2(900, 30));
-        MenuKit.Label(hint, "click or press Enter", 18, BattleSceneHud.MutedText);
+        MenuKit.Label(hint, "", 18, BattleSceneHud.MutedText).Localized("MainMenu_Start_Hint");
         var fade = SceneFade.Build(scene, saveFps: -1, MusicClips.Menu);
         scene.Create("LoadGame").AddComponent<LoadGame>().fade = fade;
     }

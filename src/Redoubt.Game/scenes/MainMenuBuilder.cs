@@ -25,24 +25,24 @@ public static class MainMenuBuilder
 
         var column = MenuKit.At(c, MenuName, new Vector2(0, 0.5f), new Vector2(MenuX, 0), new Vector2(400, 640));
         main.menu = column.GetComponent<RectTransform>();
-        MenuKit.Label(MenuKit.Top(column.Transform, "Title", 0, 0, 400, 110), "REDOUBT", 76, MenuKit.Title);
-        MenuKit.Label(MenuKit.Top(column.Transform, "Subtitle", 0, 100, 400, 30), "HOLD THE LINE", 20, BattleSceneHud.MutedText);
+        MenuKit.Label(MenuKit.Top(column.Transform, "Title", 0, 0, 400, 110), "", 76, MenuKit.Title).Localized("MainMenu_Title");
+        MenuKit.Label(MenuKit.Top(column.Transform, "Subtitle", 0, 100, 400, 30), "", 20, BattleSceneHud.MutedText).Localized("MainMenu_Subtitle");
         float y = 160;
         var keys = column.AddComponent<KeyboardMenu>();
         keys.Active = () => main.AtStartPosition && FadeController.isClose && !GameServicesScreen.IsShowing && main.pushReward?.IsShown != true;
-        keys.buttons.Add(MenuKit.Button(column.Transform, "Play", 0, y, 360, 66, "PLAY", main.continueGame, BattleSceneHud.StartColor, 30).GetComponent<Button>()!);
+        keys.buttons.Add(MenuKit.Button(column.Transform, "Play", 0, y, 360, 66, "MainMenu_Play", main.continueGame, BattleSceneHud.StartColor, 30).Localized("MainMenu_Play").GetComponent<Button>()!);
         y += 82;
         foreach (var (name, caption, action) in new (string, string, Action)[]
         {
-            ("Settings", "SETTINGS", main.callSettingsMenu),
-            ("Cloud", "CLOUD SAVE", main.callCloudMenu),
-            ("Authors", "CREDITS", main.callAuthorsMenu),
-            ("Other", "OTHER GAMES", main.OtherGames),
-            ("Leaderboards", "LEADERBOARDS", main.ShowLeaderboardUI),
-            ("Exit", "EXIT", main.ExitApp),
+            ("Settings", "MainMenu_Settings", main.callSettingsMenu),
+            ("Cloud", "MainMenu_Cloud", main.callCloudMenu),
+            ("Authors", "MainMenu_Authors", main.callAuthorsMenu),
+            ("Other", "MainMenu_Other", main.OtherGames),
+            ("Leaderboards", "MainMenu_Leaderboards", main.ShowLeaderboardUI),
+            ("Exit", "MainMenu_Exit", main.ExitApp),
         })
         {
-            var button = MenuKit.Button(column.Transform, name, 0, y, 360, 56, caption, action, size: 24);
+            var button = MenuKit.Button(column.Transform, name, 0, y, 360, 56, caption, action, size: 24).Localized(caption);
             keys.buttons.Add(button.GetComponent<Button>()!);
             if (name == "Leaderboards") main.leaderboardButton = button;
             if (name == "Exit") main.exitButton = button.GetComponent<RectTransform>();
@@ -109,51 +109,71 @@ public static class MainMenuBuilder
     }
 
     /// <summary>A panel centred on the screen, waiting off its right edge.</summary>
-    private static GameObject SidePanel(Transform canvas, string name, float width, float height, string title)
+    private static GameObject SidePanel(Transform canvas, string name, float width, float height, string titleKey)
     {
         var panel = MenuKit.Panel(canvas, name, new Vector2(0.5f, 0.5f), new Vector2(PanelAway, 0), new Vector2(width, height));
-        MenuKit.Label(MenuKit.Top(panel.Transform, "Title", 0, 18, width - 40, 56), title, 40, BattleSceneHud.TextColor);
+        MenuKit.Label(MenuKit.Top(panel.Transform, "Title", 0, 18, width - 40, 56), "", 40, BattleSceneHud.TextColor).Localized(titleKey);
         return panel;
     }
 
     private static settings_menu_controller BuildSettings(Transform canvas, main_menu_controller main, FadeController fade)
     {
-        var panel = SidePanel(canvas, SettingsName, 600, 640, "SETTINGS");
+        var panel = SidePanel(canvas, SettingsName, 600, 640, "MainMenu_Settings");
         var t = panel.Transform;
         var settings = panel.AddComponent<settings_menu_controller>();
         settings.fade = fade;
-        (settings.sound, settings.sound_off) = BattleSceneHud.Switch(t, "Music", 92, "MUSIC", settings.muteMusic, 520);
-        settings.musicVolume = Slider(t, "Music_volume", 154, "MUSIC VOLUME");
-        (settings.effect, settings.effect_off) = BattleSceneHud.Switch(t, "Effects", 216, "SOUND EFFECTS", settings.muteEffect, 520);
-        settings.effectVolume = Slider(t, "Effect_volume", 278, "EFFECTS VOLUME");
-        (settings.full, settings.full_off) = BattleSceneHud.Switch(t, "Full_screen", 340, "FULL SCREEN (F11)", settings.switchFullScreen, 520);
-        (settings.reels, settings.reels_off) = BattleSceneHud.Switch(t, "Reward_reels", 402, "REWARD REELS FOR BONUSES", settings.switchReels, 520);
+        (settings.sound, settings.sound_off) = BattleSceneHud.Switch(t, "Music", 92, "", settings.muteMusic, 520);
+        Caption(t, "Music", "MainMenu_Settings_Music");
+        settings.musicVolume = Slider(t, "Music_volume", 154, "MainMenu_Settings_Music_Volume");
+        (settings.effect, settings.effect_off) = BattleSceneHud.Switch(t, "Effects", 216, "", settings.muteEffect, 520);
+        Caption(t, "Effects", "MainMenu_Settings_Effect");
+        settings.effectVolume = Slider(t, "Effect_volume", 278, "MainMenu_Settings_Effect_Volume");
+        (settings.full, settings.full_off) = BattleSceneHud.Switch(t, "Full_screen", 340, "", settings.switchFullScreen, 520);
+        Caption(t, "Full_screen", "MainMenu_Settings_FullScreen");
+        (settings.reels, settings.reels_off) = BattleSceneHud.Switch(t, "Reward_reels", 402, "", settings.switchReels, 520);
+        Caption(t, "Reward_reels", "MainMenu_Settings_Reels");
         var language = MenuKit.Button(t, "Language", 0, 464, 520, 54, "", settings.ButtonLanguage, size: 22);
         MenuKit.Label(BattleSceneHud.Rect(language.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(-36, 0)),
-            "LANGUAGE", 22, BattleSceneHud.TextColor, TextAlign.MiddleLeft);
-        MenuKit.Label(BattleSceneHud.Rect(language.Transform, "Current", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), new Vector2(-18, 0), new Vector2(-36, 0)),
+            "", 22, BattleSceneHud.TextColor, TextAlign.MiddleLeft).Localized("MainMenu_Settings_Language");
+        var current = MenuKit.Label(BattleSceneHud.Rect(language.Transform, "Current", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), new Vector2(-18, 0), new Vector2(-36, 0)),
             LanguageList.Name(LanguageList.Current()), 22, BattleSceneHud.WaveColor, TextAlign.MiddleRight);
-        settings.languagePanel = BuildLanguages(t, settings);
-        var back = MenuKit.Button(t, "Back", 0, 0, 260, 58, "BACK", settings.backToMainMenu);
+        current.Language = LanguageList.Current();
+        language.AddComponent<ReverseText>();
+        settings.languagePanel = BuildLanguages(t, settings, fade);
+        var back = MenuKit.Button(t, "Back", 0, 0, 260, 58, "MainMenu_Back", settings.backToMainMenu).Localized("MainMenu_Back");
         MenuKit.Anchor(back, new Vector2(0.5f, 0), new Vector2(0, 26));
         return settings;
     }
 
-    /// <summary>The language list under the language button: one button per language there is.</summary>
-    private static Animator BuildLanguages(Transform settingsPanel, settings_menu_controller settings)
+    /// <summary>Languages in a row of the list.</summary>
+    private const int LanguageColumns = 3;
+
+    /// <summary>
+    /// The language list over the settings' switches, opened by the language button: a button for each of the 24
+    /// languages, named in its own script and drawn in its own font, the one in use lit.
+    /// </summary>
+    private static Animator BuildLanguages(Transform settingsPanel, settings_menu_controller settings, FadeController fade)
     {
         var codes = LanguageList.Available();
-        float height = 20 + codes.Count * 52;
-        var list = MenuKit.Top(settingsPanel, "Languages", 0, 524, 520, height);
+        const float cellW = 176, cellH = 44, gap = 6;
+        int rows = (codes.Count + LanguageColumns - 1) / LanguageColumns;
+        float width = LanguageColumns * cellW + (LanguageColumns - 1) * gap + 20, height = rows * (cellH + gap) - gap + 20;
+        var list = MenuKit.Top(settingsPanel, "Languages", 0, 456 - height, width, height);
         BattleSceneHud.RoundPanel(list, BattleSceneHud.SlateDark.WithAlpha(1f), 10);
-        float y = 10;
-        foreach (var code in codes)
+        for (int i = 0; i < codes.Count; i++)
         {
-            string chosen = code;
-            var b = MenuKit.Button(list.Transform, "Language_" + code, 0, y, 480, 46, LanguageList.Name(code), () => settings.ChooseLanguage(chosen),
-                code == LanguageList.Current() ? BattleSceneHud.StartColor : BattleSceneHud.Slate, 22);
-            _ = b;
-            y += 52;
+            string code = codes[i];
+            float x = (i % LanguageColumns - (LanguageColumns - 1) / 2f) * (cellW + gap), y = 10 + i / LanguageColumns * (cellH + gap);
+            LocalizationButtonLanguageChange? change = null;
+            var b = MenuKit.Button(list.Transform, "Language_" + code, x, y, cellW, cellH, LanguageList.Name(code), () => change?.Push(),
+                code == LanguageList.Current() ? BattleSceneHud.StartColor : BattleSceneHud.Slate, 20);
+            // Each name in its own script and font, whatever the language in use.
+            var name = b.GetComponentInChildren<Text>(includeHidden: true)!;
+            name.Language = code;
+            name.RightToLeft = code is "ar" or "fa";
+            change = b.AddComponent<LocalizationButtonLanguageChange>();
+            change.lanCode = Enum.Parse<LanguageListGameSupport>(code.Replace('-', '_'));
+            change.fade = fade;
         }
         var show = new AnimationClip("languages_show", 0.15f).Track("", ClipProperty.Scale, new Keyframe(0, 0.9f), new Keyframe(0.15f, 1f))
             .Track("", ClipProperty.Active, new Keyframe(0, 1));
@@ -165,12 +185,19 @@ public static class MainMenuBuilder
         return animator;
     }
 
+    /// <summary>A switch row's caption shows <paramref name="key"/>'s text.</summary>
+    private static void Caption(Transform panel, string row, string key)
+    {
+        panel.Find(row + "/Caption")!.GameObject.Localized(key);
+        panel.Find(row)!.GameObject.AddComponent<ReverseText>();
+    }
+
     /// <summary>A volume row: its caption, the slider's track with fill and knob, and the value in percent.</summary>
-    private static VolumeSlider Slider(Transform panel, string name, float y, string caption)
+    private static VolumeSlider Slider(Transform panel, string name, float y, string captionKey)
     {
         var row = MenuKit.Top(panel, name, 0, y, 520, 54);
         MenuKit.Label(BattleSceneHud.Rect(row.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(-36, 0)),
-            caption, 20, BattleSceneHud.MutedText, TextAlign.MiddleLeft);
+            "", 20, BattleSceneHud.MutedText, TextAlign.MiddleLeft).Localized(captionKey);
         var track = MenuKit.At(row.Transform, "Track", new Vector2(1, 0.5f), new Vector2(-86, 0), new Vector2(220, 34));
         // The whole strip takes the touch; the bar drawn inside it is thin.
         track.AddComponent<Image>().Color = Color.Clear;
@@ -194,39 +221,34 @@ public static class MainMenuBuilder
         slider.fill = fill;
         slider.knob = knob.GetComponent<RectTransform>();
         slider.valueText = MenuKit.Label(value, "100%", 20, BattleSceneHud.TextColor, TextAlign.MiddleRight);
+        row.AddComponent<ReverseText>();
         return slider;
     }
 
     private static void BuildCloud(Transform canvas, main_menu_controller main)
     {
-        var panel = SidePanel(canvas, CloudName, 600, 400, "CLOUD SAVE");
+        var panel = SidePanel(canvas, CloudName, 600, 400, "MainMenu_Cloud");
         MenuKit.Paragraph(MenuKit.Top(panel.Transform, "Text", 0, 96, 520, 180),
-            "Your progress and settings are saved on this computer as you play, after every change.\n\n" +
-            "Saving to the cloud, to carry your campaign to another computer, comes with the game services.",
-            22, BattleSceneHud.TextColor);
-        var back = MenuKit.Button(panel.Transform, "Back", 0, 0, 260, 58, "BACK", main.backFromCloud);
+            "", 22, BattleSceneHud.TextColor).Localized("MainMenu_Cloud_Text");
+        var back = MenuKit.Button(panel.Transform, "Back", 0, 0, 260, 58, "MainMenu_Back", main.backFromCloud).Localized("MainMenu_Back");
         MenuKit.Anchor(back, new Vector2(0.5f, 0), new Vector2(0, 26));
     }
 
     private static AboutMenuController BuildAuthors(Transform canvas)
     {
-        var panel = SidePanel(canvas, AuthorsName, 600, 590, "CREDITS");
+        var panel = SidePanel(canvas, AuthorsName, 600, 590, "MainMenu_Authors");
         var about = panel.AddComponent<AboutMenuController>();
         float y = 96;
-        foreach (var (head, line) in new[]
+        foreach (var head in new[]
         {
-            ("DESIGN AND CODE", "The Redoubt team"),
-            ("ART AND MUSIC", "Drawn and composed by the game's own generators"),
-            ("FONTS", "The Noto families, SIL Open Font License"),
-            ("TEXT SHAPING", "HarfBuzz, MIT licence"),
-            ("WINDOW, SOUND AND DRAWING", "raylib and Raylib-cs, zlib licence"),
+            "MainMenu_About_Design", "MainMenu_About_Music", "MainMenu_About_Fonts", "MainMenu_About_Shaping", "MainMenu_About_Window",
         })
         {
-            MenuKit.Label(MenuKit.Top(panel.Transform, "Head", 0, y, 520, 26), head, 17, BattleSceneHud.MutedText);
-            MenuKit.Label(MenuKit.Top(panel.Transform, "Line", 0, y + 26, 520, 32), line, 22, BattleSceneHud.TextColor);
+            MenuKit.Label(MenuKit.Top(panel.Transform, "Head", 0, y, 520, 26), "", 17, BattleSceneHud.MutedText).Localized(head);
+            MenuKit.Label(MenuKit.Top(panel.Transform, "Line", 0, y + 26, 520, 32), "", 22, BattleSceneHud.TextColor).Localized(head + "_Who");
             y += 74;
         }
-        var back = MenuKit.Button(panel.Transform, "Back", 0, 0, 260, 58, "BACK", about.backToMainMenu);
+        var back = MenuKit.Button(panel.Transform, "Back", 0, 0, 260, 58, "MainMenu_Back", about.backToMainMenu).Localized("MainMenu_Back");
         MenuKit.Anchor(back, new Vector2(0.5f, 0), new Vector2(0, 26));
         return about;
     }
@@ -237,7 +259,7 @@ public static class MainMenuBuilder
         var box = MenuKit.Panel(canvas, "Rank", anchor ?? new Vector2(1, 0), position ?? new Vector2(-24, 24), new Vector2(300, 82), BattleSceneHud.Slate);
         var rank = box.AddComponent<RankController>();
         var badges = MenuKit.At(box.Transform, "Insignia", new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(66, 66));
-        for (int i = 0; i < PlayerRank.Names.Length; i++)
+        for (int i = 0; i < PlayerRank.Count; i++)
         {
             var badge = MenuKit.Stretch(badges.Transform, "Rank_" + NumberText.Of(i));
             MenuKit.Picture(badge, PlayerRank.Insignia(i), BattleSceneHud.WaveColor);
@@ -247,7 +269,7 @@ public static class MainMenuBuilder
         var name = BattleSceneHud.Rect(box.Transform, "Name", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 1), new Vector2(92, -8), new Vector2(-104, 36));
         rank.rankName = MenuKit.Label(name, "", 26, BattleSceneHud.TextColor, TextAlign.MiddleLeft);
         var xpRow = BattleSceneHud.Rect(box.Transform, "Experience", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 0), new Vector2(92, 8), new Vector2(-104, 30));
-        MenuKit.Label(xpRow, "EXPERIENCE", 16, BattleSceneHud.MutedText, TextAlign.MiddleLeft);
+        MenuKit.Label(xpRow, "", 16, BattleSceneHud.MutedText, TextAlign.MiddleLeft).Localized("MainMenu_Experience");
         var xp = BattleSceneHud.Rect(xpRow.Transform, "Num", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), Vector2.Zero, Vector2.Zero);
         rank.experienceText = MenuKit.Label(xp, "0", 22, BattleSceneHud.WaveColor, TextAlign.MiddleRight);
         return rank;

@@ -109,13 +109,13 @@ public static class MenuKit
     /// A reward's popup over the whole screen: a shade that takes every touch, a centred panel with a title, a line of
     /// text, a picture and the amount's text beside it; the caller adds its component and its button at the foot.
     /// </summary>
-    public static (GameObject Cover, Transform Panel, Text Amount) RewardPopup(Transform canvas, string name, string title, string text, string picture)
+    public static (GameObject Cover, Transform Panel, Text Amount) RewardPopup(Transform canvas, string name, string titleKey, string textKey, string picture)
     {
         var cover = Stretch(canvas, name);
         cover.AddComponent<Image>().Color = new Color(0.02f, 0.03f, 0.05f, 0.7f);
         var t = Panel(cover.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 340)).Transform;
-        Label(Top(t, "Title", 0, 22, 480, 44), title, 34, Title);
-        Paragraph(Top(t, "Text", 0, 72, 460, 30), text, 18, BattleSceneHud.MutedText, TextAlign.UpperCenter);
+        Label(Top(t, "Title", 0, 22, 480, 44), "", 34, Title).Localized(titleKey);
+        Paragraph(Top(t, "Text", 0, 72, 460, 30), "", 18, BattleSceneHud.MutedText, TextAlign.UpperCenter).Localized(textKey);
         Picture(Top(t, "Picture", -70, 112, 96, 96), picture, BattleSceneHud.HardColor);
         var amount = Label(Top(t, "Amount", 60, 128, 170, 64), "", 46, BattleSceneHud.HardColor, TextAlign.MiddleLeft);
         return (cover, t, amount);

@@ -16,11 +16,11 @@ public static class PreLoadSceneBuilder
         var fade = SceneFade.Build(scene, saveFps: -1);
         var panel = MenuKit.Panel(c, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 420));
         var t = panel.Transform;
-        MenuKit.Label(MenuKit.Top(t, "Level", 0, 24, 700, 60), "LEVEL " + NumberText.Of(id + 1), 50, BattleSceneHud.TextColor);
-        MenuKit.Label(MenuKit.Top(t, "Name", 0, 86, 700, 34), LevelCatalog.Title(id) + "  ·  " + Difficulty.Name(GameParametrs.DIFFICULT), 24, BattleSceneHud.MutedText);
+        MenuKit.Label(MenuKit.Top(t, "Level", 0, 24, 700, 60), Localization.Format("Loading_Level_Name", NumberText.Of(id + 1)), 50, BattleSceneHud.TextColor);
+        MenuKit.Label(MenuKit.Top(t, "Name", 0, 86, 700, 34), Localization.Format("Loading_Level_Info", LevelCatalog.Title(id), Difficulty.Name(GameParametrs.DIFFICULT)), 24, BattleSceneHud.MutedText);
         var tipBox = MenuKit.Top(t, "Tip", 0, 146, 680, 110);
         BattleSceneHud.RoundPanel(tipBox, BattleSceneHud.Slate, 10).RaycastTarget = false;
-        MenuKit.Label(MenuKit.Top(tipBox.Transform, "Head", 0, 10, 640, 24), "TIP", 16, BattleSceneHud.MoneyColor);
+        MenuKit.Label(MenuKit.Top(tipBox.Transform, "Head", 0, 10, 640, 24), "", 16, BattleSceneHud.MoneyColor).Localized("Loading_Tip");
         var tip = MenuKit.Paragraph(MenuKit.Top(tipBox.Transform, "Text", 0, 36, 640, 64), "", 21, BattleSceneHud.TextColor, TextAlign.MiddleCenter);
 
         var track = MenuKit.Top(t, "Bar", 0, 290, 680, 30);

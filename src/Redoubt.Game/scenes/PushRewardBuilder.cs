@@ -10,10 +10,10 @@ public static class PushRewardBuilder
 
     public static PushReward Build(Transform canvas)
     {
-        var (cover, t, amount) = MenuKit.RewardPopup(canvas, Name, Localization.Translate("Push_Reward_Title"), Localization.Translate("Push_Reward_Text"), "gfx/ui/icon_hard");
+        var (cover, t, amount) = MenuKit.RewardPopup(canvas, Name, "Push_Reward_Title", "Push_Reward_Text", "gfx/ui/icon_hard");
         var popup = cover.AddComponent<PushReward>();
         popup._reward = amount;
-        var ok = MenuKit.Button(t, "Ok", 0, 0, 220, 60, Localization.Translate("Push_Reward_Ok"), popup.Close, StartColor, 28);
+        var ok = MenuKit.Button(t, "Ok", 0, 0, 220, 60, "Push_Reward_Ok", popup.Close, StartColor, 28).Localized("Push_Reward_Ok");
         MenuKit.Anchor(ok, new Vector2(0.5f, 0), new Vector2(0, 24));
         return popup;
     }

@@ -130,7 +130,7 @@ public static class ShopSceneBuilder
         var xp = MenuKit.Panel(top.Transform, "Experience", new Vector2(1, 1), new Vector2(-236, -16), new Vector2(206, 54), Slate);
         var rank = xp.AddComponent<RankController>();
         var badges = MenuKit.At(xp.Transform, "Insignia", new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(44, 44));
-        for (int i = 0; i < PlayerRank.Names.Length; i++)
+        for (int i = 0; i < PlayerRank.Count; i++)
         {
             var badge = MenuKit.Stretch(badges.Transform, "Rank_" + NumberText.Of(i));
             MenuKit.Picture(badge, PlayerRank.Insignia(i), WaveColor);

@@ -35,7 +35,7 @@ public static class TimedRewardBuilder
         var ad = TextButton(canvas, "Reward_reel", 0, 0, 70, 40, "", Slate, TextColor, 14, reward.ShowPromo);
         MenuKit.Anchor(ad, new Vector2(1, 1), new Vector2(-578, -88));
         MenuKit.Picture(MenuKit.At(ad.Transform, "Icon", new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(24, 24)), "gfx/ui/icon_reel", HardColor);
-        Label(Rect(ad.Transform, "Text", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), new Vector2(-4, 0), new Vector2(-30, 0)), "-15m", 14, TextColor, TextAlign.MiddleRight);
+        Label(Rect(ad.Transform, "Text", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), new Vector2(-4, 0), new Vector2(-30, 0)), "", 14, TextColor, TextAlign.MiddleRight).Localized("Reward_Reel_Shorten");
         ad.SetActive(false);
         reward._adButton = ad;
 
@@ -46,10 +46,10 @@ public static class TimedRewardBuilder
 
     private static RewardPanelController BuildPanel(Transform canvas)
     {
-        var (cover, t, amount) = MenuKit.RewardPopup(canvas, PanelName, "TIMED REWARD", "Thanks for playing: crystals for your time in battle.", "gfx/ui/icon_reward");
+        var (cover, t, amount) = MenuKit.RewardPopup(canvas, PanelName, "Reward_Timed_Title", "Reward_Timed_Text", "gfx/ui/icon_reward");
         var panel = cover.AddComponent<RewardPanelController>();
         panel.rewardText = amount;
-        var collect = MenuKit.Button(t, "Collect", 0, 0, 260, 60, "COLLECT", panel.GetReward, StartColor, 28);
+        var collect = MenuKit.Button(t, "Collect", 0, 0, 260, 60, "Reward_Collect", panel.GetReward, StartColor, 28).Localized("Reward_Collect");
         MenuKit.Anchor(collect, new Vector2(0.5f, 0), new Vector2(0, 24));
         cover.SetActive(false);
         return panel;

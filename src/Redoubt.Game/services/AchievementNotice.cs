@@ -75,7 +75,7 @@ public sealed class AchievementNotice : Component
         var t = box.Transform;
         art = MenuKit.Picture(MenuKit.At(t, "Art", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(56, 56)), "gfx/ui/achievement_a_good_start");
         MenuKit.Label(BattleSceneHud.Rect(t, "Caption", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 1), new Vector2(78, -10), new Vector2(-90, 20)),
-            Localization.Translate("Achievement_Unlocked"), 15, BattleSceneHud.MoneyColor, TextAlign.MiddleLeft);
+            "", 15, BattleSceneHud.MoneyColor, TextAlign.MiddleLeft).Localized("Achievement_Unlocked");
         title = MenuKit.Label(BattleSceneHud.Rect(t, "Name", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 1), new Vector2(78, -32), new Vector2(-90, 30)),
             "", 24, BattleSceneHud.TextColor, TextAlign.MiddleLeft);
         box.SetActive(false);

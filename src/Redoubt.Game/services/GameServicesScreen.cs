@@ -132,8 +132,8 @@ public sealed class GameServicesScreen : Component
         if (totalText != null) totalText.Content = ScoreText(LocalGameServices.Best(Constant.Leaderboards.Length - 1));
     }
 
-    /// <summary>The day an achievement was earned, in the player's time zone ("3 Mar 2025").</summary>
-    public static string DateText(DateTimeOffset at) => at.ToLocalTime().ToString("d MMM yyyy", CultureInfo.InvariantCulture);
+    /// <summary>The day an achievement was earned, in the player's time zone, in figures every language reads ("2025-03-03").</summary>
+    public static string DateText(DateTimeOffset at) => at.ToLocalTime().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
 
     public static string ScoreText(long? score) => score is long s ? s.ToString("N0", CultureInfo.InvariantCulture) : Localization.Translate("Leaderboards_None");
 
@@ -157,21 +157,21 @@ public sealed class GameServicesScreen : Component
         c.SetActive(false);
     }
 
-    private GameObject BuildPanel(Transform parent, string name, string title, out Transform t)
+    private GameObject BuildPanel(Transform parent, string name, string titleKey, out Transform t)
     {
         var panel = MenuKit.Panel(parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, PanelSize);
         // The panel takes its own clicks, so that only a click beside it closes the screen.
         panel.GetComponent<Image>()!.RaycastTarget = true;
         t = panel.Transform;
-        MenuKit.Label(MenuKit.At(t, "Title", new Vector2(0, 1), new Vector2(28, -16), new Vector2(600, 48)), title, 34, MenuKit.Title, TextAlign.MiddleLeft);
-        var close = MenuKit.Button(t, "Close", 0, 0, 160, 48, Localization.Translate("Services_Close"), Close, size: 22);
+        MenuKit.Label(MenuKit.At(t, "Title", new Vector2(0, 1), new Vector2(28, -16), new Vector2(600, 48)), "", 34, MenuKit.Title, TextAlign.MiddleLeft).Localized(titleKey);
+        var close = MenuKit.Button(t, "Close", 0, 0, 160, 48, "Services_Close", Close, size: 22).Localized("Services_Close");
         MenuKit.Anchor(close, new Vector2(1, 1), new Vector2(-20, -16));
         return panel;
     }
 
     private GameObject BuildAchievements(Transform parent)
     {
-        var panel = BuildPanel(parent, "Achievements", Localization.Translate("Achievements_Title"), out var t);
+        var panel = BuildPanel(parent, "Achievements", "Achievements_Title", out var t);
         countText = MenuKit.Label(MenuKit.At(t, "Count", new Vector2(1, 1), new Vector2(-200, -16), new Vector2(300, 48)), "", 18, BattleSceneHud.MutedText, TextAlign.MiddleRight);
         float left = -(Columns * CardW + (Columns - 1) * CardGapX) / 2 + CardW / 2;
         for (int i = 0; i < Achievements.All.Length; i++)
@@ -203,9 +203,9 @@ public sealed class GameServicesScreen : Component
 
     private GameObject BuildLeaderboards(Transform parent)
     {
-        var panel = BuildPanel(parent, "Leaderboards", Localization.Translate("Leaderboards_Title"), out var t);
+        var panel = BuildPanel(parent, "Leaderboards", "Leaderboards_Title", out var t);
         MenuKit.Label(MenuKit.At(t, "Subtitle", new Vector2(0, 1), new Vector2(30, -60), new Vector2(800, 26)),
-            Localization.Translate("Leaderboards_Subtitle"), 17, BattleSceneHud.MutedText, TextAlign.MiddleLeft);
+            "", 17, BattleSceneHud.MutedText, TextAlign.MiddleLeft).Localized("Leaderboards_Subtitle");
         int levels = Constant.Leaderboards.Length - 1;
         int columns = (levels + RowsPerColumn - 1) / RowsPerColumn;
         float left = -(columns * RowW + (columns - 1) * CardGapX) / 2 + RowW / 2;
@@ -220,7 +220,7 @@ public sealed class GameServicesScreen : Component
         face.OutlineColor = EarnedBorder;
         face.RaycastTarget = false;
         MenuKit.Label(BattleSceneHud.Rect(total.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(-44, 0)),
-            Localization.Translate("Leaderboards_Total"), 22, BattleSceneHud.TextColor, TextAlign.MiddleLeft);
+            "", 22, BattleSceneHud.TextColor, TextAlign.MiddleLeft).Localized("Leaderboards_Total");
         totalText = MenuKit.Label(BattleSceneHud.Rect(total.Transform, "Num", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), new Vector2(-22, 0), new Vector2(-44, 0)),
             "", 28, BattleSceneHud.MoneyColor, TextAlign.MiddleRight);
         return panel;

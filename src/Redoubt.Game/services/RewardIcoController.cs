@@ -57,7 +57,7 @@ public sealed class RewardIcoController : Component
         if (timeText != null && minutes != shownMinutes)
         {
             shownMinutes = minutes;
-            timeText.Content = minutes == 0 ? "READY" : NumberText.Of(minutes) + " min";
+            timeText.Content = minutes == 0 ? Localization.Translate("Reward_Ready") : Localization.Format("Reward_Minutes", NumberText.Of(minutes));
         }
     }
 

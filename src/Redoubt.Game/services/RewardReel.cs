@@ -21,21 +21,21 @@ public sealed class RewardReel : Component, IRewardedVideoService
 
     private const int SortOrder = 150;
 
-    /// <summary>The reels' tips, each with the tower kind it speaks of (-1: none; the level's picture alone).</summary>
-    public static readonly (string Text, int Tower)[] Tips =
+    /// <summary>The keys of the reels' tips, each with the tower kind it speaks of (-1: none; the level's picture alone).</summary>
+    public static readonly (string Key, int Tower)[] Tips =
     {
-        ("Frost projectors slow everything in their cone: put them before your heaviest guns.", TowerKinds.FrostProjector),
-        ("Rocket batteries and sniper posts are the towers that hit aircraft.", TowerKinds.RocketBattery),
-        ("A tower earns stars from the damage it deals; each star makes it stronger.", TowerKinds.MachineGunNest),
-        ("Upgrades bought in the shop count in every battle that follows.", -1),
-        ("Every fifth wave the battle is saved: you can leave and carry on later.", -1),
-        ("Air strikes wipe out every tank and ship in their circle, whatever their armour.", -1),
-        ("A damage boost doubles the damage of every tower standing when you press it.", TowerKinds.SniperPost),
-        ("Selling a tower gives back half of what it cost.", TowerKinds.MachineGunNest),
-        ("Salvo launchers hit everything around their target: aim them at crowded bends.", TowerKinds.SalvoLauncher),
-        ("Winning a level on Hard without losing a life opens its Unreal difficulty.", -1),
-        ("Howitzers reach very far but cannot fire at anything close to them.", TowerKinds.Howitzer),
-        ("Tesla coils chain their lightning from one enemy to the next.", TowerKinds.TeslaCoil),
+        ("Reward_Tip_0", TowerKinds.FrostProjector),
+        ("Reward_Tip_1", TowerKinds.RocketBattery),
+        ("Reward_Tip_2", TowerKinds.MachineGunNest),
+        ("Reward_Tip_3", -1),
+        ("Reward_Tip_4", -1),
+        ("Reward_Tip_5", -1),
+        ("Reward_Tip_6", TowerKinds.SniperPost),
+        ("Reward_Tip_7", TowerKinds.MachineGunNest),
+        ("Reward_Tip_8", TowerKinds.SalvoLauncher),
+        ("Reward_Tip_9", -1),
+        ("Reward_Tip_10", TowerKinds.Howitzer),
+        ("Reward_Tip_11", TowerKinds.TeslaCoil),
     };
 
     private IRewardedVideoListener? listener;
@@ -97,7 +97,7 @@ public sealed class RewardReel : Component, IRewardedVideoService
         frameImage.Type = ImageType.Sliced;
         frameImage.PreserveAspect = false;
         var t = card.Transform;
-        MenuKit.Label(MenuKit.Top(t, "Title", 0, 20, 760, 40), "REWARD REEL", 30, ShopStyle.Crystal);
+        MenuKit.Label(MenuKit.Top(t, "Title", 0, 20, 760, 40), "", 30, ShopStyle.Crystal).Localized("Reward_Reel_Title");
         var pic = MenuKit.At(t, "Picture", new Vector2(0, 1), new Vector2(36, -78), new Vector2(340, 250));
         BattleSceneHud.RoundPanel(pic, BattleSceneHud.Slate, 10).RaycastTarget = false;
         // A level's picture, and a tower of the game standing on it.
@@ -105,7 +105,7 @@ public sealed class RewardReel : Component, IRewardedVideoService
         scenery = MenuKit.Picture(MenuKit.Stretch(pic.Transform, "Scenery", 8), "gfx/levels/level_0/sObjNew");
         picture = MenuKit.Picture(MenuKit.At(pic.Transform, "Tower", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(128, 128)), "gfx/ui/icon_tower_0");
         var words = MenuKit.At(t, "Tip", new Vector2(0, 1), new Vector2(402, -86), new Vector2(380, 230));
-        MenuKit.Label(MenuKit.Top(words.Transform, "Caption", 0, 0, 380, 28), "DID YOU KNOW?", 20, BattleSceneHud.MoneyColor, TextAlign.MiddleLeft);
+        MenuKit.Label(MenuKit.Top(words.Transform, "Caption", 0, 0, 380, 28), "", 20, BattleSceneHud.MoneyColor, TextAlign.MiddleLeft).Localized("Reward_Reel_Caption");
         tip = MenuKit.Paragraph(MenuKit.Top(words.Transform, "Text", 0, 38, 380, 190), "", 24, BattleSceneHud.TextColor);
         var track = MenuKit.At(t, "Bar", new Vector2(0.5f, 0), new Vector2(0, 112), new Vector2(748, 10));
         var trackImage = track.AddComponent<Image>();
@@ -119,9 +119,9 @@ public sealed class RewardReel : Component, IRewardedVideoService
         bar.CornerRadius = 4;
         bar.RaycastTarget = false;
         countdown = MenuKit.Label(MenuKit.At(t, "Countdown", new Vector2(0.5f, 0), new Vector2(0, 76), new Vector2(600, 28)), "", 20, BattleSceneHud.MutedText);
-        skip = MenuKit.Button(t, "Skip", 0, 0, 300, 56, "SKIP (NO REWARD)", Skip, BattleSceneHud.Slate, 22);
+        skip = MenuKit.Button(t, "Skip", 0, 0, 300, 56, "Reward_Reel_Skip", Skip, BattleSceneHud.Slate, 22).Localized("Reward_Reel_Skip");
         MenuKit.Anchor(skip, new Vector2(0.5f, 0), new Vector2(0, 14));
-        close = MenuKit.Button(t, "Close", 0, 0, 300, 56, "CLOSE AND COLLECT", Collect, BattleSceneHud.StartColor, 22);
+        close = MenuKit.Button(t, "Close", 0, 0, 300, 56, "Reward_Reel_Close", Collect, BattleSceneHud.StartColor, 22).Localized("Reward_Reel_Close");
         MenuKit.Anchor(close, new Vector2(0.5f, 0), new Vector2(0, 14));
         c.SetActive(false);
     }
@@ -147,8 +147,8 @@ public sealed class RewardReel : Component, IRewardedVideoService
         this.unit = unit;
         elapsed = 0f;
         int n = shown++;
-        var (text, kind) = Tips[n % Tips.Length];
-        if (tip != null) tip.Content = text;
+        var (key, kind) = Tips[n % Tips.Length];
+        if (tip != null) tip.Content = Localization.Translate(key);
         if (picture != null)
         {
             picture.Sprite = kind >= 0 ? TowerOf(kind) : null;
@@ -208,7 +208,7 @@ public sealed class RewardReel : Component, IRewardedVideoService
         }
         if (left == lastSecond || countdown == null) return;
         lastSecond = left;
-        countdown.Content = left > 0 ? "Your reward in " + NumberText.Of(left) + " s" : "Reward earned";
+        countdown.Content = left > 0 ? Localization.Format("Reward_Reel_Countdown", NumberText.Of(left)) : Localization.Translate("Reward_Reel_Earned");
     }
 
     /// <summary>Closed before the end: nothing is granted.</summary>

@@ -33,6 +33,7 @@ public sealed class Localization : Component
     public Text? text;
 
     private int filledIn;
+    private TextAlign? authoredAlign;
 
     /// <summary>The manager in use; null until a text is first asked for (and after a language change).</summary>
     public static LanguageManager? lanMan => S.Value.lanMan;
@@ -149,13 +150,28 @@ public sealed class Localization : Component
         var target = text ?? GameObject.GetComponent<Text>();
         if (target == null) return;
         Apply(target, Translate(name));
+        // A right-to-left text starts at the right: left and right alignments swap (from the builder's, every fill).
+        authoredAlign ??= target.Align;
+        target.Align = S.Value.isReverce ? Swap(authoredAlign.Value) : authoredAlign.Value;
         filledIn = S.Value.version;
         init = true;
     }
 
+    /// <summary>Left and right alignments swapped, the others as they are.</summary>
+    public static TextAlign Swap(TextAlign align) => align switch
+    {
+        TextAlign.UpperLeft => TextAlign.UpperRight,
+        TextAlign.UpperRight => TextAlign.UpperLeft,
+        TextAlign.MiddleLeft => TextAlign.MiddleRight,
+        TextAlign.MiddleRight => TextAlign.MiddleLeft,
+        TextAlign.LowerLeft => TextAlign.LowerRight,
+        TextAlign.LowerRight => TextAlign.LowerLeft,
+        _ => align,
+    };
+
     /// <summary>
     /// Gives a text the current language's font (in the weight it had), language and direction, and the content.
-    /// For texts made at run time that carry no component.
+    /// For texts made at run time that carry no component (their alignment is left as it is).
     /// </summary>
     public static void Apply(Text target, string content)
     {

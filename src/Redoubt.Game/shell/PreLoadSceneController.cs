@@ -26,20 +26,15 @@ public sealed class PreLoadSceneController : Component
 
     private SceneLoadOperation? load;
 
-    /// <summary>The tips shown while a battle loads, one after another over the starts.</summary>
-    public static readonly string[] Tips =
-    [
-        "Drag a tower from the bar at the bottom onto free ground beside a road.",
-        "Tap a tower to upgrade it or sell it. Upgrades raise its damage and range.",
-        "Rocket batteries, sniper posts and the airfield can hit aircraft.",
-        "The frost projector slows everything in its cone: put it before your heaviest guns.",
-        "Towers earn experience from the damage they deal and turn it into stars.",
-        "Call an air strike onto a crowd: drag it from its button onto the road.",
-        "Double speed (F) makes waves come sooner; Space pauses the battle.",
-        "A win on Hard without losing a life opens that level's Unreal difficulty.",
-        "The battle saves itself every fifth wave; continue it from the level map.",
-        "The howitzer reaches far but cannot fire at anything close to it.",
-    ];
+    /// <summary>The keys of the tips shown while a battle loads, one after another over the starts.</summary>
+    public static readonly string[] Tips = MakeTips();
+
+    private static string[] MakeTips()
+    {
+        var keys = new string[10];
+        for (int i = 0; i < keys.Length; i++) keys[i] = "Loading_Tip_" + NumberText.Of(i);
+        return keys;
+    }
 
     // Its first frame rather than its creation: the progress routine can only run once the screen is up.
     protected override void OnStart()
@@ -58,7 +53,7 @@ public sealed class PreLoadSceneController : Component
         int next = PrefManager.HasPref(PrefManager.CurAdvice) ? PrefManager.GetIntPref(PrefManager.CurAdvice) + 1 : 0;
         if (next < 0 || next >= Tips.Length) next = 0;
         PrefManager.SetPref(PrefManager.CurAdvice, next);
-        if (tipText != null) tipText.Content = Tips[next];
+        if (tipText != null) tipText.Content = Localization.Translate(Tips[next]);
     }
 
     private void OnAdFinished()

@@ -28,13 +28,6 @@ public sealed class settings_menu_controller : Component
     /// <summary>The main menu's fade: a new language reloads the menu.</summary>
     public FadeController? fade;
 
-    /// <summary>A language button: saves the language and, unless a switch is under way, reloads the main menu in it.</summary>
-    public void ChooseLanguage(string code)
-    {
-        PrefManager.SetPref(PrefManager.Language, code);
-        if (FadeController.isClose) fade?.StartSwitch(SceneSwitcher.mainMenuSceneName);
-    }
-
     /// <summary>Run by the main menu when it is made: every look shows the saved state.</summary>
     public void Init()
     {

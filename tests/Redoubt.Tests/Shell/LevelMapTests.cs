@@ -237,7 +237,7 @@ public sealed class LevelMapTests : ShellTest
         var ranks = Component<RankController>("Canvas/Rank");
         Assert.Equal(rank, ranks.Rank);
         for (int i = 0; i < 6; i++) Assert.Equal(i == rank, ranks.rankImages[i].ActiveSelf);
-        Assert.Equal(PlayerRank.Names[rank], ranks.rankName!.Content);
+        Assert.Equal(PlayerRank.Name(rank), ranks.rankName!.Content);
         Assert.Equal((rank, rank), (PrefManager.GetIntPref(PrefManager.PlaneBonus), PrefManager.GetIntPref(PrefManager.RocketBonus)));
     }
 

@@ -200,4 +200,54 @@ public sealed class LocalizationTests : IDisposable
         Assert.True(Text.DefaultRightToLeft);
         SceneManager.UnloadAll();
     }
+
+    /// <summary>A row as the settings build it: a localized caption at the left, a number at the right, a picture between.</summary>
+    private static void Row(Scene scene)
+    {
+        var row = scene.Create("Row");
+        var caption = new GameObject("Caption");
+        caption.Transform.SetParent(row.Transform);
+        var c = caption.AddComponent<Text>();
+        c.Align = TextAlign.MiddleLeft;
+        caption.AddComponent<Localization>().name = "MainMenu_Settings_Music_Volume";
+        var value = new GameObject("Value");
+        value.Transform.SetParent(row.Transform);
+        value.Transform.LocalPosition = new System.Numerics.Vector3(200, 0, 0);
+        var v = value.AddComponent<Text>();
+        v.Content = "100%";
+        v.Align = TextAlign.UpperRight;
+        var icon = new GameObject("Icon");
+        icon.Transform.SetParent(row.Transform);
+        icon.AddComponent<Image>();
+        row.AddComponent<ReverseText>();
+    }
+
+    [Theory]
+    [InlineData("ar", true)]
+    [InlineData("fa", true)]
+    [InlineData("de", false)]
+    public void ARightToLeftLanguageMirrorsMarkedRowsAndSwapsTheirOtherTexts(string code, bool mirrored)
+    {
+        bool rtl = code != "de";
+        Table(code, "<text key=\"MainMenu_Settings_Music_Volume\">x</text>", rtl ? "NotoSansArabicUI" : "NotoSans", rtl ? "YES" : "NO");
+        PrefManager.SetPref(PrefManager.Language, code);
+        var host = new HeadlessHost(1);
+        SceneManager.Register("rows", scene => Row(scene));
+        SceneManager.OpenNow("rows");
+        host.Step();
+        var row = GameObject.Find("Row")!.Transform;
+        var r = (Row: row, Caption: row.Find("Caption")!.GameObject.GetComponent<Text>()!, Value: row.Find("Value")!.GameObject.GetComponent<Text>()!, Icon: row.Find("Icon")!);
+        float flip = mirrored ? -1f : 1f;
+        Assert.True(r.Row.GameObject.GetComponent<ReverseText>()!.isReady);
+        Assert.Equal(flip, r.Row.LocalScale.X);
+        // The texts read the right way round again; the picture stays mirrored with its row.
+        Assert.Equal(flip, r.Caption.Transform.LocalScale.X);
+        Assert.Equal(flip, r.Value.Transform.LocalScale.X);
+        Assert.Equal(1f, r.Icon.LocalScale.X);
+        Assert.Equal(1f, r.Value.Transform.LossyScale.X);
+        // The caption, a right-to-left text, starts at the right; the number goes to the left; vertical alignment stays.
+        Assert.Equal(mirrored ? TextAlign.MiddleRight : TextAlign.MiddleLeft, r.Caption.Align);
+        Assert.Equal(mirrored ? TextAlign.UpperLeft : TextAlign.UpperRight, r.Value.Align);
+        SceneManager.UnloadAll();
+    }
 }
