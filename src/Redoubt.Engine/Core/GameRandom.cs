@@ -1,7 +1,9 @@
 namespace Redoubt.Engine.Core;
 
 /// <summary>
-/// The game's one random source (xoshiro128**), seedable so that a headless battle replays exactly.
+/// The random source of everything that decides a battle (xoshiro128**), seedable so that a battle replays exactly.
+/// What only looks different (particles, marks, the turn of an explosion) draws from <see cref="EffectRandom"/>
+/// instead: how much of it is drawn depends on what the camera shows, and the battle must not.
 /// </summary>
 public static class GameRandom
 {

@@ -14,5 +14,6 @@ public static class EngineRuntime
         Services.Dispose();
         StateLifetime.Process.Renew();
         GameRandom.Seed(seed);
+        EffectRandom.Seed(seed);
     }
 }

@@ -45,6 +45,9 @@ public static class FrameLoop
         public Action<DrawList>? Present;
         public long DrawBegan;
         public bool InFrame;
+        public FrameStep Step;
+        public Func<float, float>? FrameTimeFilter;
+        public Action<FrameStep>? StepDone;
     }
 
     private static readonly StateSlot<State> S = new(StateLifetime.Process);
@@ -71,6 +74,30 @@ public static class FrameLoop
 
     /// <summary>True while a frame runs; false between frames (a host or test acting on the scene).</summary>
     internal static bool InFrame => S.Value.InFrame;
+
+    /// <summary>The part of the frame running now (<see cref="FrameStep.Between"/> outside a frame).</summary>
+    public static FrameStep Step => S.Value.Step;
+
+    /// <summary>
+    /// When set, the host's real frame time passes through it before the frame uses it (right after a pending scene
+    /// switch took effect, so it sees the scene the frame runs): a replay gives each frame the time it had when recorded.
+    /// </summary>
+    public static Func<float, float>? FrameTimeFilter
+    {
+        get => S.Value.FrameTimeFilter;
+        set => S.Value.FrameTimeFilter = value;
+    }
+
+    /// <summary>
+    /// When set, called once at the beginning of each frame with <see cref="FrameStep.Between"/> (what a host did between
+    /// frames comes just before it), and after the input, the per-frame step and the after-frame step with that step:
+    /// the points where a replay does what the player did in that part of the frame.
+    /// </summary>
+    public static Action<FrameStep>? StepDone
+    {
+        get => S.Value.StepDone;
+        set => S.Value.StepDone = value;
+    }
 
     internal static void Register(Component c)
     {
@@ -153,13 +180,16 @@ public static class FrameLoop
         finally
         {
             S.Value.InFrame = false;
+            S.Value.Step = FrameStep.Between;
         }
     }
 
     private static void RunFrameSteps(float realDeltaSeconds)
     {
-        SceneManager.ApplyPending();
         var s = S.Value;
+        s.Step = FrameStep.Starting;
+        SceneManager.ApplyPending();
+        if (s.FrameTimeFilter is { } filter) realDeltaSeconds = filter(realDeltaSeconds);
 
         float real = MathF.Max(0f, realDeltaSeconds);
         Time.UnscaledDeltaTime = real;
@@ -167,6 +197,7 @@ public static class FrameLoop
         float dt = MathF.Min(real, Time.MaximumDeltaTime) * MathF.Max(0f, Time.TimeScale);
         Time.DeltaTime = dt;
         Time.GameTime += dt;
+        s.StepDone?.Invoke(FrameStep.Between);
 
         RunStarts(s.Starts);
 
@@ -187,6 +218,7 @@ public static class FrameLoop
             Time.InFixedStep = false;
         }
 
+        s.Step = FrameStep.Input;
         LayoutCanvases();
         try
         {
@@ -198,13 +230,19 @@ public static class FrameLoop
         }
         UiInput.Process();
         DeliverTouches();
+        s.StepDone?.Invoke(FrameStep.Input);
 
+        s.Step = FrameStep.Update;
         RunStarts(s.Starts);
         Dispatch(s.Updates, Phase.Update);
+        s.StepDone?.Invoke(FrameStep.Update);
+        s.Step = FrameStep.Late;
         Animator.AdvanceAll();
         Tweens.StepAll();
         RoutineScheduler.RunFrame();
         Dispatch(s.Lates, Phase.Late);
+        s.StepDone?.Invoke(FrameStep.Late);
+        s.Step = FrameStep.Ending;
 
         var cam = Camera.Main;
         bool draw = s.DrawEnabled;

@@ -79,7 +79,7 @@ public sealed class BangController : Component
 
         float s = MathF.Min(size, MaxSize) / size0;
         cashTransform.LocalScale = new Vector3(s, s, 1f);
-        if (isRndRotation) cashTransform.Rotation = GameRandom.Range(minRandomRotation, maxRandomRotation);
+        if (isRndRotation) cashTransform.Rotation = EffectRandom.Range(minRandomRotation, maxRandomRotation);
         GameObject.SetActive(true);
         if (audioSource != null) GameSounds.ForBang(audioSource, isHit, size);
         // A one-shot: the sound's tail rings on after the picture has gone back to its pool.

@@ -83,7 +83,7 @@ public sealed class MyEmitter : Component
         {
             if (particlesGo[i].ActiveSelf) continue;
             float facing = towerTransform?.Rotation ?? 0f;
-            particles[i].Set(speed, time, startScale, speedScale, facing + GameRandom.Range(-deltaAngle, deltaAngle), gunLenght);
+            particles[i].Set(speed, time, startScale, speedScale, facing + EffectRandom.Range(-deltaAngle, deltaAngle), gunLenght);
             return;
         }
     }

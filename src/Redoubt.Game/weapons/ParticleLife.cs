@@ -41,10 +41,10 @@ public sealed class ParticleLife : Component
         var tr = Transform;
         tr.LocalScale = new Vector3(scale, scale, 1f);
         tr.Rotation = angle;
-        if (picture != null) picture.LocalRotation = GameRandom.Range(0, 360);
+        if (picture != null) picture.LocalRotation = EffectRandom.Range(0, 360);
         speedVector = new Vector3(speed, 0f, 0f);
         speedScaleVector = new Vector3(speedScale, speedScale, 0f);
-        rotationSpeedVector = new Vector3(0f, 0f, GameRandom.Range(-rotationSpeed, rotationSpeed));
+        rotationSpeedVector = new Vector3(0f, 0f, EffectRandom.Range(-rotationSpeed, rotationSpeed));
         var origin = tr.Parent?.Position ?? tr.Position;
         var ahead = Mathf.Direction(angle) * gunLenght;
         tr.Position = new Vector3(origin.X + ahead.X, origin.Y + ahead.Y, origin.Z);

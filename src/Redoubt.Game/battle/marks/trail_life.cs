@@ -77,7 +77,7 @@ public sealed class trail_life : Component
     public void refresh(Vector3 pos, float ang)
     {
         Begin(pos);
-        if (isRandomRotation) ang = GameRandom.Range(0, 360);
+        if (isRandomRotation) ang = EffectRandom.Range(0, 360);
         DrawMotion();
         cashTransform.Rotation = ang;
         if (sprite != null) sprite.Color = Color.FromBytes(colorBase.R, colorBase.G, colorBase.B, colorBase.A);
@@ -88,7 +88,7 @@ public sealed class trail_life : Component
     public void refresh(Vector3 pos, Color color, float time)
     {
         Begin(pos);
-        if (isRandomRotation) cashTransform.Rotation = GameRandom.Range(0, 360);
+        if (isRandomRotation) cashTransform.Rotation = EffectRandom.Range(0, 360);
         DrawMotion();
         if (sprite != null) sprite.Color = color;
         timeLife0 = time;
@@ -106,17 +106,17 @@ public sealed class trail_life : Component
 
     private void DrawMotion()
     {
-        speedRotationVector = isHasSpeedRotation ? new Vector3(0f, 0f, GameRandom.Range(-speedRotation, speedRotation)) : Vector3.Zero;
+        speedRotationVector = isHasSpeedRotation ? new Vector3(0f, 0f, EffectRandom.Range(-speedRotation, speedRotation)) : Vector3.Zero;
         if (isHasSpeedScale)
         {
-            speedScale = GameRandom.Range(minSpeedScale, maxSpeedScale);
+            speedScale = EffectRandom.Range(minSpeedScale, maxSpeedScale);
             speedScaleVector = new Vector3(speedScale, speedScale, 0f);
         }
         else
         {
             speedScaleVector = Vector3.Zero;
         }
-        if (isRandomFlip && sprite != null) sprite.FlipY = GameRandom.Value < 0.5f;
+        if (isRandomFlip && sprite != null) sprite.FlipY = EffectRandom.Value < 0.5f;
     }
 
     private void StartLife()
