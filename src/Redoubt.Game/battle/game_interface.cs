@@ -62,7 +62,11 @@ public sealed class game_interface : Component
         }
     }
 
-    public void startLines()
+    /// <summary>START WAVE: through the battle's actions (recorded, and refused while a replay plays).</summary>
+    public void startLines() => BattleActions.CallWave();
+
+    /// <summary>Starts the next wave now, once the lesson has shown the upgrade.</summary>
+    public void StartWaveNow()
     {
         if (!Prefs.HasKey(PrefManager.AdviceGameTowerUpdate)) return;
         _level?.roadController?.StartLine();

@@ -90,7 +90,7 @@ public sealed class interface_controller : Component
 
     protected override void OnUpdate()
     {
-        if (Input.BackPressed && !Shown(winMenu) && !Shown(loseMenu) && !Shown(bonusMenu) && !RewardReel.IsShowing && !game_menu_interface.isShow) Back();
+        if (Input.BackPressed && !Shown(winMenu) && !Shown(loseMenu) && !Shown(bonusMenu) && !RewardReel.IsShowing && !game_menu_interface.isShow) BattleActions.Interface(Back);
         if (!showLesson && handAdviceSetupTower != null)
         {
             handAdviceSetupTower.SetActive(true);

@@ -17,12 +17,16 @@ public sealed class BattleKeys : Component
     {
         if (Input.GetKeyDown(Key.Enter)) EndScreenEnter();
         if (buttons == null || ScreenUp()) return;
-        if (Input.GetKeyDown(Key.Space))
-        {
-            if (buttons.play is { ActiveSelf: true }) buttons.playGame();
-            else buttons.pauseGame();
-        }
-        if (Input.GetKeyDown(Key.F)) buttons.acselGame();
+        // At the end of the per-frame step, where a replay pauses and speeds the battle up as recorded.
+        if (Input.GetKeyDown(Key.Space)) BattleActions.Interface(TogglePause);
+        if (Input.GetKeyDown(Key.F)) BattleActions.Interface(buttons.acselGame);
+    }
+
+    private void TogglePause()
+    {
+        if (buttons == null) return;
+        if (buttons.play is { ActiveSelf: true }) buttons.playGame();
+        else buttons.pauseGame();
     }
 
     private static void EndScreenEnter()

@@ -206,7 +206,7 @@ public sealed class GameBonusMenuController : Component
 
     protected override void OnUpdate()
     {
-        if (Input.BackPressed && !RewardReel.IsShowing) CloseMenu();
+        if (Input.BackPressed && !RewardReel.IsShowing) BattleActions.Interface(CloseMenu);
         if (messageLeft > 0f)
         {
             messageLeft -= Time.UnscaledDeltaTime;
@@ -233,10 +233,10 @@ public sealed class GameBonusMenuController : Component
 
     // ---- Offers ------------------------------------------------------------------------------------
 
-    public void GetLiveForMoney() => BuyForMoney(Lives);
-    public void GetMoneyForMoney() => BuyForMoney(Money);
-    public void GetDamageForMoney() => BuyForMoney(Damage);
-    public void GetSpeedForMoney() => BuyForMoney(Speed);
+    public void GetLiveForMoney() => BattleActions.BonusForCrystals(Lives);
+    public void GetMoneyForMoney() => BattleActions.BonusForCrystals(Money);
+    public void GetDamageForMoney() => BattleActions.BonusForCrystals(Damage);
+    public void GetSpeedForMoney() => BattleActions.BonusForCrystals(Speed);
 
     public void ShowPromoForLife() => BuyForReel(Lives);
     public void ShowPromoForMoney() => BuyForReel(Money);
@@ -267,7 +267,13 @@ public sealed class GameBonusMenuController : Component
     public void BuyForReel(int n)
     {
         if ((uint)n >= (uint)prices.Count || !Ads._isRewardedLoaded) return;
-        Ads.ShowRewarded(() =>
+        Ads.ShowRewarded(() => BattleActions.BonusForReel(n));
+    }
+
+    /// <summary>What a reward reel watched to the end for offer <paramref name="n"/> grants (a replay grants it the same way).</summary>
+    public void GrantForReel(int n)
+    {
+        if ((uint)n >= (uint)prices.Count) return;
         {
             using var batch = PrefManager.Batch();
             Grant(n);
@@ -276,7 +282,7 @@ public sealed class GameBonusMenuController : Component
             PrefManager.SetPref(PrefManager.NumWatchAD, PrefManager.GetIntPref(PrefManager.NumWatchAD) + 1);
             AddCount(n);
             AnalyticsManager.WatchAd(WatchMyAdType.GameBonus, "OK");
-        });
+        }
     }
 
     private void Grant(int n)

@@ -66,10 +66,7 @@ public sealed partial class GunIcoController2_0
         bool placed = IsAcceptable;
         if (placed)
         {
-            level_factory.createTower(subType, 0, 0f, at, record.radius, record.damage, record.vFire, record.vBullet, record.price,
-                0, 0, 0, 0f, record.kShip, 0);
-            PrefManager.SetPref(PrefManager.AdviceGameTowerSetup, 1);
-            interface_controller.setMoney(interface_controller.money - price);
+            BattleActions.PlaceTower(subType, new Vector2(at.X, at.Y));
             AnalyticsManager.Tutor(4);
             GameSounds.PlayAt(SoundCue.Place, at);
         }
@@ -98,9 +95,8 @@ public sealed partial class GunIcoController2_0
         {
             var p = Transform.Position;
             var at = new Vector3(p.X, p.Y, 0f);
-            StrikeKinds.Of(type).Call(at);
+            BattleActions.Strike(StrikeKinds.Of(type), new Vector2(at.X, at.Y));
             button_gun?.StartReload();
-            interface_controller.setMoney(interface_controller.money - price);
             note?.Quiet();
         }
         else

@@ -74,8 +74,11 @@ public sealed class SpecialBonusButton : Component
 
     protected override void OnUpdate()
     {
-        if (key != Key.None && Input.GetKeyDown(key) && !RewardReel.IsShowing) Press();
+        if (key != Key.None && Input.GetKeyDown(key) && !RewardReel.IsShowing) Pressed();
     }
+
+    /// <summary>The button or its key: the boost goes through the battle's actions (recorded, and refused while a replay plays).</summary>
+    public void Pressed() => BattleActions.Boost(bonus);
 
     /// <summary>A press released on the button (or its key).</summary>
     public void Press()

@@ -60,7 +60,7 @@ public sealed class game_menu_interface : Component
     protected override void OnUpdate()
     {
         // The back key mirrors the resume button.
-        if (Input.BackPressed && Time.FrameCount != shownFrame) resumeGame();
+        if (Input.BackPressed && Time.FrameCount != shownFrame) BattleActions.Interface(resumeGame);
     }
 
     public void resumeGame() => GameObject.SetActive(false);

@@ -176,7 +176,8 @@ public sealed class tower_menu : Component, ITowerMenu
     public void updateTower()
     {
         if (!ActionsOpen || tower == null) return;
-        tower.updateLevel();
+        if (CurrentTower is { } standing) BattleActions.Upgrade(standing);
+        else tower.updateLevel();
         PrefManager.SetPref(PrefManager.AdviceGameTowerUpdate, 1);
     }
 
@@ -185,13 +186,15 @@ public sealed class tower_menu : Component, ITowerMenu
     {
         if (!ActionsOpen || tower == null || !Prefs.HasKey(PrefManager.AdviceGameStartGame)) return;
         animator?.SetBool("show", false);
-        tower.deleteTower();
+        if (CurrentTower is { } standing) BattleActions.Sell(standing);
+        else tower.deleteTower();
     }
 
     public void AdditionalUpdateTower()
     {
         if (!ActionsOpen || tower == null) return;
-        tower.AdditionalUpdateLevelFunc();
+        if (CurrentTower is { } standing) BattleActions.AdditionalLevel(standing);
+        else tower.AdditionalUpdateLevelFunc();
         RefreshAdditionalUpdateButton();
         RefreshFigures();
     }

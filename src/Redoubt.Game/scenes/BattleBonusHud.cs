@@ -160,7 +160,7 @@ public static class BattleBonusHud
         b.key = key;
         b.timeActive = BoostActive;
         b.timeReloading = BoostReload;
-        button.OnClick.AddListener(b.Press);
+        button.OnClick.AddListener(b.Pressed);
         return b;
     }
 

@@ -38,6 +38,8 @@ public static class BattleSceneBuilder
         PreLoadSceneController.idLevel = levelId;
         // Nothing of an earlier battle is carried into this one.
         BattleStatics.NewBattle();
+        // Recorded from here, or played from a replay: the battle's own seed and what it reads of the save.
+        BattleReplays.BattleBuilding(scene, levelId);
 
         MapDescription? map = null;
         string? mapError = null;

@@ -38,12 +38,19 @@ public sealed class BasicBot : IBattleBot
         get
         {
             report.Clear();
-            foreach (var b in built)
-                report.Add(string.Create(CultureInfo.InvariantCulture, $"kind {b.Kind} level {b.Tower.level} at ({b.At.X:0},{b.At.Y:0})"));
+            foreach (var b in built) report.Add(TowerLine(b.Kind, b.Tower.level, b.At));
             report.AddRange(strikes);
             return report;
         }
     }
+
+    /// <summary>A tower in the report: "kind 0 level 1 at (920,60)".</summary>
+    public static string TowerLine(int kind, int level, Vector2 at) =>
+        string.Create(CultureInfo.InvariantCulture, $"kind {kind} level {level} at ({at.X:0},{at.Y:0})");
+
+    /// <summary>A strike in the report: "air strike at (120,-40) in wave 3".</summary>
+    public static string StrikeLine(int buttonType, Vector2 at, int wave) =>
+        string.Create(CultureInfo.InvariantCulture, $"{(buttonType == StrikeKinds.AirStrike ? "air strike" : "bomb help")} at ({at.X:0},{at.Y:0}) in wave {wave}");
 
     /// <summary>A candidate spot and how much road of each kind lies within a range of it.</summary>
     private sealed class Site
@@ -164,7 +171,7 @@ public sealed class BasicBot : IBattleBot
             var before = level_loader.towerParametrs[upgrade.type][upgrade.level];
             var after = level_loader.towerParametrs[upgrade.type][upgrade.level + 1];
             var at = upgrade.cashTransform.Position.Xy();
-            if (upgrade.updateLevel() != null)
+            if (BattleActions.Upgrade(upgrade) != null)
             {
                 after.damage -= before.damage * before.vFire / MathF.Max(0.001f, after.vFire);
                 AddDefence(upgrade.type, at, after);
@@ -602,10 +609,7 @@ public sealed class BasicBot : IBattleBot
 
     private void Place(int kind, gun_parametrs f, Site spot)
     {
-        var tower = level_factory.createTower(kind, 0, 0f, new Vector3(spot.At, 0f), f.radius, f.damage, f.vFire, f.vBullet, f.price,
-            0, 0, 0, 0f, f.kShip, 0) as tower_controller;
-        PrefManager.SetPref(PrefManager.AdviceGameTowerSetup, 1);
-        interface_controller.setMoney(interface_controller.money - f.price);
+        var tower = BattleActions.PlaceTower(kind, spot.At);
         spot.Taken = true;
         placements++;
         AddDefence(kind, spot.At, f);
@@ -660,11 +664,8 @@ public sealed class BasicBot : IBattleBot
         foreach (var u in ship_controller.currentShips) Consider(u, f.radius, ref best, ref most);
         // A strike is for a crowd the towers are not holding: three or more near the end of their lanes.
         if (most < 3) return false;
-        var point = new Vector3(best, 0f);
-        strike.Call(point);
-        interface_controller.setMoney(interface_controller.money - f.price);
-        string what = strike == StrikeKinds.Air ? "air strike" : "bomb help";
-        strikes.Add(string.Create(CultureInfo.InvariantCulture, $"{what} at ({best.X:0},{best.Y:0}) in wave {interface_controller.wave}"));
+        BattleActions.Strike(strike, best);
+        strikes.Add(StrikeLine(strike.ButtonType, best, interface_controller.wave));
         return true;
     }
 

@@ -36,7 +36,24 @@ public sealed class HeadlessBattle
         Progress = progress;
         GameParametrs.DIFFICULT = difficulty;
         Bot = BattleBots.Create(bot);
+        // The battle's seed is the host's: the battle starts on the random source exactly as the host left it.
+        BattleReplays.NextSeed = seed;
     }
+
+    /// <summary>
+    /// A recorded battle played again: the recording's level, difficulty, seed and save, its frame times and actions.
+    /// Throws <see cref="ReplayError"/> when this version cannot play it.
+    /// </summary>
+    public static HeadlessBattle Replaying(ReplayFile file)
+    {
+        ReplayFolder.CheckPlayable(file);
+        var battle = new HeadlessBattle(file.Level, file.Difficulty, file.Seed, "none", file.UnlockAll, file.Progress) { Replay = file };
+        BattleReplays.PlayNext(file);
+        return battle;
+    }
+
+    /// <summary>The recording this battle plays, or null for a battle of its own.</summary>
+    public ReplayFile? Replay { get; private init; }
 
     /// <summary>
     /// The next battle of the same process on <paramref name="host"/>, as a player's game goes on to it: the engine,
@@ -97,6 +114,12 @@ public sealed class HeadlessBattle
         if (!Loader.IsLoaded) throw new InvalidOperationException("level " + Level + " did not load: " + Loader.LoadError);
         // The opening view of the roads' ends is cut short, as a player's first press does.
         scene.Find("Camera")?.GetComponent<CameraOpening>()?.Skip();
+        if (BattleReplays.Recorder is { } recorder)
+        {
+            recorder.File.Bot = Bot?.Name ?? "";
+            recorder.File.UnlockAll = UnlockedAll;
+            recorder.File.Progress = Progress;
+        }
         winMenu = GameObject.Find(road_controller.WinMenuPath);
         loseMenu = GameObject.Find(road_controller.LoseMenuPath);
         wall.Stop();
@@ -115,7 +138,7 @@ public sealed class HeadlessBattle
         wall.Start();
         Host.Step();
         if (Bot != null && Loader != null && !Over) Bot.Tick(Loader);
-        GameSeconds += Host.FrameTime * Time.TimeScale;
+        GameSeconds += Time.UnscaledDeltaTime * Time.TimeScale;
         if (livesSeen >= 0 && interface_controller.life < livesSeen && interface_controller.wave > 0)
         {
             while (LostByWave.Count < interface_controller.wave) LostByWave.Add(0);
@@ -134,6 +157,14 @@ public sealed class HeadlessBattle
     /// <summary>Presses start and plays to the end (or to <see cref="MaxGameSeconds"/>).</summary>
     public HeadlessBattle PlayOut()
     {
+        if (Replay != null)
+        {
+            // The recording presses start itself, and ends where the recorded battle ended.
+            var player = BattleReplays.Player;
+            while (player is { Finished: false } && !Over && GameSeconds < MaxGameSeconds) Step();
+            player?.CheckEnd();
+            return this;
+        }
         PressStart();
         while (!Over && GameSeconds < MaxGameSeconds) Step();
         return this;
@@ -165,14 +196,15 @@ public sealed class HeadlessBattle
             b.Append(LostByWave[i].ToString(CultureInfo.InvariantCulture));
         }
         b.Append(']');
-        if (Bot != null)
+        var report = Bot?.Report ?? (Replay is { Bot.Length: > 0 } ? BattleReplays.Player?.BotReport() : null);
+        if (report != null)
         {
-            FieldTextComma(b, "bot", Bot.Name);
+            FieldTextComma(b, "bot", Bot?.Name ?? Replay!.Bot);
             b.Append(",\"towers\":[");
-            for (int i = 0; i < Bot.Report.Count; i++)
+            for (int i = 0; i < report.Count; i++)
             {
                 if (i > 0) b.Append(',');
-                Quote(b, Bot.Report[i]);
+                Quote(b, report[i]);
             }
             b.Append(']');
         }

@@ -17,6 +17,9 @@ public partial class tower_controller
     public bool isNeedkShip;
     public float angAttackTarget;
 
+    /// <summary>Which unit in reach the tower picks (the tower menu sets it); the smallest turn unless the player chose another.</summary>
+    public TargetOrder targetOrder;
+
     // Scratch of the road ranking, kept so that a placement in the middle of a battle allocates little.
     private readonly List<Vector2> rankScratch = new();
 
