@@ -19,6 +19,25 @@ public static class GameRandom
 
     public static void Seed(int seed) => Reseed(S.Value, seed);
 
+    /// <summary>The generator's whole state, to start a battle again exactly where it started.</summary>
+    public static (uint, uint, uint, uint) GetState()
+    {
+        var s = S.Value;
+        return (s.S0, s.S1, s.S2, s.S3);
+    }
+
+    /// <summary>Puts back a state from <see cref="GetState"/>; an all-zero state (which would stay zero) seeds with 0 instead.</summary>
+    public static void SetState((uint, uint, uint, uint) state)
+    {
+        var s = S.Value;
+        if ((state.Item1 | state.Item2 | state.Item3 | state.Item4) == 0)
+        {
+            Reseed(s, 0);
+            return;
+        }
+        (s.S0, s.S1, s.S2, s.S3) = state;
+    }
+
     private static void Reseed(State s, int seed)
     {
         // splitmix32 spreads a small seed over the whole state.

@@ -67,6 +67,8 @@ public sealed partial class GunIcoController2_0
         if (placed)
         {
             BattleActions.PlaceTower(subType, new Vector2(at.X, at.Y));
+            // The lesson moves on at the drop, as the placing itself comes at the end of the frame's step.
+            PrefManager.SetPref(PrefManager.AdviceGameTowerSetup, 1);
             AnalyticsManager.Tutor(4);
             GameSounds.PlayAt(SoundCue.Place, at);
         }

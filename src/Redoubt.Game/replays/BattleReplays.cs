@@ -30,7 +30,7 @@ public static class BattleReplays
     /// <summary>Where finished battles are written ("replays" in the data folder); null writes none (tests, tools).</summary>
     public static string? Folder { get => S.Value.Folder; set => S.Value.Folder = value; }
 
-    /// <summary>The seed the next battle plays with; null draws one from the random source as it stands.</summary>
+    /// <summary>The seed the host started the next battle's random source with, for the record (null: not known).</summary>
     public static int? NextSeed { get => S.Value.NextSeed; set => S.Value.NextSeed = value; }
 
     /// <summary>The last battle recorded to its end (won, lost or left), and the file it was written to.</summary>
@@ -68,15 +68,15 @@ public static class BattleReplays
         {
             s.Pending = null;
             GameParametrs.DIFFICULT = replay.Difficulty;
-            GameRandom.Seed(replay.Seed);
+            GameRandom.SetState(replay.Random);
             s.Player = new ReplayPlayer(replay, scene);
         }
         else
         {
             s.Pending = null;
-            int seed = s.NextSeed ?? unchecked((int)GameRandom.NextUInt());
+            // The battle goes on from the random source as it stands; the recording keeps that state.
+            int seed = s.NextSeed ?? 0;
             s.NextSeed = null;
-            GameRandom.Seed(seed);
             s.Recorder = new ReplayRecorder(scene, levelId, seed);
         }
         FrameLoop.FrameTimeFilter = s.Filter;

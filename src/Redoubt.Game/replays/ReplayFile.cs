@@ -34,6 +34,9 @@ public sealed class ReplayFile
     public int Level;
     public int Difficulty;
     public int Seed;
+
+    /// <summary>The battle's random source as it stood when the battle scene was built.</summary>
+    public (uint, uint, uint, uint) Random;
     public bool UnlockAll, Progress;
 
     /// <summary>The bot that played it ("" for a player).</summary>
@@ -69,6 +72,7 @@ public sealed class ReplayFile
             w.Write7BitEncodedInt(Level);
             w.Write7BitEncodedInt(Difficulty);
             w.Write(Seed);
+            w.Write(Random.Item1); w.Write(Random.Item2); w.Write(Random.Item3); w.Write(Random.Item4);
             w.Write((byte)((UnlockAll ? 1 : 0) | (Progress ? 2 : 0)));
             w.Write(Bot);
             w.Write7BitEncodedInt(Saved.Count);
@@ -162,6 +166,7 @@ public sealed class ReplayFile
         f.Difficulty = r.Read7BitEncodedInt();
         if (f.Difficulty is < -1 or > 2) throw Bad("difficulty");
         f.Seed = r.ReadInt32();
+        f.Random = (r.ReadUInt32(), r.ReadUInt32(), r.ReadUInt32(), r.ReadUInt32());
         byte flags = r.ReadByte();
         if (flags > 3) throw Bad("flags");
         f.UnlockAll = (flags & 1) != 0;

@@ -23,6 +23,7 @@ public sealed class ReplayRecorder
             Level = levelId,
             Difficulty = GameParametrs.DIFFICULT,
             Seed = seed,
+            Random = GameRandom.GetState(),
             ContentPrint = ReplayFolder.ContentPrint(levelId),
         };
         file.Actions.Capacity = 1024;

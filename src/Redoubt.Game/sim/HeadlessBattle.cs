@@ -36,7 +36,6 @@ public sealed class HeadlessBattle
         Progress = progress;
         GameParametrs.DIFFICULT = difficulty;
         Bot = BattleBots.Create(bot);
-        // The battle's seed is the host's: the battle starts on the random source exactly as the host left it.
         BattleReplays.NextSeed = seed;
     }
 

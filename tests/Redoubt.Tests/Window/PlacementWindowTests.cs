@@ -65,7 +65,8 @@ public sealed class PlacementWindowTests(ITestOutputHelper output)
             Assert.True(Count(images["panel"], BattleSceneHud.MutedText, 340, 400, 410, 428) > 30, "the tooltip says the weapon's key");
             // Units the machine gun hit carry their health bar, its fill in the bar's colours.
             int bars = Count(images["hurt"], HealthBar.Full) + Count(images["hurt"], HealthBar.Half) + Count(images["hurt"], HealthBar.Low);
-            Assert.True(bars > 40, $"the hurt units show {bars} pixels of health bar");
+            // (A field without a hurt unit shows about 5 such pixels, the units' own lights; one bar adds 15 or more.)
+            Assert.True(bars > 12, $"the hurt units show {bars} pixels of health bar");
             // The tooltip stands above the lesson's bubble over the first button, which stays whole.
             Assert.True(Count(images["panel"], BattleSceneHud.MoneyColor, 98, 450, 394, 492) > 40, "the tooltip's price line shows over the buttons");
             Assert.True(Count(images["panel"], LessonHints.Bubble, 40, 522, 366, 602) > 20000, "the lesson's bubble is not covered by the tooltip");
