@@ -1,7 +1,7 @@
 namespace Redoubt.Game.Battle;
 
 /// <summary>
-/// The range of every figure in the level, weapon, bonus price and map files, and the most elements of each kind a file may
+/// The range of every figure in the level, weapon, shop catalogue, bonus price and map files, and the most elements of each kind a file may
 /// hold. A figure outside its range is a content error naming the file, the element, the attribute and the range,
 /// so a slip (a negative price, a speed typed a thousand times too big) stops the battle at start-up instead of
 /// playing nonsense; the counts keep a repeated element from filling memory. The ranges are wide: far beyond
@@ -68,6 +68,17 @@ public static class ContentRanges
 
     public const int MaxTowerElements = 256;
     public const int MaxStrikeElements = 16;
+
+    // ---- The shop's catalogue (magazine_info/magazine); the names are N's own ("tower_3_price") --------
+
+    public static readonly FigureRange ShopPrice = new("price", 0, 1_000_000);
+
+    /// <summary>The experience level a node needs.</summary>
+    public static readonly FigureRange ShopLevel = new("ex", 0, 1000);
+
+    /// <summary>What a node adds, in per cent (or strike craft, or a boost's steps of increase).</summary>
+    public static readonly FigureRange ShopBonus = new("bonus", 0, 1000);
+    public static readonly FigureRange ShopSteps = new("steps", 0, 1000);
 
     // ---- Bonus prices (game_info/bonus_info) ------------------------------------------------------
 

@@ -54,7 +54,7 @@ public sealed class MagazineCatalogue
         if (doc.Root is not { Name.LocalName: "magazine" })
             throw Content.Fail(file, "(root)", $"the root element is <{doc.Root?.Name.LocalName}>, not <magazine>");
 
-        foreach (var e in XmlFigures.At(doc, "magazine", "subMagazineBonus"))
+        foreach (var e in XmlFigures.At(doc, file, "magazine", "subMagazineBonus", ContentRanges.MaxSingles))
         {
             var prices = new List<int>();
             for (int n = 0; n < max; n++)
@@ -62,37 +62,36 @@ public sealed class MagazineCatalogue
             BoostPrices = prices;
         }
 
-        foreach (var e in XmlFigures.At(doc, "magazine", "subMagazinePlayer"))
+        foreach (var e in XmlFigures.At(doc, file, "magazine", "subMagazinePlayer", ContentRanges.MaxSingles))
         {
             var list = new List<MagazineBonusParametrs>();
             for (int n = 0; n < max; n++)
             {
                 if (!Has(e, "bonus_", n, "")) continue;
-                int increase = Int(file, e, "bonus_", n, "");
+                int increase = Int(file, e, "bonus_", n, "", ContentRanges.ShopBonus);
                 int price = Price(file, e, "bonus_", n, "_price");
-                int steps = Int(file, e, "bonus_", n, "_steps");
-                if (steps < 0) throw Content.Fail(file, Content.Describe(e), $"attribute \"bonus_{n}_steps\" is {steps}; a number of steps is 0 or more");
+                int steps = Int(file, e, "bonus_", n, "_steps", ContentRanges.ShopSteps);
                 list.Add(new MagazineBonusParametrs(increase, price, steps));
             }
             Player = list;
         }
 
-        foreach (var e in XmlFigures.At(doc, "magazine", "subMagazineTower"))
+        foreach (var e in XmlFigures.At(doc, file, "magazine", "subMagazineTower", TowerKinds.Count))
         {
             var tree = new TreeFigures();
             for (int n = 0; n < max; n++)
             {
-                if (Has(e, "tower_", n, "_price")) tree.Add(tower_controller.Bonuses.Level, n, 0, Price(file, e, "tower_", n, "_price"), Int(file, e, "tower_", n, "_ex"));
+                if (Has(e, "tower_", n, "_price")) tree.Add(tower_controller.Bonuses.Level, n, 0, Price(file, e, "tower_", n, "_price"), Int(file, e, "tower_", n, "_ex", ContentRanges.ShopLevel));
                 if (Has(e, "speed_", n, "")) Node(tree, file, e, "speed_", n, tower_controller.Bonuses.Speed);
                 if (Has(e, "damage_", n, "")) Node(tree, file, e, "damage_", n, tower_controller.Bonuses.Damage);
             }
             Towers.Add(tree);
         }
 
-        foreach (var e in XmlFigures.At(doc, "magazine", "subMagazinePlane")) Plane = Strike(file, e, "plane_", max);
-        foreach (var e in XmlFigures.At(doc, "magazine", "subMagazineRocket")) Rocket = Strike(file, e, "rocket_", max);
+        foreach (var e in XmlFigures.At(doc, file, "magazine", "subMagazinePlane", ContentRanges.MaxSingles)) Plane = Strike(file, e, "plane_", max);
+        foreach (var e in XmlFigures.At(doc, file, "magazine", "subMagazineRocket", ContentRanges.MaxSingles)) Rocket = Strike(file, e, "rocket_", max);
 
-        foreach (var e in XmlFigures.At(doc, "magazine", "subMagazineSkillBonus"))
+        foreach (var e in XmlFigures.At(doc, file, "magazine", "subMagazineSkillBonus", ContentRanges.MaxSingles))
         {
             var tree = new TreeFigures();
             for (int n = 0; n < max; n++)
@@ -112,7 +111,7 @@ public sealed class MagazineCatalogue
         var tree = new TreeFigures();
         for (int n = 0; n < max; n++)
         {
-            if (Has(e, basePrefix, n, "_price")) tree.Add(tower_controller.Bonuses.Level, n, 0, Price(file, e, basePrefix, n, "_price"), Int(file, e, basePrefix, n, "_ex"));
+            if (Has(e, basePrefix, n, "_price")) tree.Add(tower_controller.Bonuses.Level, n, 0, Price(file, e, basePrefix, n, "_price"), Int(file, e, basePrefix, n, "_ex", ContentRanges.ShopLevel));
             if (Has(e, "add_", n, "")) Node(tree, file, e, "add_", n, tower_controller.Bonuses.Addition);
             if (Has(e, "damage_", n, "")) Node(tree, file, e, "damage_", n, tower_controller.Bonuses.Damage);
         }
@@ -120,19 +119,16 @@ public sealed class MagazineCatalogue
     }
 
     private static void Node(TreeFigures tree, string file, XElement e, string prefix, int n, tower_controller.Bonuses kind) =>
-        tree.Add(kind, n, Int(file, e, prefix, n, ""), Price(file, e, prefix, n, "_price"), Int(file, e, prefix, n, "_ex"));
+        tree.Add(kind, n, Int(file, e, prefix, n, "", ContentRanges.ShopBonus), Price(file, e, prefix, n, "_price"), Int(file, e, prefix, n, "_ex", ContentRanges.ShopLevel));
 
     private static bool Has(XElement e, string prefix, int n, string suffix) => e.Attribute(Name(prefix, n, suffix)) != null;
 
     private static string Name(string prefix, int n, string suffix) => prefix + NumberText.Of(n) + suffix;
 
-    private static int Int(string file, XElement e, string prefix, int n, string suffix) => XmlFigures.Int(file, e, Name(prefix, n, suffix));
+    /// <summary>A whole number in the range's bounds, read from the attribute of N's name (the range's own name is not used).</summary>
+    private static int Int(string file, XElement e, string prefix, int n, string suffix, FigureRange range) =>
+        XmlFigures.Int(file, e, range with { Name = Name(prefix, n, suffix) });
 
-    /// <summary>A price: a whole number that is not negative (a negative price would pay the player for buying).</summary>
-    private static int Price(string file, XElement e, string prefix, int n, string suffix)
-    {
-        int price = Int(file, e, prefix, n, suffix);
-        if (price < 0) throw Content.Fail(file, Content.Describe(e), $"attribute \"{Name(prefix, n, suffix)}\" is {price}; a price is 0 or more");
-        return price;
-    }
+    /// <summary>A price: a whole number in its range, never negative (a negative price would pay the player for buying).</summary>
+    private static int Price(string file, XElement e, string prefix, int n, string suffix) => Int(file, e, prefix, n, suffix, ContentRanges.ShopPrice);
 }

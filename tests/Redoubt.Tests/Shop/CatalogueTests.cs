@@ -82,7 +82,10 @@ public sealed class CatalogueTests : IDisposable
         // The body, what the log line must say, and whether the tower section before the fault survives.
         { """<subMagazineTower tower_0_price="1" tower_0_ex="0"/><subMagazineTower speed_0="5" speed_0_ex="1"/>""", "attribute \"speed_0_price\" is missing", true },
         { """<subMagazineTower tower_0_price="1" tower_0_ex="0"/><subMagazineSkillBonus all_0="x" all_0_price="1" all_0_ex="0"/>""", "attribute \"all_0\" is \"x\", not a whole number", true },
-        { """<subMagazineTower tower_0_price="1" tower_0_ex="0"/><subMagazinePlane plane_0_price="-5" plane_0_ex="0"/>""", "plane_0_price\" is -5; a price is 0 or more", true },
+        { """<subMagazineTower tower_0_price="1" tower_0_ex="0"/><subMagazinePlane plane_0_price="-5" plane_0_ex="0"/>""", "plane_0_price\" is -5; it must be from 0 to 1000000", true },
+        { """<subMagazineTower tower_0_price="1" tower_0_ex="0"/><subMagazineBonus bonus_1_price="30000000"/>""", "bonus_1_price\" is 30000000; it must be from 0 to 1000000", false },
+        { """<subMagazineTower tower_0_price="1" tower_0_ex="0" damage_0="2000000" damage_0_price="1" damage_0_ex="1"/>""", "damage_0\" is 2000000; it must be from 0 to 1000", false },
+        { string.Concat(Enumerable.Repeat("""<subMagazineTower tower_0_price="1" tower_0_ex="0"/>""", 5000)), "more than 9 <subMagazineTower> elements", false },
         { """<subMagazineTower tower_0_price="1" tower_0_ex="0"/><subMagazinePlayer bonus_0="2" bonus_0_price="1"/>""", "attribute \"bonus_0_steps\" is missing", false },
     };
 

@@ -17,7 +17,8 @@ public static class Sanity
             if (!ok && problems.Count < 5) problems.Add(problem);
         }
 
-        Check(interface_controller.startLife >= 10, $"start lives {interface_controller.startLife}");
+        // A level may be hard on purpose: a few lives are a choice, none is nonsense.
+        Check(interface_controller.startLife >= 1, $"start lives {interface_controller.startLife}");
         Check(interface_controller.life > 0, $"lives {interface_controller.life}");
         Check(interface_controller.money >= 0, $"money {interface_controller.money}");
         Check(interface_controller.totalMoney >= interface_controller.money, $"total money {interface_controller.totalMoney} below the money {interface_controller.money}");
