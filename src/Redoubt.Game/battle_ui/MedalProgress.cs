@@ -13,6 +13,9 @@ public static class MedalProgress
 
     public static readonly string[] Names = { "Bronze", "Silver", "Gold", "Brilliant" };
 
+    /// <summary>The keys of the difficulties' names the win screen writes under the medals ("EASY").</summary>
+    public static readonly string[] DifficultyKeys = { "Game_Win_Medal_Easy", "Game_Win_Medal_Normal", "Game_Win_Medal_Hard", "Game_Win_Medal_Unreal" };
+
     public static readonly string[] Needs = { "win on Easy", "win on Normal", "win on Hard", "win on Unreal" };
 
     /// <summary>The medal's place from bronze (0) to brilliant (3) for a difficulty, or -1 when it earns none.</summary>

@@ -55,13 +55,16 @@ public static partial class BattleSceneHud
         var t = panel.Transform;
         Label(Rect(t, "Title", Box.Below(0, 18, 560, 60)), "VICTORY", 48, MoneyColor, TextAlign.MiddleCenter);
 
-        // The level's four medals, bronze to brilliant: those not held dark, the one just won a little larger.
-        var row = Rect(t, "Medals", Box.Below(0, 84, 4 * 64, 52));
+        // The level's four medals, bronze to brilliant, each over the difficulty that wins it: those not held
+        // dark, the one just won a little larger.
+        var row = Rect(t, "Medals", Box.Below(0, 80, 4 * 72, 58));
         var medals = new Image?[4];
         string[] art = { MedalArt.Bronze, MedalArt.Silver, MedalArt.Gold, MedalArt.Brilliant };
         for (int i = 0; i < 4; i++)
         {
-            var icon = Rect(row.Transform, MedalProgress.Names[i], Box.At(Box.Centre, -96 + 64 * i, 0, 48, 48));
+            var difficulty = Rect(row.Transform, MedalProgress.Names[i] + "_difficulty", Box.At(Box.Bottom, -108 + 72 * i, 0, 72, 14));
+            Localization.Attach(Label(difficulty, "", 11, MutedText, TextAlign.MiddleCenter), MedalProgress.DifficultyKeys[i]);
+            var icon = Rect(row.Transform, MedalProgress.Names[i], Box.At(Box.Centre, -108 + 72 * i, 7, 42, 42));
             var image = icon.AddComponent<Image>();
             image.RaycastTarget = false;
             image.PreserveAspect = true;

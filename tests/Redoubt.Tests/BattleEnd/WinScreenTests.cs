@@ -45,6 +45,8 @@ public sealed class WinScreenTests : BattleEndTest
         Assert.Equal("Next: Brilliant medal: win on Unreal", TextAt(Screen + "Next"));
         Assert.Equal(Color.White, WinMenu.medalRow[2]!.Color);
         Assert.Equal(WinGameMenu.MedalNotHeld, WinMenu.medalRow[0]!.Color);
+        // Each medal stands over the difficulty that wins it.
+        Assert.Equal(MedalProgress.DifficultyKeys.Select(Localization.Translate), MedalProgress.Names.Select(n => TextAt(Screen + "Medals/" + n + "_difficulty")));
         Assert.Equal("1", TextAt(Screen + "Rank/Num"));
         // The score and the reward count up to their figures.
         Seconds(2.5f);
