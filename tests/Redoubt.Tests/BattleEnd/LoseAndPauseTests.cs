@@ -166,6 +166,11 @@ public sealed class LoseAndPauseTests : BattleEndTest
     {
         LessonDone();
         Open(buttons: "<towerBtn type=\"0\"/><towerBtn type=\"1\"/>");
+        // Enter presses the start button: the first wave comes.
+        Assert.False(Loader.roadController!.isCreate);
+        Host.Press(Host.Frame, Key.Enter);
+        Host.Run(2);
+        Assert.True(Loader.roadController.isCreate);
         Host.Press(Host.Frame, Key.Space);
         Host.Run(2);
         Assert.False(GameParametrs.ISPLAY);
