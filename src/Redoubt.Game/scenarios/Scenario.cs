@@ -73,6 +73,12 @@ public sealed class Scenario(string name, string summary, string firstScene)
     /// <summary>Lifts the finger a <see cref="Hold"/> left down, where it is, then <paramref name="settle"/> frames more.</summary>
     public Scenario Release(string step, int settle = 1) => Add(step, () => ReleaseFrames(settle));
 
+    /// <summary>
+    /// The mouse through <paramref name="frames"/> (one a frame: where it is, its button, the window's focus), then
+    /// <paramref name="settle"/> frames more with the mouse left where the last one put it.
+    /// </summary>
+    public Scenario Mouse(string step, Func<IEnumerable<MouseFrame>> frames, int settle = 1) => Add(step, () => MouseFrames(frames(), settle));
+
     /// <summary>A key pressed (down one frame, up the next), then <paramref name="settle"/> frames more.</summary>
     public Scenario Press(string step, Key key, int settle = 1) => Add(step, () => PressFrames(key, settle));
 
@@ -181,6 +187,12 @@ public sealed class Scenario(string name, string summary, string firstScene)
     private static IEnumerable<ScenarioFrame> ReleaseFrames(int settle)
     {
         yield return ScenarioFrame.LiftFinger;
+        for (int i = 0; i < settle; i++) yield return ScenarioFrame.None;
+    }
+
+    private static IEnumerable<ScenarioFrame> MouseFrames(IEnumerable<MouseFrame> frames, int settle)
+    {
+        foreach (var m in frames) yield return ScenarioFrame.Pointing(m);
         for (int i = 0; i < settle; i++) yield return ScenarioFrame.None;
     }
 

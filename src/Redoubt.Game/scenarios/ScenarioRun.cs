@@ -91,6 +91,23 @@ public sealed class ScenarioRun(Scenario scenario)
         return fingerDown ? f with { Touch = new Touch(0, fingerAt, default, TouchPhase.Stationary) } : f;
     }
 
+    private bool hostFocused = true;
+
+    /// <summary>A frame of the mouse as the headless host's mouse events: the focus, then the presses and releases at the point (a move when none).</summary>
+    private void MouseOf(HeadlessHost host, MouseFrame m)
+    {
+        int f = host.Frame;
+        if (m.Focused != hostFocused)
+        {
+            if (m.Focused) host.FocusBack(f);
+            else host.FocusLost(f);
+            hostFocused = m.Focused;
+        }
+        if (m.Presses == 0 && m.Releases == 0) host.MouseMove(f, m.Position);
+        for (int i = 0; i < m.Presses; i++) host.MouseDown(f, m.Position);
+        for (int i = 0; i < m.Releases; i++) host.MouseUp(f, m.Position);
+    }
+
     /// <summary>
     /// Plays the whole scenario on a headless host from <see cref="Start"/> to its end; <paramref name="log"/> hears
     /// each step as it passes. Returns null when every step passed, else the failure.
@@ -104,6 +121,7 @@ public sealed class ScenarioRun(Scenario scenario)
             {
                 case ScenarioStatus.Frame:
                     if (Frame.Touch is { } t) host.At(host.Frame, t.FingerId, t.Position, t.Phase, t.DeltaPosition);
+                    if (Frame.Mouse is { } m) MouseOf(host, m);
                     if (Frame.Key is { } k) host.Press(host.Frame, k);
                     host.SetPad(Pad);
                     host.Step();

@@ -14,6 +14,7 @@ public static class Scenarios
         () => ShopBattleResumeScenario.Make(),
         GameServicesScenario.Make,
         GamepadCampaignScenario.Make,
+        InputFaultsScenario.Make,
     ];
 
     /// <summary>Fresh copies of every scenario, in the order above.</summary>
