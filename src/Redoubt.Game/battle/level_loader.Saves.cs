@@ -13,7 +13,7 @@ public sealed partial class level_loader
         PrefManager.AutoSaveTowerType, PrefManager.AutoSaveTowerLevel, PrefManager.AutoSaveTowerX,
         PrefManager.AutoSaveTowerY, PrefManager.AutoSaveTowerAng, PrefManager.AutoSaveTowerStars,
         PrefManager.AutoSaveTowerXpDamage, PrefManager.AutoSaveTowerXpSpeed, PrefManager.AutoSaveTowerXP,
-        PrefManager.AutoSaveTowerkShip, PrefManager.AutoSaveTowerAddUpdateLevel, PrefManager.AutoSaveNumBuyBonusLife,
+        PrefManager.AutoSaveTowerkShip, PrefManager.AutoSaveTowerAddUpdateLevel, PrefManager.AutoSaveTowerOrder, PrefManager.AutoSaveNumBuyBonusLife,
         PrefManager.AutoSaveNumBuyBonusMoney, PrefManager.AutoSaveNumBuyBonusDamage, PrefManager.AutoSaveNumBuyBonusSpeed,
     };
 
@@ -32,7 +32,8 @@ public sealed partial class level_loader
                 PrefManager.GetFloatPref(PrefManager.AutoSaveTowerX, i), PrefManager.GetFloatPref(PrefManager.AutoSaveTowerY, i),
                 PrefManager.GetIntPref(PrefManager.AutoSaveTowerStars, i), PrefManager.GetIntPref(PrefManager.AutoSaveTowerXpDamage, i),
                 PrefManager.GetIntPref(PrefManager.AutoSaveTowerXpSpeed, i), PrefManager.GetFloatPref(PrefManager.AutoSaveTowerXP, i),
-                PrefManager.GetFloatPref(PrefManager.AutoSaveTowerkShip, i), PrefManager.GetIntPref(PrefManager.AutoSaveTowerAddUpdateLevel, i));
+                PrefManager.GetFloatPref(PrefManager.AutoSaveTowerkShip, i), PrefManager.GetIntPref(PrefManager.AutoSaveTowerAddUpdateLevel, i),
+                PrefManager.GetIntPref(PrefManager.AutoSaveTowerOrder, i));
         }
     }
 
@@ -58,7 +59,8 @@ public sealed partial class level_loader
     }
 
     /// <summary>A saved tower with the battle figures of its kind and level; a record naming figures the game does not have is skipped.</summary>
-    private static void PlaceTower(int type, int level, float ang, float x, float y, int stars, int xpDamage, int xpSpeed, float xp, float kShip, int addLevel)
+    private static void PlaceTower(int type, int level, float ang, float x, float y, int stars, int xpDamage, int xpSpeed, float xp, float kShip, int addLevel,
+        int order = 0)
     {
         if (type < 0 || type >= towerParametrs.Count || level < 0 || level >= towerParametrs[type].Count)
         {
@@ -66,8 +68,9 @@ public sealed partial class level_loader
             return;
         }
         var f = towerParametrs[type][level];
-        level_factory.createTower(type, level, ang, new Vector3(x, y, 0), f.radius, f.damage, f.vFire, f.vBullet, f.price,
-            stars, xpDamage, xpSpeed, xp, kShip, addLevel);
+        var tower = level_factory.createTower(type, level, ang, new Vector3(x, y, 0), f.radius, f.damage, f.vFire, f.vBullet, f.price,
+            stars, xpDamage, xpSpeed, xp, kShip, addLevel) as tower_controller;
+        if (tower != null && TargetOrders.IsKnown(order)) tower.targetOrder = (TargetOrder)order;
     }
 
     /// <summary>Deletes every key of the battle autosave, in one transaction (never half a record).</summary>

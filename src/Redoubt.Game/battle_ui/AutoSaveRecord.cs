@@ -66,6 +66,8 @@ public static class AutoSaveRecord
             if (!Float(PrefManager.AutoSaveTowerkShip, i, out float ks) || ks < 0) return Bad(PrefManager.AutoSaveTowerkShip, i);
             if (!Int(PrefManager.AutoSaveTowerAddUpdateLevel, i, out int add) || add < 0 || add > tower_controller.MAXADDITIONALUPDATELEVEL)
                 return Bad(PrefManager.AutoSaveTowerAddUpdateLevel, i);
+            // Absent in a record written before targeting orders: the game's own rule.
+            if (!Int(PrefManager.AutoSaveTowerOrder, i, out int order) || !TargetOrders.IsKnown(order)) return Bad(PrefManager.AutoSaveTowerOrder, i);
         }
         return null;
     }

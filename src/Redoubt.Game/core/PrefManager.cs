@@ -120,6 +120,9 @@ public static class PrefManager
     public static readonly string AutoSaveTowerXpDamage = "AutoSaveTowerXpDamage";
     public static readonly string AutoSaveTowerXpSpeed = "AutoSaveTowerXpSpeed";
     public static readonly string AutoSaveTowerAddUpdateLevel = "AutoSaveTowerAddUpdateLevel";
+
+    /// <summary>The tower's targeting order (<see cref="TargetOrder"/>); a record written before orders existed has none: the game's own rule.</summary>
+    public static readonly string AutoSaveTowerOrder = "AutoSaveTowerOrder";
     public static readonly string AutoSaveTowerX = "AutoSaveTowerX";
     public static readonly string AutoSaveTowerY = "AutoSaveTowerY";
     public static readonly string AutoSaveTowerAng = "AutoSaveTowerAng";

@@ -81,6 +81,8 @@ public partial class tower_controller
         var next = level_loader.towerParametrs[type][level + 1];
         var tower = level_factory.createTower(type, level + 1, cashTransform.Rotation, cashTransform.Position, next.radius, next.damage,
             next.vFire, next.vBullet, next.price, starsCurrent, levelXpDamage, levelXpSpeed, expirienceCurrent, next.kShip, _additionalUpdateLevel) as tower_controller;
+        // The player's targeting order goes with the tower to its next level.
+        if (tower != null) tower.targetOrder = targetOrder;
         tower?.CallTowerMenuAfterUpdate();
         return tower;
     }

@@ -39,5 +39,6 @@ public partial class tower_controller
         PrefManager.SetPref(PrefManager.AutoSaveTowerXP, idTower, expirienceCurrent);
         PrefManager.SetPref(PrefManager.AutoSaveTowerkShip, idTower, kShip);
         PrefManager.SetPref(PrefManager.AutoSaveTowerAddUpdateLevel, idTower, _additionalUpdateLevel);
+        PrefManager.SetPref(PrefManager.AutoSaveTowerOrder, idTower, (int)targetOrder);
     }
 }

@@ -91,6 +91,8 @@ public partial class tower_controller
     public virtual void setParameters(float rotation, Vector3 pos, float r, float damage, float vFire, float vBullet, int price,
         int starsCurrent, int levelXpDamage, int levelXpSpeed, float expirience, float kShip, int addLevel)
     {
+        // A pooled tower comes back with the game's own rule; the caller gives it another order when it had one.
+        targetOrder = TargetOrder.SmallestTurn;
         this.r = r;
         this.damage = damage;
         this.vFire = vFire;

@@ -126,6 +126,7 @@ public partial class tower_controller
 
     private bool SearchKind(RoadKind kind, Vector3 c)
     {
+        if (targetOrder != TargetOrder.SmallestTurn) return SearchKindInOrder(kind, c);
         var order = RoadOrderOf(kind);
         var registry = EnemyRegistry.Of(kind).ByRoad;
         bool ship = kind == RoadKind.Water;
@@ -170,6 +171,58 @@ public partial class tower_controller
                 isNeedkShip = ship;
             }
         }
+    }
+
+    /// <summary>
+    /// A search by the player's order: every unit of the kind in reach on the roads near the tower (one pass, the
+    /// whole range) competes by what the order names; on equal terms the unit examined first stays.
+    /// </summary>
+    private bool SearchKindInOrder(RoadKind kind, Vector3 c)
+    {
+        var order = RoadOrderOf(kind);
+        var registry = EnemyRegistry.Of(kind).ByRoad;
+        bool ship = kind == RoadKind.Water;
+        targetController = null;
+        float best = float.NegativeInfinity;
+        for (int o = 0; o < order.Count; o++)
+        {
+            int road = (int)order[o].X;
+            if ((uint)road >= (uint)registry.Count) continue;
+            var units = registry[road];
+            for (int i = units.Count - 1; i >= 0; i--)
+            {
+                var u = units[i];
+                if (u == null) continue;
+                var p = u.cashTransform.Position;
+                if (!UnitScan.WithinBox(c, p, r, out float d2) || d2 >= sqR) continue;
+                if (deadZone > 0f && d2 <= sqDeadZone) continue;
+                float key = targetOrder switch
+                {
+                    TargetOrder.First => Progress(u),
+                    TargetOrder.Last => -Progress(u),
+                    TargetOrder.Strongest => u.life,
+                    _ => -d2,
+                };
+                if (key > best)
+                {
+                    best = key;
+                    targetController = u;
+                    isNeedkShip = ship;
+                }
+            }
+        }
+        return targetController != null;
+    }
+
+    /// <summary>How far along its lane a unit is: the lane points passed, and a part of one for how near the next it is.</summary>
+    public static float Progress(enemies_controller u)
+    {
+        var lane = u.road;
+        if ((uint)u.k >= (uint)lane.Count) return u.k;
+        var next = lane[u.k];
+        var p = u.cashTransform.Position;
+        float dx = next.X - p.X, dy = next.Y - p.Y;
+        return u.k + 1f / (1f + MathF.Sqrt(dx * dx + dy * dy));
     }
 
     /// <summary>Forgets the target; the next frame searches.</summary>

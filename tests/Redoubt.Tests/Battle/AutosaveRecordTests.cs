@@ -40,6 +40,7 @@ public sealed class AutosaveRecordTests : ShellTest
         { "text", "\"AutoSaveTowerNum\" is damaged or out of range (a value of another kind)" },
         { "other level", "it belongs to level 3, not to level 1" },
         { "wave", "wave 40 is beyond the level's 10 waves" },
+        { "order", "\"AutoSaveTowerOrder_0\" is damaged or out of range (9)" },
     };
 
     [Theory]
@@ -63,6 +64,7 @@ public sealed class AutosaveRecordTests : ShellTest
             case "text": PrefManager.SetPref(PrefManager.AutoSaveTowerNum, "many"); break;
             case "other level": PrefManager.SetPref(PrefManager.AutoSaveIdLevel, 3); break;
             case "wave": PrefManager.SetPref(PrefManager.AutoSaveNumWave, 40); break;
+            case "order": PrefManager.SetPref(PrefManager.AutoSaveTowerOrder, 0, 9); break;
         }
         LogLines.Clear();
         Open(SceneSwitcher.BattleSceneName(Level));
@@ -76,10 +78,14 @@ public sealed class AutosaveRecordTests : ShellTest
         Assert.Empty(Towers());
     }
 
-    [Fact]
-    public void ASoundRecordIsRestoredWithItsTower()
+    [Theory]
+    [InlineData(null, TargetOrder.SmallestTurn)]
+    [InlineData(TargetOrder.Strongest, TargetOrder.Strongest)]
+    public void ASoundRecordIsRestoredWithItsTowerAndItsOrderOrTheGamesOwnRuleWhenTheRecordPredatesOrders(TargetOrder? saved, TargetOrder restored)
     {
         Save();
+        if (saved is { } order) PrefManager.SetPref(PrefManager.AutoSaveTowerOrder, 0, (int)order);
+        else Prefs.DeleteKey(PrefManager.Key(PrefManager.AutoSaveTowerOrder, 0));
         Open(SceneSwitcher.BattleSceneName(Level));
         Host.Run(2);
 
@@ -87,6 +93,7 @@ public sealed class AutosaveRecordTests : ShellTest
         Assert.Equal(5, interface_controller.wave);
         var tower = Assert.Single(Towers()).GetComponent<tower_controller>()!;
         Assert.Equal((30f, 1, 1, 20f, 1), (tower.Transform.Rotation, tower.starsCurrent, tower.levelXpDamage, tower.expirienceCurrent, tower.AdditionalUpdateLevel));
+        Assert.Equal(restored, tower.targetOrder);
     }
 
     [Fact]

@@ -130,7 +130,7 @@ public sealed class TowerGrowthTests : TowerFixture
     }
 
     [Fact]
-    public void Both_saves_write_the_eleven_values_of_a_tower_in_one_transaction_each()
+    public void Both_saves_write_the_values_of_a_tower_in_one_transaction_each()
     {
         PreLoadSceneController.idLevel = 3;
         var t = Tower<tower0_controller>(0, level: 1, x: 12, y: -7, facing: 90, stars: 2, xpDamage: 1, xpSpeed: 1, xp: 5, addLevel: 1);
@@ -144,7 +144,7 @@ public sealed class TowerGrowthTests : TowerFixture
             t.AutoSaveInProgressStage(4);
             // Each save is one transaction: a killed game keeps a tower whole or not at all.
             Assert.Equal(2, store.Commits);
-            Assert.Equal(22, store.Count);
+            Assert.Equal(23, store.Count);
             Assert.Equal(1, PrefManager.GetIntPref(PrefManager.TowerLevelInStage, 3, 4));
             Assert.Equal(-7f, PrefManager.GetFloatPref(PrefManager.TowerYInStage, 3, 4));
             Assert.Equal(90f, PrefManager.GetFloatPref(PrefManager.TowerAngInStage, 3, 4), 3);

@@ -52,6 +52,57 @@ public sealed class TowerTargetingTests : TowerFixture
         Assert.Same(outer, t.targetController);
     }
 
+    /// <summary>
+    /// Five units in reach of a tower at (0, 100) facing down the screen, on a lane running left to right along the
+    /// road: each order picks the one it names, and the game's own rule the one needing the smallest turn inside the
+    /// inner ring.
+    /// </summary>
+    [Theory]
+    [InlineData(TargetOrder.SmallestTurn, "ahead")]
+    [InlineData(TargetOrder.First, "first")]
+    [InlineData(TargetOrder.Last, "last")]
+    [InlineData(TargetOrder.Strongest, "strong")]
+    [InlineData(TargetOrder.Closest, "near")]
+    public void Each_targeting_order_picks_the_unit_it_names(TargetOrder order, string picked)
+    {
+        var t = Tower<tower0_controller>(0, x: 0, y: 100, facing: 270);
+        t.targetOrder = order;
+        var units = new Dictionary<string, StillUnit>
+        {
+            ["ahead"] = OnLane(10, -60),     // straight below the gun: a 4° turn, 160 away
+            ["first"] = OnLane(170, 0),      // furthest along, in the outer ring
+            ["last"] = OnLane(-170, 0),      // least far along, in the outer ring
+            ["strong"] = OnLane(80, 30, lives: 5000),
+            ["near"] = OnLane(-60, 40),      // 85 away
+        };
+        Search(t);
+        Assert.Same(units[picked], t.targetController);
+    }
+
+    /// <summary>A unit on road 0 whose lane runs from x = -1000 to 1000, heading for the next lane point past it.</summary>
+    private StillUnit OnLane(float x, float y, float lives = 1000)
+    {
+        var u = Unit(0, x, y, lives);
+        u.road = Route(0).Select(p => new Vector3(p, 0)).ToList();
+        u.k = (int)((x + 1000) / 20) + 1;
+        return u;
+    }
+
+    [Fact]
+    public void An_upgrade_keeps_the_order_and_a_tower_from_the_pool_comes_with_the_games_own_rule()
+    {
+        interface_controller.money = 10_000;
+        var t = Tower<tower0_controller>(0, x: 0, y: 100);
+        t.targetOrder = TargetOrder.Last;
+        var next = t.updateLevel();
+        Assert.NotNull(next);
+        Assert.Equal(TargetOrder.Last, next!.targetOrder);
+        next.deleteTower();
+        var again = Tower<tower0_controller>(0, level: 1, x: 0, y: 100);
+        Assert.Same(next, again);
+        Assert.Equal(TargetOrder.SmallestTurn, again.targetOrder);
+    }
+
     [Fact]
     public void AirComesBeforeWaterBeforeGroundAndWaterSetsTheShipFlag()
     {
