@@ -8,16 +8,21 @@ The families and the languages they serve come from content/fonts/fonts.xml. Not
 Cyrillic) is copied whole. The other families are cut down to the characters the game can show:
 - for a family with language tables in content/localization/ (one file per language, named by its code:
   ar.xml, zh-CHS.xml, ...), every character of those tables plus a base set (ASCII, the script's
-  punctuation and digits);
+  punctuation and digits), plus the languages' own names as the settings' list shows them (read from
+  src/Redoubt.Game/shell/LanguageList.cs);
 - for a family without tables yet, or with --common, also a generous list of the script's common
   characters: the whole Arabic, Devanagari or Thai block; for Chinese, Japanese and Korean the first
   levels of their national character sets (GB 2312 level 1, Big5 level 1, JIS X 0208 level 1 with the
   kana, the 2,350 Hangul syllables of KS X 1001), read from Python's own codecs.
-Re-run it whenever a language table changes. The output does not depend on when it runs.
+Re-run it whenever a language table changes (a translator adding or changing ja.xml, zh-CHS.xml, ...),
+then commit the fonts it wrote with the table; the table test fails on nothing here, but a character the
+subset lacks is drawn by a fallback font or not at all. The output does not depend on when it runs.
+PyPI is not needed: Debian's python3-fonttools is the subsetter.
 """
 
 import argparse
 import os
+import re
 import shutil
 import sys
 import xml.etree.ElementTree as ET
@@ -28,6 +33,7 @@ from fontTools.ttLib import TTCollection, TTFont
 REPO = os.path.normpath(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", ".."))
 FONTS = os.path.join(REPO, "content", "fonts")
 TABLES = os.path.join(REPO, "content", "localization")
+LANGUAGE_LIST = os.path.join(REPO, "src", "Redoubt.Game", "shell", "LanguageList.cs")
 
 NOTO = "/usr/share/fonts/truetype/noto"
 CJK = "/usr/share/fonts/opentype/noto"
@@ -115,6 +121,18 @@ def table_chars(languages):
     return chars if found else None
 
 
+def language_names(languages):
+    """The characters of these languages' own names in the settings' list ("日本語")."""
+    chars = set()
+    if not os.path.exists(LANGUAGE_LIST):
+        return chars
+    with open(LANGUAGE_LIST, encoding="utf-8") as f:
+        for code, own in re.findall(r'\["([A-Za-z-]+)"\] = \("([^"]*)"', f.read()):
+            if code in languages:
+                chars |= {ord(c) for c in own}
+    return chars
+
+
 def source(family, weight):
     if family in CJK_FACE:
         return os.path.join(CJK, f"NotoSansCJK-{weight}.ttc"), CJK_FACE[family]
@@ -185,7 +203,7 @@ def main():
                 continue
             font = load(path, face)
             texts = table_chars(languages)
-            chars = base_chars(family) | (texts or set())
+            chars = base_chars(family) | language_names(languages) | (texts or set())
             if texts is None or args.common:
                 chars |= common_chars(family)
             cut(font, chars, face is not None)

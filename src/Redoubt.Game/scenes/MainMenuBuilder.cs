@@ -155,10 +155,11 @@ public static class MainMenuBuilder
     private static Animator BuildLanguages(Transform settingsPanel, settings_menu_controller settings, FadeController fade)
     {
         var codes = LanguageList.Available();
-        const float cellW = 176, cellH = 44, gap = 6;
+        const float cellW = 176, cellH = 40, gap = 5;
         int rows = (codes.Count + LanguageColumns - 1) / LanguageColumns;
         float width = LanguageColumns * cellW + (LanguageColumns - 1) * gap + 20, height = rows * (cellH + gap) - gap + 20;
-        var list = MenuKit.Top(settingsPanel, "Languages", 0, 456 - height, width, height);
+        // Between the title and the language button.
+        var list = MenuKit.Top(settingsPanel, "Languages", 0, 458 - height, width, height);
         BattleSceneHud.RoundPanel(list, BattleSceneHud.SlateDark.WithAlpha(1f), 10);
         for (int i = 0; i < codes.Count; i++)
         {
@@ -269,7 +270,8 @@ public static class MainMenuBuilder
         var name = BattleSceneHud.Rect(box.Transform, "Name", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 1), new Vector2(92, -8), new Vector2(-104, 36));
         rank.rankName = MenuKit.Label(name, "", 26, BattleSceneHud.TextColor, TextAlign.MiddleLeft);
         var xpRow = BattleSceneHud.Rect(box.Transform, "Experience", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 0), new Vector2(92, 8), new Vector2(-104, 30));
-        MenuKit.Label(xpRow, "", 16, BattleSceneHud.MutedText, TextAlign.MiddleLeft).Localized("MainMenu_Experience");
+        MenuKit.Label(MenuKit.Stretch(xpRow.Transform, "Caption"), "", 16, BattleSceneHud.MutedText, TextAlign.MiddleLeft).Localized("MainMenu_Experience");
+        xpRow.AddComponent<ReverseText>();
         var xp = BattleSceneHud.Rect(xpRow.Transform, "Num", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), Vector2.Zero, Vector2.Zero);
         rank.experienceText = MenuKit.Label(xp, "0", 22, BattleSceneHud.WaveColor, TextAlign.MiddleRight);
         return rank;

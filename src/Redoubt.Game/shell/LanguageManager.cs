@@ -43,6 +43,9 @@ public sealed class LanguageManager
     /// <summary>The text of <paramref name="key"/> in the current language, else in English, else null.</summary>
     public string? GetText(string key) => current?.Get(key) ?? english?.Get(key);
 
+    /// <summary>Whether the current language's own table has <paramref name="key"/> (English's stands in when not).</summary>
+    public bool HasOwnText(string key) => current?.Get(key) != null;
+
     /// <summary>The English text of <paramref name="key"/>, or null.</summary>
     public string? EnglishText(string key) => english?.Get(key);
 

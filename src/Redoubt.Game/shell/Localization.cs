@@ -33,7 +33,6 @@ public sealed class Localization : Component
     public Text? text;
 
     private int filledIn;
-    private TextAlign? authoredAlign;
 
     /// <summary>The manager in use; null until a text is first asked for (and after a language change).</summary>
     public static LanguageManager? lanMan => S.Value.lanMan;
@@ -150,9 +149,8 @@ public sealed class Localization : Component
         var target = text ?? GameObject.GetComponent<Text>();
         if (target == null) return;
         Apply(target, Translate(name));
-        // A right-to-left text starts at the right: left and right alignments swap (from the builder's, every fill).
-        authoredAlign ??= target.Align;
-        target.Align = S.Value.isReverce ? Swap(authoredAlign.Value) : authoredAlign.Value;
+        // A text the table lacks is shown in English, which reads left to right.
+        if (target.RightToLeft && !S.Value.lanMan!.HasOwnText(name)) target.RightToLeft = false;
         filledIn = S.Value.version;
         init = true;
     }

@@ -3,15 +3,17 @@ using System.Numerics;
 namespace Redoubt.Game.Shell;
 
 /// <summary>
-/// A row whose layout mirrors in a right-to-left language: once, in its first frame, the row is scaled by
-/// <see cref="reverceVector"/> (its children change sides) and so is each direct child holding a text (so that its
-/// letters read the right way again); such a text that is not a right-to-left text of the language (a number, a
-/// language's own name) has its alignment swapped between left and right. A localized text of a right-to-left
-/// language is aligned to the right already (<see cref="Localization"/>). Put it only on rows that hold no text
-/// themselves and whose texts are direct children: a mirrored text nested deeper would read backwards.
+/// A row whose layout mirrors in a right-to-left language: once, in its first frame, each direct child changes sides
+/// (its rectangle's anchors, pivot and offset mirrored about the row's middle, as a scale of
+/// <see cref="reverceVector"/> would place it), and each text of the row and of its direct children swaps its
+/// alignment between left and right (a caption at the left goes to the right, its figure from the right to the left;
+/// centred and vertical alignments stay). Letters, pictures and whatever a child holds inside keep their own way
+/// round: a child's inside is not mirrored. The game's texts do not align themselves by direction, so a
+/// right-to-left text swaps as any other.
 /// </summary>
 public sealed class ReverseText : Component
 {
+    /// <summary>The scale that mirrors a layout horizontally; the row places its children as this scale would.</summary>
     [ProcessWide("A fixed scale, the same for the whole program")]
     public static readonly Vector3 reverceVector = new(-1f, 1f, 1f);
 
@@ -25,14 +27,23 @@ public sealed class ReverseText : Component
         if (isReady) return;
         isReady = true;
         if (!Localization.isReverce) return;
-        Transform.LocalScale *= reverceVector;
+        if (GameObject.GetComponent<Text>() is { } own) own.Align = Localization.Swap(own.Align);
         for (int i = 0; i < Transform.ChildCount; i++)
         {
-            var child = Transform.GetChild(i);
-            var text = child.GameObject.GetComponent<Text>();
-            if (text == null) continue;
-            child.LocalScale *= reverceVector;
-            if (child.GameObject.GetComponent<Localization>() is not { init: true }) text.Align = Localization.Swap(text.Align);
+            var child = Transform.GetChild(i).GameObject;
+            if (child.GetComponent<RectTransform>() is { } rt) Mirror(rt);
+            if (child.GetComponent<Text>() is { } text) text.Align = Localization.Swap(text.Align);
         }
+    }
+
+    /// <summary>The rectangle placed where <see cref="reverceVector"/> would put it in its parent, its inside unmirrored.</summary>
+    public static void Mirror(RectTransform rt)
+    {
+        var min = rt.AnchorMin;
+        var max = rt.AnchorMax;
+        rt.AnchorMin = new Vector2(1f - max.X, min.Y);
+        rt.AnchorMax = new Vector2(1f - min.X, max.Y);
+        rt.Pivot = new Vector2(1f - rt.Pivot.X, rt.Pivot.Y);
+        rt.AnchoredPosition = new Vector2(-rt.AnchoredPosition.X, rt.AnchoredPosition.Y);
     }
 }

@@ -194,31 +194,36 @@ public sealed class LocalizationTests : IDisposable
         var b = GameObject.Find("Bold")!.GetComponent<Text>()!;
         Assert.Equal(("العب", "NotoSansArabicUI-Bold", "ar", true), (b.Content, b.Font, b.Language, b.RightToLeft));
         var p = GameObject.Find("Plain")!.GetComponent<Text>()!;
-        Assert.Equal(("SETTINGS", "NotoSansArabicUI", true), (p.Content, p.Font, p.RightToLeft));
+        // A key the Arabic table lacks shows in English, which reads left to right.
+        Assert.Equal(("SETTINGS", "NotoSansArabicUI", false), (p.Content, p.Font, p.RightToLeft));
         Assert.True(GameObject.Find("Plain")!.GetComponent<Localization>()!.init);
         Assert.Equal("ar", Text.DefaultLanguage);
         Assert.True(Text.DefaultRightToLeft);
         SceneManager.UnloadAll();
     }
 
-    /// <summary>A row as the settings build it: a localized caption at the left, a number at the right, a picture between.</summary>
+    /// <summary>A row as the settings build it: a localized caption at the left, a number at the right, a picture in the middle.</summary>
     private static void Row(Scene scene)
     {
         var row = scene.Create("Row");
-        var caption = new GameObject("Caption");
-        caption.Transform.SetParent(row.Transform);
-        var c = caption.AddComponent<Text>();
+        row.AddComponent<RectTransform>().SizeDelta = new System.Numerics.Vector2(400, 50);
+        GameObject Child(string name, float anchor, float x)
+        {
+            var obj = new GameObject(name);
+            obj.Transform.SetParent(row.Transform);
+            var rt = obj.AddComponent<RectTransform>();
+            rt.AnchorMin = rt.AnchorMax = rt.Pivot = new System.Numerics.Vector2(anchor, 0.5f);
+            rt.AnchoredPosition = new System.Numerics.Vector2(x, 0);
+            rt.SizeDelta = new System.Numerics.Vector2(150, 40);
+            return obj;
+        }
+        var c = Child("Caption", 0, 18).AddComponent<Text>();
         c.Align = TextAlign.MiddleLeft;
-        caption.AddComponent<Localization>().name = "MainMenu_Settings_Music_Volume";
-        var value = new GameObject("Value");
-        value.Transform.SetParent(row.Transform);
-        value.Transform.LocalPosition = new System.Numerics.Vector3(200, 0, 0);
-        var v = value.AddComponent<Text>();
+        c.GameObject.AddComponent<Localization>().name = "MainMenu_Settings_Music_Volume";
+        var v = Child("Value", 1, -12).AddComponent<Text>();
         v.Content = "100%";
         v.Align = TextAlign.UpperRight;
-        var icon = new GameObject("Icon");
-        icon.Transform.SetParent(row.Transform);
-        icon.AddComponent<Image>();
+        Child("Icon", 0.5f, 0).AddComponent<Image>();
         row.AddComponent<ReverseText>();
     }
 
@@ -226,7 +231,7 @@ public sealed class LocalizationTests : IDisposable
     [InlineData("ar", true)]
     [InlineData("fa", true)]
     [InlineData("de", false)]
-    public void ARightToLeftLanguageMirrorsMarkedRowsAndSwapsTheirOtherTexts(string code, bool mirrored)
+    public void ARightToLeftLanguageMirrorsMarkedRowsAndSwapsTheirTexts(string code, bool mirrored)
     {
         bool rtl = code != "de";
         Table(code, "<text key=\"MainMenu_Settings_Music_Volume\">x</text>", rtl ? "NotoSansArabicUI" : "NotoSans", rtl ? "YES" : "NO");
@@ -236,18 +241,17 @@ public sealed class LocalizationTests : IDisposable
         SceneManager.OpenNow("rows");
         host.Step();
         var row = GameObject.Find("Row")!.Transform;
-        var r = (Row: row, Caption: row.Find("Caption")!.GameObject.GetComponent<Text>()!, Value: row.Find("Value")!.GameObject.GetComponent<Text>()!, Icon: row.Find("Icon")!);
-        float flip = mirrored ? -1f : 1f;
-        Assert.True(r.Row.GameObject.GetComponent<ReverseText>()!.isReady);
-        Assert.Equal(flip, r.Row.LocalScale.X);
-        // The texts read the right way round again; the picture stays mirrored with its row.
-        Assert.Equal(flip, r.Caption.Transform.LocalScale.X);
-        Assert.Equal(flip, r.Value.Transform.LocalScale.X);
-        Assert.Equal(1f, r.Icon.LocalScale.X);
-        Assert.Equal(1f, r.Value.Transform.LossyScale.X);
-        // The caption, a right-to-left text, starts at the right; the number goes to the left; vertical alignment stays.
-        Assert.Equal(mirrored ? TextAlign.MiddleRight : TextAlign.MiddleLeft, r.Caption.Align);
-        Assert.Equal(mirrored ? TextAlign.UpperLeft : TextAlign.UpperRight, r.Value.Align);
+        Assert.True(row.GameObject.GetComponent<ReverseText>()!.isReady);
+        RectTransform Rect(string name) => row.Find(name)!.GameObject.GetComponent<RectTransform>()!;
+        Text TextOf(string name) => row.Find(name)!.GameObject.GetComponent<Text>()!;
+        // The caption and the figure change sides; the picture in the middle stays; nothing is scaled.
+        Assert.Equal(mirrored ? (1f, -18f) : (0f, 18f), (Rect("Caption").AnchorMin.X, Rect("Caption").AnchoredPosition.X));
+        Assert.Equal(mirrored ? (0f, 12f) : (1f, -12f), (Rect("Value").AnchorMax.X, Rect("Value").AnchoredPosition.X));
+        Assert.Equal((0.5f, 0f), (Rect("Icon").Pivot.X, Rect("Icon").AnchoredPosition.X));
+        Assert.All(new[] { "Row", "Caption", "Value", "Icon" }, n => Assert.Equal(1f, (n == "Row" ? row : row.Find(n)!).LocalScale.X));
+        // Left and right alignments swap, the vertical part stays.
+        Assert.Equal(mirrored ? TextAlign.MiddleRight : TextAlign.MiddleLeft, TextOf("Caption").Align);
+        Assert.Equal(mirrored ? TextAlign.UpperLeft : TextAlign.UpperRight, TextOf("Value").Align);
         SceneManager.UnloadAll();
     }
 }
