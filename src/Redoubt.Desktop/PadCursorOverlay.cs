@@ -5,7 +5,8 @@ namespace Redoubt.Desktop;
 
 /// <summary>
 /// Draws the pad cursor over the finished frame while it stands in for the mouse: a frame round the control under
-/// it (the focus of a menu), and the cursor itself, a light ring with a dark rim and a dot, plain on every ground.
+/// it (the focus of a menu) with a dot where it points, or, off the controls, a light ring with a dark rim and a dot,
+/// plain on every ground.
 /// </summary>
 internal static class PadCursorOverlay
 {
@@ -16,6 +17,7 @@ internal static class PadCursorOverlay
         if (!PadCursor.Engaged) return;
         float scale = MathF.Max(1f, Screen.Height / 720f);
         int h = Screen.Height;
+        var at = new Vector2(PadCursor.Position.X, h - PadCursor.Position.Y);
         if (PadCursor.TryGetFocus(out var focus))
         {
             float grow = 4f * scale;
@@ -23,8 +25,11 @@ internal static class PadCursorOverlay
             var size = new Vector2(focus.Width + 2f * grow, focus.Height + 2f * grow);
             SmoothShapes.RoundedRect(topLeft - new Vector2(1.5f * scale), size + new Vector2(3f * scale), 12f * scale, 2f * scale, Rim);
             SmoothShapes.RoundedRect(topLeft, size, 10f * scale, 3f * scale, FocusColor);
+            // On a control the frame says where it is: only a dot, so that the ring does not hide the caption.
+            SmoothShapes.Circle(at, 4.5f * scale, 0f, Rim);
+            SmoothShapes.Circle(at, 3f * scale, 0f, Ring);
+            return;
         }
-        var at = new Vector2(PadCursor.Position.X, h - PadCursor.Position.Y);
         SmoothShapes.Circle(at, 13f * scale, 5f * scale, Rim);
         SmoothShapes.Circle(at, 13f * scale, 3f * scale, Ring);
         SmoothShapes.Circle(at, 3f * scale, 0f, Ring);

@@ -6,9 +6,10 @@ namespace Redoubt.Engine.SceneGraph;
 /// Runs one frame. The order, which game rules depend on:
 /// <list type="number">
 /// <item>A pending scene switch takes effect; the time of the frame is set (real time capped by the longest frame step, then scaled).</item>
+/// <item>The pad cursor adds its pointer, touch and back key to the host's input (<see cref="PadCursor"/>).</item>
 /// <item>Components shown since the last frame get their start call.</item>
 /// <item>Fixed steps: as many as the accumulated game time allows.</item>
-/// <item>Interface layout; the pad cursor adds its pointer, touch and back key (<see cref="PadCursor"/>); then touches: first to interface controls, then (touches that began off the interface) to colliders.</item>
+/// <item>Interface layout, then touches: first to interface controls, then (touches that began off the interface) to colliders.</item>
 /// <item>Per-frame step.</item>
 /// <item>Animators and tweens advance (clip events call their operations here).</item>
 /// <item>Timed routines resume (game seconds, real seconds, next frame, conditions).</item>
@@ -199,6 +200,16 @@ public static class FrameLoop
         Time.GameTime += dt;
         s.StepDone?.Invoke(FrameStep.Between);
 
+        // Before the fixed steps: what follows the pointer there (a dragged icon) follows the pad's cursor too.
+        try
+        {
+            PadCursor.Step(real);
+        }
+        catch (Exception error)
+        {
+            FrameFaults.Report(null, "pad cursor", "the gamepad's cursor", error);
+        }
+
         RunStarts(s.Starts);
 
         Time.FixedAccumulator += dt;
@@ -220,14 +231,6 @@ public static class FrameLoop
 
         s.Step = FrameStep.Input;
         LayoutCanvases();
-        try
-        {
-            PadCursor.Step(real);
-        }
-        catch (Exception error)
-        {
-            FrameFaults.Report(null, "pad cursor", "the gamepad's cursor", error);
-        }
         UiInput.Process();
         DeliverTouches();
         s.StepDone?.Invoke(FrameStep.Input);

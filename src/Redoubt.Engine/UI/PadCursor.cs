@@ -179,11 +179,11 @@ public static class PadCursor
 
     /// <summary>
     /// A (or Enter, which the cursor then takes from the screen, unless the screen keeps the arrows and Enter for its
-    /// own choice) down is touch 0 down at the cursor.
+    /// own choice or the cursor rests on a panel where a tap does nothing) down is touch 0 down at the cursor.
     /// </summary>
     private static void Touch(State s, in PadState pad, bool enterIsTheScreens)
     {
-        if (!enterIsTheScreens && Input.GetKeyDown(Key.Enter) && !s.Touching)
+        if (!enterIsTheScreens && Input.GetKeyDown(Key.Enter) && !s.Touching && Tappable(s.At))
         {
             Input.SetKeyDown(Key.Enter, false);
             s.EnterTouch = true;
@@ -210,6 +210,16 @@ public static class PadCursor
         }
         s.Touching = s.EnterTouch = false;
         Input.AddTouch(new Touch(0, s.At, delta, TouchPhase.Ended));
+    }
+
+    /// <summary>
+    /// Whether a tap there would do something: a control, or the field beside the interface. Over a panel's bare face
+    /// (an end screen's cover, say) Enter stays the screen's own key.
+    /// </summary>
+    private static bool Tappable(Vector2 at)
+    {
+        var hit = UiInput.RaycastAll(at);
+        return hit == null || UiInput.ControlOf(hit.GameObject) != null;
     }
 
     /// <summary>Moves the cursor onto the nearest control that way; false when there is none.</summary>

@@ -20,6 +20,9 @@ public sealed class WavePreview : Component
     /// <summary>The countdown panel's body: the row shows while it does.</summary>
     public GameObject? startButton;
 
+    /// <summary>The battle interface: the row makes way for the tower menu, which docks over it.</summary>
+    public interface_controller? ui;
+
     public WavePreviewCell[] cells = new WavePreviewCell[MaxCells];
     public GameObject? tooltip;
     public Text? tooltipText;
@@ -43,7 +46,8 @@ public sealed class WavePreview : Component
             if (loader is not { IsLoaded: true }) return;
             Take(new WavePlan(level_loader.enemyLines, interface_controller.wave));
         }
-        bool shouldOpen = startButton is { ActiveInHierarchy: true } && plan!.Of(interface_controller.wave).Count > 0;
+        bool shouldOpen = startButton is { ActiveInHierarchy: true } && plan!.Of(interface_controller.wave).Count > 0
+            && ui?.towerMenu is not { IsShown: true };
         if (shouldOpen && (!open || shownWave != interface_controller.wave)) Show(interface_controller.wave);
         else if (!shouldOpen && open) Hide();
     }

@@ -10,7 +10,7 @@ public static partial class BattleSceneHud
     /// "Wave_preview": the row of what the next wave brings, standing on the countdown panel's top edge at the
     /// right, and its tooltip of the units' names above it.
     /// </summary>
-    private static void BuildWavePreview(Transform canvas, level_loader loader, WaveTimer timer)
+    private static WavePreview BuildWavePreview(Transform canvas, level_loader loader, WaveTimer timer)
     {
         const float cell = WavePreview.CellSize;
         var row = Rect(canvas, "Wave_preview", Box.At(Box.BottomRight, -16, 16 + 104 + 8, cell, cell) with { Pivot = Box.BottomRight });
@@ -26,6 +26,7 @@ public static partial class BattleSceneHud
         preview.tooltipText = Label(text, "", 17, TextColor, TextAlign.UpperLeft);
         tip.SetActive(false);
         preview.tooltip = tip;
+        return preview;
     }
 
     private static WavePreviewCell PreviewCell(Transform row, string name, WavePreview owner)

@@ -45,7 +45,8 @@ public static partial class BattleSceneHud
         BuildStats(c);
         BuildSpeedButtons(c, buttons);
         ui._waveTimer = BuildWaveTimer(c, buttons);
-        BuildWavePreview(c, loader, ui._waveTimer);
+        var preview = BuildWavePreview(c, loader, ui._waveTimer);
+        preview.ui = ui;
         BuildWeapons(c, ui);
         ui.towerMenu = TowerMenuLayout.Build(c, loader);
         ui._autosave = BuildMessages(c);
