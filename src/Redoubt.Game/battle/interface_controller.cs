@@ -154,7 +154,7 @@ public sealed class interface_controller : Component
     {
         waveText = FindText(waveText, WaveTextPath);
         wave = value;
-        if (waveText != null) waveText.Content = NumberText.Of(value) + "/" + NumberText.Of(maxWave);
+        if (waveText != null) waveText.Content = Localization.Format("Game_Wave_Count", NumberText.Of(value), NumberText.Of(maxWave));
     }
 
     /// <summary>The known text, or the one under "Interface Camera" when none is known (or the known one belongs to a scene that is gone).</summary>

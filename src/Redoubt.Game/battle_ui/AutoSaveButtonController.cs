@@ -21,7 +21,7 @@ public sealed class AutoSaveButtonController : Component
         bool on = IsEnabled;
         activeState?.SetActive(on);
         disableState?.SetActive(!on);
-        if (waveText != null) waveText.Content = on ? "FROM WAVE " + NumberText.Of(PrefManager.GetIntPref(PrefManager.AutoSaveNumWave)) : "NO SAVE YET";
+        if (waveText != null) waveText.Content = on ? Localization.Format("Game_Load_FromWave", NumberText.Of(PrefManager.GetIntPref(PrefManager.AutoSaveNumWave))) : Localization.Translate("Game_Load_None");
     }
 
     public void LoadAutoSave()

@@ -53,7 +53,7 @@ public static class AutoSaveRecord
             if (!Int(PrefManager.AutoSaveTowerType, i, out int kind)) return Bad(PrefManager.AutoSaveTowerType, i);
             if (kind < 0 || kind >= TowerKinds.Count) return $"tower {i} is of kind {kind}, which does not exist";
             if (!Int(PrefManager.AutoSaveTowerLevel, i, out int level)) return Bad(PrefManager.AutoSaveTowerLevel, i);
-            if (!LevelExists(kind, level)) return $"tower {i} ({TowerKinds.NameOf(kind)}) is at level {level + 1}, which this player's battles do not have";
+            if (!LevelExists(kind, level)) return $"tower {i} ({TowerKinds.Of(kind).Name}) is at level {level + 1}, which this player's battles do not have";
             if (!Float(PrefManager.AutoSaveTowerX, i, out float x) || !Float(PrefManager.AutoSaveTowerY, i, out float y)) return Bad(PrefManager.AutoSaveTowerX, i);
             var p = new Vector2(x, y);
             if (!field.Contains(p)) return $"tower {i} stands at ({x}, {y}), outside the field";

@@ -251,7 +251,7 @@ public sealed class GameBonusMenuController : Component
         int balanceNow = MagazineControllerBalance();
         if (balanceNow < prices[n])
         {
-            Say("Not enough crystals: " + NumberText.Of(prices[n]) + " needed, " + NumberText.Of(balanceNow) + " held.");
+            Say(Localization.Format("Game_Bonus_ShortOfCrystals", NumberText.Of(prices[n]), NumberText.Of(balanceNow)));
             if (magazineMoneyText != null) magazineMoneyText.Color = BattleSceneHud.PriceShortColor;
             return;
         }

@@ -52,8 +52,8 @@ public interface IPlacedTower
 
     float DamageNext { get; }
 
-    /// <summary>What the damage row is called and the unit of its figures (the frost projector shows its slowing instead).</summary>
-    string DamageCaption => "DAMAGE";
+    /// <summary>What the damage row is called and the key of its figures' unit ("" none; the frost projector shows its slowing instead).</summary>
+    string DamageCaption => Localization.Translate("TowerMenu_Figure_Damage");
 
     string DamageUnit => "";
 

@@ -15,11 +15,13 @@ public static class LessonHints
     public const int Down = 0, Up = 1, Right = 2;
 
     /// <summary>
-    /// Fills <paramref name="hint"/> (a rectangle) with a bubble of two lines and a tip on the side given by
-    /// <paramref name="tip"/>; nothing in it takes touches.
+    /// Fills <paramref name="hint"/> (a rectangle) with a bubble of two lines, the text of <paramref name="key"/>
+    /// (its line break, where the translator put it, parts the lines; a text without one leaves the second line
+    /// empty), and a tip on the side given by <paramref name="tip"/>; nothing in it takes touches.
     /// </summary>
-    public static void Pointer(GameObject hint, string line1, string line2, int tip)
+    public static void Pointer(GameObject hint, string key, int tip)
     {
+        var (line1, line2) = Lines(Localization.Translate(key));
         var bubble = BattleSceneHud.Rect(hint.Transform, "Bubble", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         var nose = BattleSceneHud.Rect(bubble.Transform, "Tip",
             tip == Down ? new Vector2(0, 0) : tip == Up ? new Vector2(0, 1) : new Vector2(1, 0.5f),
@@ -44,5 +46,12 @@ public static class LessonHints
         var animator = hint.AddComponent<Animator>();
         animator.Controller = new AnimatorController("hint").State("bob", bob);
         animator.UnscaledTime = true;
+    }
+
+    /// <summary>A bubble's text parted at its first line break.</summary>
+    public static (string, string) Lines(string text)
+    {
+        int cut = text.IndexOf('\n');
+        return cut < 0 ? (text.Trim(), "") : (text[..cut].Trim(), text[(cut + 1)..].Trim());
     }
 }

@@ -26,7 +26,7 @@ public sealed class LoseGameMenu : Component
         GameParametrs.ISPLAY = false;
         IsShow = true;
         if (waveText != null)
-            waveText.Content = "Held until wave " + NumberText.Of(interface_controller.wave) + " of " + NumberText.Of(interface_controller.maxWave);
+            waveText.Content = Localization.Format("Game_Lose_Wave", NumberText.Of(interface_controller.wave), NumberText.Of(interface_controller.maxWave));
         AnalyticsManager.LevelDefeat(PreLoadSceneController.idLevel, GameParametrs.DIFFICULT, interface_controller.wave,
             interface_controller.earnLifeByBonus, interface_controller.money);
         _productAnalytics?.LevelDefeat(PreLoadSceneController.idLevel, GameParametrs.DIFFICULT, interface_controller.wave,

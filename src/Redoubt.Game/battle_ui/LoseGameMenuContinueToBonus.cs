@@ -20,8 +20,8 @@ public sealed class LoseGameMenuContinueToBonus : Component
     /// <summary>The disabled look's note, which says why the offer cannot be taken.</summary>
     public Text? disableNote;
 
-    public const string NoAdvertNote = "No advertisement available now";
-    public const string UsedUpNote = "Already used in this battle";
+    public static string NoAdvertNote => Localization.Translate("Game_Lose_NoAd");
+    public static string UsedUpNote => Localization.Translate("Game_Lose_UsedUp");
 
     private static readonly ContinueGameForAdEvent Continued = new();
     private Action? onContinue;

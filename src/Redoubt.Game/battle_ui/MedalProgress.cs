@@ -16,7 +16,8 @@ public static class MedalProgress
     /// <summary>The keys of the difficulties' names the win screen writes under the medals ("EASY").</summary>
     public static readonly string[] DifficultyKeys = { "Game_Win_Medal_Easy", "Game_Win_Medal_Normal", "Game_Win_Medal_Hard", "Game_Win_Medal_Unreal" };
 
-    public static readonly string[] Needs = { "win on Easy", "win on Normal", "win on Hard", "win on Unreal" };
+    /// <summary>The keys of what each medal needs, as the win screen says it.</summary>
+    private static readonly string[] NextKeys = { "Game_Medal_Next_Bronze", "Game_Medal_Next_Silver", "Game_Medal_Next_Gold", "Game_Medal_Next_Brilliant" };
 
     /// <summary>The medal's place from bronze (0) to brilliant (3) for a difficulty, or -1 when it earns none.</summary>
     public static int IndexOf(int difficult) => Array.IndexOf(Difficulties, difficult);
@@ -35,9 +36,9 @@ public static class MedalProgress
             if (!Holds(level, i)) next = i;
         for (int i = 0; i < Names.Length && next < 0; i++)
             if (!Holds(level, i)) next = i;
-        if (next < 0) return "Every medal of this level is yours";
-        string need = Names[next] + " medal: " + Needs[next];
-        if (next == 3 && !PrefManager.HasPref(PrefManager.UnlockLevelUnreal, level)) need += " (it opens after a win on Hard without losing a life)";
-        return "Next: " + need;
+        if (next < 0) return Localization.Translate("Game_Medal_AllHeld");
+        // The brilliant's difficulty may still be shut: the sentence then says how it opens.
+        if (next == 3 && !PrefManager.HasPref(PrefManager.UnlockLevelUnreal, level)) return Localization.Translate("Game_Medal_Next_BrilliantShut");
+        return Localization.Translate(NextKeys[next]);
     }
 }

@@ -24,19 +24,20 @@ public static class PlacementRefusal
     public static Refusal ForStrike(bool needMoney, bool nearEdge) =>
         needMoney ? Refusal.Money : nearEdge ? Refusal.Edge : Refusal.None;
 
+    /// <summary>The reason in the player's language: the table's own text, the same each time (the note beside the pointer asks every frame).</summary>
     public static string TextOf(Refusal reason) => reason switch
     {
-        Refusal.Money => "Not enough money",
-        Refusal.Outside => "Outside the field",
-        Refusal.Road => "Too close to a road",
-        Refusal.Water => "Not on the water",
-        Refusal.Ground => "No room to build here",
-        Refusal.Lesson => "Build on the marked spot",
-        Refusal.Tower => "Too close to another tower",
-        Refusal.Edge => "Too close to the edge",
+        Refusal.Money => Localization.Translate("Game_Refusal_Money"),
+        Refusal.Outside => Localization.Translate("Game_Refusal_Outside"),
+        Refusal.Road => Localization.Translate("Game_Refusal_Road"),
+        Refusal.Water => Localization.Translate("Game_Refusal_Water"),
+        Refusal.Ground => Localization.Translate("Game_Refusal_Ground"),
+        Refusal.Lesson => Localization.Translate("Game_Refusal_Lesson"),
+        Refusal.Tower => Localization.Translate("Game_Refusal_Tower"),
+        Refusal.Edge => Localization.Translate("Game_Refusal_Edge"),
         _ => "",
     };
 
     /// <summary>The warning for a tower that cannot hit aircraft, dragged where they fly.</summary>
-    public const string NoAir = "Cannot hit aircraft";
+    public static string NoAir => Localization.Translate("Game_Refusal_NoAir");
 }

@@ -61,7 +61,7 @@ public sealed class SpecialBonusButton : Component
 
     private void ShowCount()
     {
-        if (numBonusText != null) numBonusText.Content = "X" + NumberText.Of(numBonus);
+        if (numBonusText != null) numBonusText.Content = Localization.Format("Game_Boost_Count", NumberText.Of(numBonus));
     }
 
     /// <summary>One more charge.</summary>

@@ -37,9 +37,9 @@ public sealed class TowerControllerView : Component, IPlacedTower
     public float DamageNow => Frost ? SlowingPercent(Tower.TowerDamage) : Tower.getDamageAmount() * Tower.maxDamage;
     public float DamageNext => Frost ? SlowingPercent(Tower.NextTowerDamage) : Tower.getDamageUpdateAmount() * Tower.maxDamage;
 
-    public string DamageCaption => Frost ? "SLOWING" : "DAMAGE";
+    public string DamageCaption => Localization.Translate(Frost ? "TowerMenu_Figure_Slowing" : "TowerMenu_Figure_Damage");
 
-    public string DamageUnit => Frost ? "%/s" : "";
+    public string DamageUnit => Frost ? "Game_PercentPerSecond" : "";
 
     /// <summary>A unit in the cone loses this share of its speed per second of spray (up to the cap the unit allows).</summary>
     private static float SlowingPercent(float damage) => damage * 100f / 3f;

@@ -4,7 +4,7 @@ namespace Redoubt.Game.BattleUi;
 
 /// <summary>
 /// One figure row of the tower menu: a bar whose bright part is the figure now and whose faint part is what
-/// the upgrade would give, and the figures written out ("6 → 9", or the figure alone at the last level).
+/// the upgrade would give, and the figures written out ("6  >  9", or the figure alone at the last level).
 /// </summary>
 public sealed class TowerMenuFigure : Component
 {
@@ -18,10 +18,8 @@ public sealed class TowerMenuFigure : Component
     /// <summary>Decimals the figure is written with.</summary>
     public int decimals;
 
-    /// <summary>Written after the figures ("/s").</summary>
+    /// <summary>The key of the format the figures are written in ("Game_PerSecond": "1.5/s"); "" writes them bare.</summary>
     public string unit = "";
-
-    private const string Arrow = "  >  ";
 
     // The figures last written: the menu refreshes while it is open, and unchanged figures make no new text.
     private float shownNow = float.NaN, shownNext = float.NaN;
@@ -44,7 +42,7 @@ public sealed class TowerMenuFigure : Component
         float top = MathF.Max(current, upgraded);
         if (now != null) now.FillAmount = top > 0 ? current / top : 0f;
         if (next != null) next.FillAmount = upgraded > 0 ? 1f : 0f;
-        if (value != null) value.Content = upgraded > 0 ? Format(current) + Arrow + Format(upgraded) + unit : Format(current) + unit;
+        if (value != null) value.Content = InUnit(upgraded > 0 ? Localization.Format("TowerMenu_Figure_Change", Format(current), Format(upgraded)) : Format(current));
     }
 
     /// <summary>For the level row: shares of the kind's levels, written as levels counted from 1.</summary>
@@ -56,8 +54,13 @@ public sealed class TowerMenuFigure : Component
         if (now != null) now.FillAmount = share;
         if (next != null) next.FillAmount = nextShare;
         string a = (level + 1).ToString(CultureInfo.InvariantCulture);
-        if (value != null) value.Content = nextShare > 0 ? a + Arrow + (level + 2).ToString(CultureInfo.InvariantCulture) : a + "  MAX";
+        if (value != null)
+            value.Content = nextShare > 0
+                ? Localization.Format("TowerMenu_Figure_Change", a, (level + 2).ToString(CultureInfo.InvariantCulture))
+                : Localization.Format("TowerMenu_Figure_LevelMax", a);
     }
+
+    private string InUnit(string figures) => unit.Length == 0 ? figures : Localization.Format(unit, figures);
 
     // Whole figures stay whole; one that a shop bonus or a star has made fractional shows its tenth.
     private string Format(float v) => decimals == 0

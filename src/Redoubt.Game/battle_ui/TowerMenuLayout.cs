@@ -46,28 +46,28 @@ public static class TowerMenuLayout
         menu.levelText = levelText;
         menu.wrongColor = PriceShortColor;
 
-        menu.levelFigure = Figure(holder.Transform, "LevelFigure", down: 74, "LEVEL", decimals: 0, unit: "");
-        menu.damageFigure = Figure(holder.Transform, "DamageFigure", down: 100, "DAMAGE", decimals: 0, unit: "");
-        menu.rateFigure = Figure(holder.Transform, "RateFigure", down: 126, "RATE", decimals: 1, unit: "/s");
-        menu.updatePriceText = ActionButton(holder.Transform, "Update", down: 76 + Rows, UpgradeFace, "UPGRADE", MoneyColor, menu.updateTower);
-        menu.deletePriceText = ActionButton(holder.Transform, "Delete", down: 142 + Rows, SellFace, "SELL", MoneyColor, menu.deleteTower);
+        menu.levelFigure = Figure(holder.Transform, "LevelFigure", down: 74, "TowerMenu_Figure_Level", decimals: 0, unit: "");
+        menu.damageFigure = Figure(holder.Transform, "DamageFigure", down: 100, "TowerMenu_Figure_Damage", decimals: 0, unit: "");
+        menu.rateFigure = Figure(holder.Transform, "RateFigure", down: 126, "TowerMenu_Figure_Rate", decimals: 1, unit: "Game_PerSecond");
+        menu.updatePriceText = ActionButton(holder.Transform, "Update", down: 76 + Rows, UpgradeFace, "TowerMenu_Upgrade", MoneyColor, menu.updateTower);
+        menu.deletePriceText = ActionButton(holder.Transform, "Delete", down: 142 + Rows, SellFace, "TowerMenu_Sell", MoneyColor, menu.deleteTower);
         BuildAdditional(holder.Transform);
 
         var upgradeHint = Rect(holder.Transform, "UpgradeHint", Box.At(Box.TopLeft, -14, -104 - Rows, 270, 76) with { Pivot = Box.Right });
-        LessonHints.Pointer(upgradeHint, "Upgrade your tower:", "it hits harder", LessonHints.Right);
+        LessonHints.Pointer(upgradeHint, "Lesson_Upgrade", LessonHints.Right);
         var upgradeAdvice = upgradeHint.AddComponent<HandAdviceController>();
         upgradeAdvice.adviceName = AdviceName.AdviceGameTowerUpdate;
         upgradeHint.SetActive(false);
         menu.handAdviceSetupTower = upgradeHint;
 
         var startHint = Rect(canvas, "StartHint", Box.At(Box.BottomRight, -262, 68, 270, 76) with { Pivot = Box.Right });
-        LessonHints.Pointer(startHint, "Ready? Start", "the first wave", LessonHints.Right);
+        LessonHints.Pointer(startHint, "Lesson_Start", LessonHints.Right);
         startHint.AddComponent<HandAdviceController>().adviceName = AdviceName.AdviceGameStartGame;
         startHint.SetActive(false);
         upgradeAdvice.nextAdvice.Add(startHint);
 
         var tapHint = Rect(canvas, "TapTowerHint", Box.Below(0, 146, 330, 76));
-        LessonHints.Pointer(tapHint, "Tap your tower", "to open its menu", LessonHints.Down);
+        LessonHints.Pointer(tapHint, "Lesson_TapTower", LessonHints.Down);
         tapHint.AddComponent<HandAdviceController>().adviceName = AdviceName.AdviceGamePushTowerToUpdate;
         // The bubble points at the lesson's tower, wherever the view is.
         tapHint.AddComponent<HintAboveWorldPoint>().gap = 64f;
@@ -110,12 +110,16 @@ public static class TowerMenuLayout
     public static readonly Color FigureNext = Color.FromBytes(170, 205, 255, 70);
     public static readonly Color FigureTrack = Color.FromBytes(8, 10, 14, 200);
 
-    /// <summary>A figure row <paramref name="down"/> from the top: its name, a bar (the upgrade's gain faint behind the figure now) and the figures.</summary>
-    private static TowerMenuFigure Figure(Transform parent, string name, float down, string caption, int decimals, string unit)
+    /// <summary>
+    /// A figure row <paramref name="down"/> from the top: its name (the text of <paramref name="key"/>), a bar (the
+    /// upgrade's gain faint behind the figure now) and the figures, written in the format of <paramref name="unit"/> ("" none).
+    /// </summary>
+    private static TowerMenuFigure Figure(Transform parent, string name, float down, string key, int decimals, string unit)
     {
         var row = Rect(parent, name, Box.TopBand(22, y: down, inset: 14));
         var cap = Rect(row.Transform, "Caption", Box.LeftColumn(82));
-        var captionText = Label(cap, caption, 16, MutedText, TextAlign.MiddleLeft);
+        // Not a fixed key: a frost tower renames its damage row.
+        var captionText = Label(cap, Localization.Translate(key), 16, MutedText, TextAlign.MiddleLeft);
         var track = Rect(row.Transform, "Bar", Box.At(Box.Left, 84, 0, 78, 8));
         track.AddComponent<Image>().Color = FigureTrack;
         var figure = row.AddComponent<TowerMenuFigure>();
@@ -140,8 +144,8 @@ public static class TowerMenuLayout
         return image;
     }
 
-    /// <summary>A wide button <paramref name="down"/> from the top: its caption on the left, its figure (returned) on the right.</summary>
-    private static Text ActionButton(Transform parent, string name, float down, Color faceColor, string caption, Color figureColor, Action onClick)
+    /// <summary>A wide button <paramref name="down"/> from the top: its caption (the text of <paramref name="key"/>) on the left, its figure (returned) on the right.</summary>
+    private static Text ActionButton(Transform parent, string name, float down, Color faceColor, string key, Color figureColor, Action onClick)
     {
         var obj = Rect(parent, name, Box.TopBand(56, y: down, inset: 14));
         var face = RoundPanel(obj, faceColor, 10);
@@ -150,13 +154,13 @@ public static class TowerMenuLayout
         button.HighlightedColor = HoverTint;
         button.OnClick.AddListener(onClick);
         var cap = Rect(obj.Transform, "Caption", Box.Fill(16, 0));
-        Label(cap, caption, 22, TextColor, TextAlign.MiddleLeft);
+        Caption(cap, key, 22, TextColor, TextAlign.MiddleLeft);
         var fig = Rect(obj.Transform, "Price", Box.Fill(16, 0));
         return Label(fig, "", 24, figureColor, TextAlign.MiddleRight);
     }
 
-    /// <summary>The additional upgrade's title: the bonus beside it is the next step's, or at the last step the bonus held.</summary>
-    public const string NextBoost = "NEXT DAMAGE BOOST", BoostHeld = "DAMAGE BOOST (MAX)";
+    /// <summary>The keys of the additional upgrade's title: the bonus beside it is the next step's, or at the last step the bonus held.</summary>
+    public const string NextBoost = "TowerMenu_NextBoost", BoostHeld = "TowerMenu_BoostHeld";
 
     /// <summary>The additional upgrade: a damage step for the hard currency, its bonus and the balance.</summary>
     private static void BuildAdditional(Transform holder)
@@ -170,7 +174,7 @@ public static class TowerMenuLayout
         var rule = Rect(container.Transform, "Rule", Box.TopBand(2));
         rule.AddComponent<Image>().Color = SlateBorder;
         var title = Rect(container.Transform, "Title", Box.TopBand(24, y: 8));
-        controller.TitleText = Label(title, NextBoost, 18, MutedText, TextAlign.MiddleLeft);
+        controller.TitleText = Label(title, Localization.Translate(NextBoost), 18, MutedText, TextAlign.MiddleLeft);
         var bonus = Rect(container.Transform, "Bonus", Box.TopBand(24, y: 8));
         controller.BonusText = Label(bonus, "", 20, TextColor, TextAlign.MiddleRight);
 
@@ -181,13 +185,13 @@ public static class TowerMenuLayout
         button.HighlightedColor = HoverTint;
         controller.Button = button;
         var cap = Rect(buy.Transform, "Caption", Box.Fill(16, 0));
-        Label(cap, "BOOST", 22, TextColor, TextAlign.MiddleLeft);
+        Caption(cap, "TowerMenu_Boost", 22, TextColor, TextAlign.MiddleLeft);
         var price = Rect(buy.Transform, "Price", Box.Fill(16, 0));
         controller.PriceText = Label(price, "", 24, HardColor, TextAlign.MiddleRight);
 
         var balance = Rect(container.Transform, "Balance", Box.TopBand(24, y: 98));
         var balanceCaption = Rect(balance.Transform, "Caption", Box.Fill());
-        Label(balanceCaption, "Crystals", 18, MutedText, TextAlign.MiddleLeft);
+        Caption(balanceCaption, "TowerMenu_Crystals", 18, MutedText, TextAlign.MiddleLeft);
         var balanceNum = Rect(balance.Transform, "Num", Box.Fill());
         controller.HardBalance = Label(balanceNum, "0", 20, HardColor, TextAlign.MiddleRight);
     }

@@ -70,12 +70,11 @@ public sealed class TowerPanelTooltip : Component
     public static (string, string) LinesOf(TowerInterfaceController panel, tower_controller? tower)
     {
         string xp = panel.stars >= panel.maxStars && panel.maxStars > 0
-            ? "Experience: every star won"
-            : "Experience " + N(panel.expirience) + " / " + N(panel.maxExpirience) + " to the next star";
-        string what = "damage";
+            ? Localization.Translate("Tooltip_Stars_AllXp")
+            : Localization.Format("Tooltip_Stars_Xp", N(panel.expirience), N(panel.maxExpirience));
         float percent = tower?.percentIncreaseForOneXpUpdate ?? 5f;
-        if (tower != null && (uint)tower.type < (uint)TowerKinds.Count && TowerKinds.Of(tower.type).Star == StarBonus.RateOfFire) what = "rate of fire";
-        string stars = "Stars " + N(panel.stars) + " of " + N(panel.maxStars) + ": each +" + N(percent) + " % " + what;
+        bool rate = tower != null && (uint)tower.type < (uint)TowerKinds.Count && TowerKinds.Of(tower.type).Star == StarBonus.RateOfFire;
+        string stars = Localization.Format(rate ? "Tooltip_Stars_Rate" : "Tooltip_Stars_Damage", N(panel.stars), N(panel.maxStars), N(percent));
         return (xp, stars);
     }
 

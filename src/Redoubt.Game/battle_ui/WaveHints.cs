@@ -54,13 +54,19 @@ public sealed class WaveHints : Component
         {
             for (int k = 0; k < TowerKinds.Count; k++)
                 if (TowerKinds.Of(k).TargetsAir) names.Add(TowerKinds.NameOf(k));
-            return Join(names) + " hit them";
+            return Localization.Format("Hint_AirTowers_Many", Join(names));
         }
-        return (names.Count == 1 ? "Only the " : "") + Join(names) + (names.Count == 1 ? " hits them" : " hit them");
+        return names.Count == 1 ? Localization.Format("Hint_AirTowers_One", names[0]) : Localization.Format("Hint_AirTowers_Many", Join(names));
     }
 
-    private static string Join(List<string> names) =>
-        names.Count <= 1 ? (names.Count == 1 ? names[0] : "") : string.Join(", ", names.GetRange(0, names.Count - 1)) + " and " + names[^1];
+    /// <summary>A list in the language's words: "a, b and c".</summary>
+    public static string Join(List<string> names)
+    {
+        if (names.Count == 0) return "";
+        string list = names[0];
+        for (int i = 1; i < names.Count - 1; i++) list = Localization.Format("Hint_List_Comma", list, names[i]);
+        return names.Count == 1 ? list : Localization.Format("Hint_List_And", list, names[^1]);
+    }
 
     private void Show(RoadKind kind)
     {

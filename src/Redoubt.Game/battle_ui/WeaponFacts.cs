@@ -26,21 +26,21 @@ public static class WeaponFacts
         var row = TowerKinds.Of(kind);
         return row.Behaviour switch
         {
-            TowerBehaviour.HitScan => "Hits at once",
-            TowerBehaviour.HomingRockets => "Homing rockets",
-            TowerBehaviour.FrostCone => "Slows by up to " + N(100f / enemies_controller.MaxSlow) + " %, no damage",
-            TowerBehaviour.FlameCone => "Burns all in its cone",
-            TowerBehaviour.SplashLauncher => "Splash radius " + N(WeaponTemplates.SplashRadius(LauncherRocket)),
-            TowerBehaviour.Lightning => "Chains to all within " + N(flash_bullet.ChainReach),
-            TowerBehaviour.Howitzer => "Splash " + N(WeaponTemplates.SplashRadius(LauncherRocket)) + ", blind within " + N(row.DeadZone),
-            TowerBehaviour.Airfield => N(TowerTemplates.AirfieldPlanes(level)) + " planes hunt targets",
+            TowerBehaviour.HitScan => Localization.Translate("Tooltip_Effect_HitScan"),
+            TowerBehaviour.HomingRockets => Localization.Translate("Tooltip_Effect_Homing"),
+            TowerBehaviour.FrostCone => Localization.Format("Tooltip_Effect_Frost", N(100f / enemies_controller.MaxSlow)),
+            TowerBehaviour.FlameCone => Localization.Translate("Tooltip_Effect_Flame"),
+            TowerBehaviour.SplashLauncher => Localization.Format("Tooltip_Effect_Splash", N(WeaponTemplates.SplashRadius(LauncherRocket))),
+            TowerBehaviour.Lightning => Localization.Format("Tooltip_Effect_Lightning", N(flash_bullet.ChainReach)),
+            TowerBehaviour.Howitzer => Localization.Format("Tooltip_Effect_Howitzer", N(WeaponTemplates.SplashRadius(LauncherRocket)), N(row.DeadZone)),
+            TowerBehaviour.Airfield => Localization.Format("Tooltip_Effect_Airfield", N(TowerTemplates.AirfieldPlanes(level))),
             _ => "",
         };
     }
 
     /// <summary>The special effect of a button's weapon (a tower's first level, or the strike).</summary>
     public static string ButtonEffect(int type, int localType) =>
-        type == button_gun_script.TowerButton ? EffectOf(localType, 0) : "Wipes out its circle";
+        type == button_gun_script.TowerButton ? EffectOf(localType, 0) : Localization.Translate("Tooltip_Effect_Strike");
 
     /// <summary>A kind that slows and never damages: its damage figure is a slowing, not a hit.</summary>
     public static bool Harmless(int kind) => (uint)kind < (uint)TowerKinds.Count && TowerKinds.Of(kind).Behaviour == TowerBehaviour.FrostCone;

@@ -24,23 +24,25 @@ public sealed class WeaponTooltip : Component
 
     /// <summary>The name of a button's weapon: the tower kind's, or the strike's.</summary>
     public static string NameOf(int type, int localType) =>
-        type == button_gun_script.TowerButton ? TowerKinds.NameOf(localType) : StrikeKinds.Of(type).Name;
+        type == button_gun_script.TowerButton ? TowerKinds.NameOf(localType) : StrikeKinds.Of(type).DisplayName;
 
     /// <summary>The two lines of figures of a button's weapon.</summary>
     public static (string, string) FiguresOf(button_gun_script button)
     {
         var r = GunIcoController2_0.Record(button.type, button.localType);
         if (button.type == button_gun_script.TowerButton)
-            return ("Price " + N(r.price) + "   Range " + N(r.radius),
-                    (WeaponFacts.Harmless(button.localType) ? "No damage" : "Damage " + Tenths(r.damage)) + "   Rate " + Rate(r.vFire));
-        return ("Price " + N(r.price) + "   Radius " + N(r.radius), "Reload " + N(button.timeReloading) + " s");
+            return (Localization.Format("Tooltip_Tower_Figures", N(r.price), N(r.radius)),
+                    WeaponFacts.Harmless(button.localType)
+                        ? Localization.Format("Tooltip_Tower_NoDamage", Rate(r.vFire))
+                        : Localization.Format("Tooltip_Tower_Damage", Tenths(r.damage), Rate(r.vFire)));
+        return (Localization.Format("Tooltip_Strike_Figures", N(r.price), N(r.radius)), Localization.Format("Tooltip_Strike_Reload", N(button.timeReloading)));
     }
 
     /// <summary>What the tooltip says of the key: "Key 2".</summary>
     public static string KeyOf(button_gun_script button)
     {
         string label = WeaponKeys.Label(button.key);
-        return label.Length == 0 ? "" : "Key " + label;
+        return label.Length == 0 ? "" : Localization.Format("Tooltip_Key", label);
     }
 
     private static string N(float v) => MathF.Round(v).ToString(CultureInfo.InvariantCulture);
@@ -48,7 +50,7 @@ public sealed class WeaponTooltip : Component
     /// <summary>To a tenth where it is not whole, so that a shop bonus of a few per cent shows ("6.5").</summary>
     private static string Tenths(float v) => v.ToString("0.#", CultureInfo.InvariantCulture);
 
-    public static string Rate(float perSecond) => perSecond.ToString("0.#", CultureInfo.InvariantCulture) + "/s";
+    public static string Rate(float perSecond) => Localization.Format("Game_PerSecond", perSecond.ToString("0.#", CultureInfo.InvariantCulture));
 
     public void Show(button_gun_script button)
     {

@@ -118,14 +118,14 @@ public sealed class tower_menu : Component, ITowerMenu
         targets?.Set(button_gun_script.TowerButton, newTower.type);
         if (effectText != null) effectText.Content = WeaponFacts.EffectOf(newTower.type, newTower.level);
         damageFigure?.Rename(newTower.DamageCaption, newTower.DamageUnit);
-        if (levelText != null) levelText.Content = "Level " + (newTower.level + 1).ToString(CultureInfo.InvariantCulture);
+        if (levelText != null) levelText.Content = Localization.Format("TowerMenu_Level", NumberText.Of(newTower.level + 1));
         int update = newTower.getUpdatePrice();
         if (updatePriceText != null)
         {
             var t = update.ToString(CultureInfo.InvariantCulture);
-            updatePriceText.Content = t == "0" ? "MAX" : t;
+            updatePriceText.Content = t == "0" ? Localization.Translate("TowerMenu_Max") : t;
         }
-        if (deletePriceText != null) deletePriceText.Content = "+" + (newTower.price / 2).ToString(CultureInfo.InvariantCulture);
+        if (deletePriceText != null) deletePriceText.Content = Localization.Format("TowerMenu_Refund", (newTower.price / 2).ToString(CultureInfo.InvariantCulture));
         price = update;
         if (!isInitColor && updatePriceText != null)
         {
@@ -160,17 +160,17 @@ public sealed class tower_menu : Component, ITowerMenu
             _additionalUpdatePrice = tower.PriceAdditionalUpdate;
             if (_addBonusPriceText != null) _addBonusPriceText.Content = _additionalUpdatePrice.ToString(CultureInfo.InvariantCulture);
             if (_addBonusText != null) _addBonusText.Content = Percent(step * (level + 1) * 100f);
-            if (additional?.TitleText != null) additional.TitleText.Content = TowerMenuLayout.NextBoost;
+            if (additional?.TitleText != null) additional.TitleText.Content = Localization.Translate(TowerMenuLayout.NextBoost);
         }
         else
         {
-            if (_addBonusPriceText != null) _addBonusPriceText.Content = "MAX";
+            if (_addBonusPriceText != null) _addBonusPriceText.Content = Localization.Translate("TowerMenu_Max");
             if (_addBonusText != null) _addBonusText.Content = Percent(step * level * 100f);
-            if (additional?.TitleText != null) additional.TitleText.Content = TowerMenuLayout.BoostHeld;
+            if (additional?.TitleText != null) additional.TitleText.Content = Localization.Translate(TowerMenuLayout.BoostHeld);
         }
     }
 
-    private static string Percent(float value) => "+" + MathF.Round(value).ToString(CultureInfo.InvariantCulture) + "%";
+    private static string Percent(float value) => Localization.Format("Game_Percent_Gain", MathF.Round(value).ToString(CultureInfo.InvariantCulture));
 
     /// <summary>The upgrade button: the tower goes up a level if the money allows; the upgrade lesson is done either way.</summary>
     public void updateTower()

@@ -82,7 +82,7 @@ public static class FirstBattleLessonScenario
             .Check("the upgrade step is saved", () => Prefs.GetInt(PrefManager.AdviceGameTowerUpdate) == 1 && PrefManager.GetIntPref(PrefManager.TutorStep, 6) == 1)
             .Check("money fell by the upgrade's price", () => interface_controller.money == money - level_loader.towerParametrs[0][1].price,
                 () => interface_controller.money + " after " + money)
-            .Check("the menu shows the new level", () => TowerMenu.CurrentTower!.level == 1 && TowerMenu.levelText!.Content == "Level 2",
+            .Check("the menu shows the new level", () => TowerMenu.CurrentTower!.level == 1 && TowerMenu.levelText!.Content == Localization.Format("TowerMenu_Level", "2"),
                 () => TowerMenu.levelText!.Content)
             .Check("the upgrade hint is gone", () => !Shown(TowerMenuPath + "/UpgradeHint"))
             .Check("next, the hint says to start the first wave", () => Shown(BattleCanvas + "StartHint"))

@@ -44,7 +44,7 @@ public static class TowerBasicsScenario
             })
             .Tap("press upgrade", () => CentreOf(TowerMenuPath + "/Update"), settle: 10)
             .Check("money fell by the upgrade's price, 90", () => interface_controller.money == money - 90, () => Money(money))
-            .Check("the menu shows level 2", () => TowerMenu.CurrentTower?.level == 1 && TowerMenu.levelText!.Content == "Level 2", () => TowerMenu.levelText!.Content)
+            .Check("the menu shows level 2", () => TowerMenu.CurrentTower?.level == 1 && TowerMenu.levelText!.Content == Localization.Format("TowerMenu_Level", "2"), () => TowerMenu.levelText!.Content)
             .Do("note the money and the refund the menu offers", () =>
             {
                 money = interface_controller.money;

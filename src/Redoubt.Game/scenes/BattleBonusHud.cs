@@ -83,7 +83,7 @@ public static class BattleBonusHud
         var panel = Rect(root.Transform, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 520));
         RoundPanel(panel, SlateDark, 14);
         var t = panel.Transform;
-        Label(Top(t, "Title", -110, 18, 420, 50), "BONUSES", 40, TextColor, TextAlign.MiddleLeft);
+        Caption(Top(t, "Title", -110, 18, 420, 50), "Game_Bonus", 40, TextColor, TextAlign.MiddleLeft);
         var balance = Top(t, "Balance", 170, 22, 250, 44);
         RoundPanel(balance, Slate, 10).RaycastTarget = false;
         MenuKit.Picture(MenuKit.At(balance.Transform, "Icon", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(30, 30)), "gfx/ui/icon_hard", HardColor);
@@ -92,35 +92,35 @@ public static class BattleBonusHud
         var menu = root.AddComponent<GameBonusMenuController>();
         menu.gameInterface = buttons;
         menu.magazineMoneyText = money;
-        menu.item.Add(Offer(t, "Lives", 0, "gfx/ui/icon_life", "LIVES", LifeColor, menu.GetLiveForMoney, menu.ShowPromoForLife));
-        menu.item.Add(Offer(t, "Money", 1, "gfx/ui/icon_money", "BATTLE MONEY", MoneyColor, menu.GetMoneyForMoney, menu.ShowPromoForMoney));
-        menu.item.Add(Offer(t, "Damage", 2, "gfx/ui/icon_boost_damage", "DAMAGE BOOST", TextColor, menu.GetDamageForMoney, menu.ShowPromoForDamage));
-        menu.item.Add(Offer(t, "Speed", 3, "gfx/ui/icon_boost_rate", "RATE BOOST", TextColor, menu.GetSpeedForMoney, menu.ShowPromoForSpeed));
+        menu.item.Add(Offer(t, "Lives", 0, "gfx/ui/icon_life", "Game_Bonus_Lives", LifeColor, menu.GetLiveForMoney, menu.ShowPromoForLife));
+        menu.item.Add(Offer(t, "Money", 1, "gfx/ui/icon_money", "Game_Bonus_Money", MoneyColor, menu.GetMoneyForMoney, menu.ShowPromoForMoney));
+        menu.item.Add(Offer(t, "Damage", 2, "gfx/ui/icon_boost_damage", "Game_Bonus_Damage", TextColor, menu.GetDamageForMoney, menu.ShowPromoForDamage));
+        menu.item.Add(Offer(t, "Speed", 3, "gfx/ui/icon_boost_rate", "Game_Bonus_Rate", TextColor, menu.GetSpeedForMoney, menu.ShowPromoForSpeed));
 
         var note = Top(t, "Note", 0, 388, 640, 26);
-        Label(note, "Prices double each time an offer is taken in a battle.", 17, MutedText, TextAlign.MiddleCenter);
+        Caption(note, "Game_Bonus_Note", 17, MutedText, TextAlign.MiddleCenter);
         var message = Top(t, "Message", 0, 414, 640, 28);
         menu.messageText = Label(message, "", 19, PriceShortColor, TextAlign.MiddleCenter);
         message.SetActive(false);
         var damaged = Top(t, "Damaged", 0, 414, 640, 28);
-        Label(damaged, "Some offers could not be read and are not on sale.", 17, PriceShortColor, TextAlign.MiddleCenter);
+        Caption(damaged, "Game_Bonus_Damaged", 17, PriceShortColor, TextAlign.MiddleCenter);
         damaged.SetActive(false);
         menu.damagedNotice = damaged;
 
-        var close = TextButton(t, "Close", 0, 0, 260, 54, "BACK TO BATTLE", StartColor, TextColor, 22, menu.CloseMenu);
+        var close = KeyButton(t, "Close", Box.Below(0, 0, 260, 54), "Game_Bonus_Close", StartColor, menu.CloseMenu, 22, TextColor);
         MenuKit.Anchor(close, new Vector2(0.5f, 0), new Vector2(0, 18));
         root.SetActive(false);
         return menu;
     }
 
-    /// <summary>One offer's row: its picture and what it gives, its crystal price button and its reel button.</summary>
-    private static GameBonusMagazineItem Offer(Transform panel, string name, int index, string icon, string caption, Color color, Action buy, Action reel)
+    /// <summary>One offer's row: its picture and what it gives (the text of <paramref name="key"/>), its crystal price button and its reel button.</summary>
+    private static GameBonusMagazineItem Offer(Transform panel, string name, int index, string icon, string key, Color color, Action buy, Action reel)
     {
         var row = Top(panel, name, 0, 82 + index * 74, 640, 64);
         RoundPanel(row, Slate, 10).RaycastTarget = false;
         var item = row.AddComponent<GameBonusMagazineItem>();
         MenuKit.Picture(MenuKit.At(row.Transform, "Icon", new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(40, 40)), icon, color);
-        Label(Rect(row.Transform, "Caption", new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(64, 0), new Vector2(190, 0)), caption, 20, MutedText, TextAlign.MiddleLeft);
+        Caption(Rect(row.Transform, "Caption", new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(64, 0), new Vector2(190, 0)), key, 20, MutedText, TextAlign.MiddleLeft);
         item.valueText = Label(Rect(row.Transform, "Value", new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(254, 0), new Vector2(90, 0)), "", 28, color, TextAlign.MiddleLeft);
 
         var crystal = TextButton(row.Transform, "Buy", 0, 0, 130, 48, "", Violet, TextColor, 22, buy);
@@ -131,7 +131,7 @@ public static class BattleBonusHud
         item.shortColor = PriceShortColor;
         item.crystalForm = crystal;
 
-        var reelButton = ShopKit.ReelButton(row.Transform, 136, 48, "WATCH REEL", 16, reel);
+        var reelButton = ShopKit.ReelButton(row.Transform, 136, 48, "Game_Bonus_Reel", 16, reel);
         MenuKit.Anchor(reelButton, new Vector2(1, 0.5f), new Vector2(-10, 0));
         item.reelForm = reelButton;
         return item;
@@ -149,7 +149,7 @@ public static class BattleBonusHud
         var ring = Rect(obj.Transform, "Reload", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-4, -4));
         var ringImage = ShopKit.RingFill(ring, WaveColor);
         MenuKit.Picture(MenuKit.At(obj.Transform, "Icon", new Vector2(0.5f, 0.5f), new Vector2(0, 4), new Vector2(34, 34)), icon, TextColor);
-        var count = Label(Rect(obj.Transform, "Count", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 3), new Vector2(0, 18)), "X0", 15, TextColor, TextAlign.MiddleCenter);
+        var count = Label(Rect(obj.Transform, "Count", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 3), new Vector2(0, 18)), Localization.Format("Game_Boost_Count", NumberText.Of(0)), 15, TextColor, TextAlign.MiddleCenter);
         var keyLabel = Rect(obj.Transform, "Key", new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(-4, 4), new Vector2(20, 20));
         RoundPanel(keyLabel, SlateDark, 5).RaycastTarget = false;
         Label(MenuKit.Stretch(keyLabel.Transform, "Text"), keyName, 14, MutedText, TextAlign.MiddleCenter);
@@ -168,18 +168,18 @@ public static class BattleBonusHud
     private static void BuildBanner(Transform canvas, SpecialBonusButton damage, SpecialBonusButton rate)
     {
         var holder = Rect(canvas, "Boost_banner", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(360, 44));
-        damage.textBonusObject = Banner(holder.Transform, "Damage", "DAMAGE  ×2");
-        rate.textBonusObject = Banner(holder.Transform, "Rate", "RATE OF FIRE  ×2");
+        damage.textBonusObject = Banner(holder.Transform, "Damage", "Game_DD_Activate");
+        rate.textBonusObject = Banner(holder.Transform, "Rate", "Game_DA_Activate");
         holder.SetActive(false);
     }
 
-    private static GameObject Banner(Transform holder, string name, string caption)
+    private static GameObject Banner(Transform holder, string name, string key)
     {
         var b = MenuKit.Stretch(holder, name);
         var face = RoundPanel(b, Color.FromBytes(120, 72, 24, 235), 12);
         face.RaycastTarget = false;
         face.OutlineColor = MoneyColor;
-        Label(MenuKit.Stretch(b.Transform, "Text"), caption, 26, MoneyColor, TextAlign.MiddleCenter);
+        Caption(MenuKit.Stretch(b.Transform, "Text"), key, 26, MoneyColor, TextAlign.MiddleCenter);
         b.SetActive(false);
         return b;
     }
@@ -198,7 +198,7 @@ public static class BattleBonusHud
         var heart = MenuKit.At(offer.Transform, "Heart", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(38, 38));
         MenuKit.Picture(heart, "gfx/ui/icon_life", LifeColor);
         var text = Label(Rect(offer.Transform, "Value", new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(54, 0), new Vector2(54, 0)), "+5", 26, LifeColor, TextAlign.MiddleLeft);
-        Label(Rect(offer.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(-116, 0)), "WATCH REEL", 15, TextColor, TextAlign.MiddleRight);
+        Caption(Rect(offer.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(-116, 0)), "Game_Bonus_Reel", 15, TextColor, TextAlign.MiddleRight);
         var ad = holder.AddComponent<BonusAd>();
         ad._graphic = offer;
         ad._text = text;
@@ -214,7 +214,7 @@ public static class BattleBonusHud
         var mark = Rect(canvas, PlayerBonusName, new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(570, -16), new Vector2(176, 46));
         RoundPanel(mark, Slate, 10).RaycastTarget = false;
         MenuKit.Picture(MenuKit.At(mark.Transform, "Icon", new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(30, 30)), "gfx/ui/icon_player_bonus", LifeColor);
-        Label(Rect(mark.Transform, "Text", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(-52, 0)), "ENEMIES -10%", 17, TextColor, TextAlign.MiddleRight);
+        Caption(Rect(mark.Transform, "Text", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(-52, 0)), "Game_PlayerBonus", 17, TextColor, TextAlign.MiddleRight);
         mark.AddComponent<PlayerDamageBonusIco>();
     }
 
@@ -232,11 +232,11 @@ public static class BattleBonusHud
         var resume = holder.AddComponent<AutoSaveButtonController>();
         resume._fadeController = fade;
         var active = TextButton(holder.Transform, "Active", 0, 0, 480, 60, "", Slate, TextColor, 22, resume.LoadAutoSave);
-        Label(Rect(active.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(-40, 0)), "BACK TO THE LAST SAVE", 22, TextColor, TextAlign.MiddleLeft);
+        Caption(Rect(active.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(-40, 0)), "Game_Menu_Load", 22, TextColor, TextAlign.MiddleLeft);
         resume.waveText = Label(Rect(active.Transform, "Wave", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), new Vector2(-20, 0), new Vector2(-40, 0)), "", 20, WaveColor, TextAlign.MiddleRight);
         var disabled = Rect(holder.Transform, "Disabled", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         RoundPanel(disabled, DisabledFace, 10);
-        Label(MenuKit.Stretch(disabled.Transform, "Text"), "NO SAVE YET: THE BATTLE SAVES EVERY FIFTH WAVE", 16, OffColor, TextAlign.MiddleCenter);
+        Caption(MenuKit.Stretch(disabled.Transform, "Text"), "Game_Load_NoneNote", 16, OffColor, TextAlign.MiddleCenter);
         resume.activeState = active;
         resume.disableState = disabled;
     }

@@ -53,7 +53,7 @@ public static partial class BattleSceneHud
         var root = ScreenLayer(canvas, WinMenuName);
         var panel = ScreenPanel(root, 620, 476);
         var t = panel.Transform;
-        Label(Rect(t, "Title", Box.Below(0, 18, 560, 60)), "VICTORY", 48, MoneyColor, TextAlign.MiddleCenter);
+        Caption(Rect(t, "Title", Box.Below(0, 18, 560, 60)), "Game_Win", 48, MoneyColor, TextAlign.MiddleCenter);
 
         // The level's four medals, bronze to brilliant, each over the difficulty that wins it: those not held
         // dark, the one just won a little larger.
@@ -75,19 +75,19 @@ public static partial class BattleSceneHud
         var medalText = Label(Rect(medalCaption.Transform, "Caption", Box.Fill()), "", 24, TextColor, TextAlign.MiddleCenter);
         var medalNext = Label(Rect(t, "Next", Box.Below(0, 174, 580, 24)), "", 17, TextColor, TextAlign.MiddleCenter);
 
-        var score = Figure(t, "Score", x: -200, "SCORE", TextColor);
-        var reward = Figure(t, "Money", x: 0, "REWARD", HardColor);
-        var rank = Figure(t, "Rank", x: 200, "PLAYER RANK", WaveColor);
+        var score = Figure(t, "Score", x: -200, "Game_Win_Score", TextColor);
+        var reward = Figure(t, "Money", x: 0, "Game_Win_Money", HardColor);
+        var rank = Figure(t, "Rank", x: 200, "Game_Win_Rank", WaveColor);
 
         var menu = root.AddComponent<WinGameMenu>();
         EntryDelay(root, panel);
         AudioEffectManager.AddTo(root, GameSounds.Clip(SoundCue.Win));
-        var bonus = TextButton(t, "Bonus_money", Box.Below(0, 318, 340, 50), "TRIPLE THE REWARD", HardButtonColor, menu.ShowPromoForBonusMoney, textSize: 22);
+        var bonus = KeyButton(t, "Bonus_money", Box.Below(0, 318, 340, 50), "Game_Win_Triple", HardButtonColor, menu.ShowPromoForBonusMoney, textSize: 22);
         var adIco = Rect(bonus.Transform, "Ad_ico", Box.At(Box.Right, -12, 0, 28, 28));
-        Label(adIco, "AD", 14, MutedText, TextAlign.MiddleCenter);
+        Caption(adIco, "Game_Win_Ad", 14, MutedText, TextAlign.MiddleCenter);
 
-        TextButton(t, "Replay", Box.At(Box.Bottom, -130, 24, 230, 60), "REPLAY", Slate, menu.Restart);
-        TextButton(t, "Continue", Box.At(Box.Bottom, 130, 24, 230, 60), "CONTINUE", StartColor, menu.CallChooseMenu);
+        KeyButton(t, "Replay", Box.At(Box.Bottom, -130, 24, 230, 60), "Game_Win_Replay", Slate, menu.Restart);
+        KeyButton(t, "Continue", Box.At(Box.Bottom, 130, 24, 230, 60), "Game_Win_Continue", StartColor, menu.CallChooseMenu);
         menu.panel = panel.GetComponent<RectTransform>();
         menu.bonusRowHeight = 70f;
 
@@ -110,12 +110,12 @@ public static partial class BattleSceneHud
         return menu;
     }
 
-    /// <summary>A figure of the win screen: a small caption over a large number; returns the number's text.</summary>
-    private static Text Figure(Transform panel, string name, float x, string caption, Color color)
+    /// <summary>A figure of the win screen: a small caption (the text of <paramref name="key"/>) over a large number; returns the number's text.</summary>
+    private static Text Figure(Transform panel, string name, float x, string key, Color color)
     {
         var box = Rect(panel, name, Box.Below(x, 212, 190, 86));
         var head = Rect(box.Transform, "Caption", Box.TopBand(24));
-        Label(head, caption, 17, MutedText, TextAlign.MiddleCenter);
+        Caption(head, key, 17, MutedText, TextAlign.MiddleCenter);
         var num = Rect(box.Transform, "Num", Box.BottomBand(56));
         return Label(num, "0", 36, color, TextAlign.MiddleCenter);
     }
@@ -127,8 +127,8 @@ public static partial class BattleSceneHud
         var root = ScreenLayer(canvas, LoseMenuName);
         var panel = ScreenPanel(root, 580, 420);
         var t = panel.Transform;
-        Label(Rect(t, "Title", Box.Below(0, 22, 520, 60)), "DEFEAT", 48, LifeColor, TextAlign.MiddleCenter);
-        Label(Rect(t, "Line", Box.Below(0, 90, 520, 32)), "The enemy broke through.", 24, TextColor, TextAlign.MiddleCenter);
+        Caption(Rect(t, "Title", Box.Below(0, 22, 520, 60)), "Game_Lose", 48, LifeColor, TextAlign.MiddleCenter);
+        Caption(Rect(t, "Line", Box.Below(0, 90, 520, 32)), "Game_Lose_Line", 24, TextColor, TextAlign.MiddleCenter);
         var wave = Label(Rect(t, "Wave", Box.Below(0, 124, 520, 28)), "", 20, MutedText, TextAlign.MiddleCenter);
 
         var menu = root.AddComponent<LoseGameMenu>();
@@ -141,21 +141,23 @@ public static partial class BattleSceneHud
         var bonus = offer.AddComponent<LoseGameMenuContinueToBonus>();
         bonus.loseMenu = root;
         var active = TextButton(offer.Transform, "Active", Box.Below(0, 0, 400, 96), "", StartColor, bonus.ShowPromoForLife, textSize: 24);
-        OfferLines(active.Transform, TextColor, "Watch an advertisement");
+        Keyed(OfferLines(active.Transform, TextColor), "Game_Lose_WatchAd");
         var disabled = Rect(offer.Transform, "Disabled", Box.Fill());
         RoundPanel(disabled, DisabledFace, 10);
-        bonus.disableNote = OfferLines(disabled.Transform, OffColor, LoseGameMenuContinueToBonus.NoAdvertNote);
+        bonus.disableNote = OfferLines(disabled.Transform, OffColor);
+        bonus.disableNote.Content = LoseGameMenuContinueToBonus.NoAdvertNote;
         bonus.activeState = active;
         bonus.disableState = disabled;
 
-        TextButton(t, "Restart", Box.Below(-130, 330, 230, 60), "RETRY", StartColor, menu.Restart);
-        TextButton(t, "Exit", Box.Below(130, 330, 230, 60), "EXIT", Slate, menu.ExitGame);
+        KeyButton(t, "Restart", Box.Below(-130, 330, 230, 60), "Game_Lose_Retry", StartColor, menu.Restart);
+        KeyButton(t, "Exit", Box.Below(130, 330, 230, 60), "Game_Menu_Exit", Slate, menu.ExitGame);
     }
 
-    private static Text OfferLines(Transform parent, Color color, string note)
+    /// <summary>The offer's caption and its note under it (returned, empty).</summary>
+    private static Text OfferLines(Transform parent, Color color)
     {
-        Label(Rect(parent, "Caption", Box.Below(0, 12, 380, 40)), "CONTINUE WITH +5 LIVES", 26, color, TextAlign.MiddleCenter);
-        return Label(Rect(parent, "Note", Box.Below(0, 54, 380, 28)), note, 18, color, TextAlign.MiddleCenter);
+        Caption(Rect(parent, "Caption", Box.Below(0, 12, 380, 40)), "Game_Lose_Continue", 26, color, TextAlign.MiddleCenter);
+        return Label(Rect(parent, "Note", Box.Below(0, 54, 380, 28)), "", 18, color, TextAlign.MiddleCenter);
     }
 
     // ---- Pause menu -------------------------------------------------------------------------------
@@ -165,14 +167,14 @@ public static partial class BattleSceneHud
         var root = ScreenLayer(canvas, GameMenuName);
         var panel = ScreenPanel(root, 420, 476);
         var t = panel.Transform;
-        Label(Rect(t, "Title", Box.Below(0, 20, 380, 56)), "PAUSED", 42, TextColor, TextAlign.MiddleCenter);
+        Caption(Rect(t, "Title", Box.Below(0, 20, 380, 56)), "Game_Menu_Paused", 42, TextColor, TextAlign.MiddleCenter);
         var menu = root.AddComponent<game_menu_interface>();
         menu._fadeController = fade;
-        TextButton(t, "Resume", Box.Below(0, 92, 320, 58), "RESUME", StartColor, menu.resumeGame);
-        TextButton(t, "Restart", Box.Below(0, 162, 320, 58), "RESTART", Slate, menu.restartGame);
-        TextButton(t, "Exit", Box.Below(0, 232, 320, 58), "EXIT", Slate, menu.exitGame);
-        (menu.soundOn, menu.soundOff) = Switch(t, "Music", y: 322, "MUSIC", menu.muteMusic);
-        (menu.effectOn, menu.effectOff) = Switch(t, "Effects", y: 390, "SOUND EFFECTS", menu.muteEffect);
+        KeyButton(t, "Resume", Box.Below(0, 92, 320, 58), "Game_Menu_Resume", StartColor, menu.resumeGame);
+        KeyButton(t, "Restart", Box.Below(0, 162, 320, 58), "Game_Menu_Restart", Slate, menu.restartGame);
+        KeyButton(t, "Exit", Box.Below(0, 232, 320, 58), "Game_Menu_Exit", Slate, menu.exitGame);
+        (menu.soundOn, menu.soundOff) = Switch(t, "Music", y: 322, Localization.Translate("Game_Menu_Music"), menu.muteMusic);
+        (menu.effectOn, menu.effectOff) = Switch(t, "Effects", y: 390, Localization.Translate("Game_Menu_Effects"), menu.muteEffect);
         menu.gameInterface = buttons.stop?.Transform.Parent?.GameObject.GetComponent<Animator>();
         return root;
     }

@@ -152,16 +152,16 @@ public static partial class BattleSceneHud
         button.OnClick.AddListener(buttons.startLines);
 
         var startIn = Rect(body.Transform, "StartIn", Box.TopBand(26, y: 6));
-        Label(startIn, "NEXT WAVE IN", 18, StartText, TextAlign.MiddleCenter);
+        Caption(startIn, "Game_Start_At", 18, StartText, TextAlign.MiddleCenter);
         // While the countdown runs the panel is still the button: it says that a press calls the wave at once.
         var callNow = Rect(startIn.Transform, "CallNow", Box.At(Box.Bottom, 0, -66, 220, 20));
-        Label(callNow, CallNowCaption, 15, MutedText, TextAlign.MiddleCenter);
+        Caption(callNow, "Game_Start_CallNow", 15, MutedText, TextAlign.MiddleCenter);
         startIn.SetActive(false);
         var timerObject = Rect(body.Transform, "Timer", Box.Fill() with { Offset = new Vector2(0, -4), Size = new Vector2(0, -36) });
         var timer = Label(timerObject, "", 44, TextColor, TextAlign.MiddleCenter);
         timerObject.SetActive(false);
         var cont = Rect(body.Transform, "Continue", Box.Fill());
-        Label(cont, "START WAVE", 28, StartText, TextAlign.MiddleCenter);
+        Caption(cont, "Game_Start_Press", 28, StartText, TextAlign.MiddleCenter);
 
         var view = holder.AddComponent<WaveTimer>();
         view._startIn = startIn;
@@ -180,7 +180,7 @@ public static partial class BattleSceneHud
     }
 
     /// <summary>What the countdown panel says under the seconds: a press calls the next wave now.</summary>
-    public const string CallNowCaption = "CLICK TO CALL IT NOW";
+    public static string CallNowCaption => Localization.Translate("Game_Start_CallNow");
 
     /// <summary>
     /// The lower panel "Panel_down/Gun_buttons": nine tower buttons (by tower kind), the air strike and bomb help;
@@ -262,7 +262,7 @@ public static partial class BattleSceneHud
         lockImage.Color = new Color(0.05f, 0.06f, 0.08f, 0.72f);
         lockImage.CornerRadius = 8;
         var lockText = Rect(locked.Transform, "Text", Box.Fill() with { Offset = new Vector2(0, 8) });
-        Label(lockText, "LOCKED", 15, MutedText, TextAlign.MiddleCenter);
+        Caption(lockText, "Game_Weapon_Locked", 15, MutedText, TextAlign.MiddleCenter);
         locked.SetActive(false);
         var price = Rect(obj.Transform, "Price", Box.BottomBand(24, y: 10));
         var priceLabel = Label(price, "", 20, MoneyColor, TextAlign.MiddleCenter);
@@ -384,7 +384,7 @@ public static partial class BattleSceneHud
     private static void BuildLessonHand(Transform button, interface_controller ui)
     {
         var hand = Rect(button, BattleObjects.Hand, Box.At(Box.Top, -12, 8, 330, 84) with { Pivot = Box.BottomLeft });
-        LessonHints.Pointer(hand, "Drag the machine gun", "onto the marked spot", LessonHints.Down);
+        LessonHints.Pointer(hand, "Lesson_SetupTower", LessonHints.Down);
         hand.AddComponent<HandAdviceController>().adviceName = AdviceName.AdviceGameTowerSetup;
         hand.SetActive(false);
         ui.handAdviceSetupTower = hand;
@@ -410,11 +410,11 @@ public static partial class BattleSceneHud
     {
         var hints = canvas.GameObject.AddComponent<WaveHints>();
         hints.air = Rect(canvas, "AirWaveHint", Box.At(Box.BottomLeft, 0, 0, 420, 76) with { Pivot = Box.BottomLeft });
-        LessonHints.Pointer(hints.air, "Aircraft come this wave!", " ", LessonHints.Down);
+        LessonHints.Pointer(hints.air, "Hint_AirWave", LessonHints.Down);
         hints.airLine = hints.air.Transform.Find("Bubble/Line2")?.GameObject.GetComponent<Text>();
         hints.air.SetActive(false);
         hints.water = Rect(canvas, "WaterWaveHint", Box.At(Box.BottomLeft, 0, 0, 420, 76) with { Pivot = Box.BottomLeft });
-        LessonHints.Pointer(hints.water, "Ships come this wave!", "Every tower hits them: build by the water", LessonHints.Down);
+        LessonHints.Pointer(hints.water, "Hint_WaterWave", LessonHints.Down);
         hints.water.SetActive(false);
     }
 
@@ -441,7 +441,7 @@ public static partial class BattleSceneHud
         var notice = Rect(messages.Transform, "Autosave", Box.Fill());
         Panel(notice, Slate);
         var caption = Rect(notice.Transform, "Caption", Box.Fill());
-        Label(caption, "PROGRESS SAVED", 22, TextColor, TextAlign.MiddleCenter);
+        Caption(caption, "Game_Autosave", 22, TextColor, TextAlign.MiddleCenter);
         notice.SetActive(false);
         return notice.AddComponent<SaveSemiStageProgress>();
     }
@@ -498,6 +498,25 @@ public static partial class BattleSceneHud
             face.Type = edge.Type = ImageType.Sliced;
         }
         return face;
+    }
+
+    /// <summary>A label showing the text of <paramref name="key"/> in the player's language (its <see cref="Localization"/> fills it).</summary>
+    internal static Text Caption(GameObject obj, string key, float size, Color color, TextAlign align) =>
+        Keyed(Label(obj, "", size, color, align), key);
+
+    /// <summary>Makes <paramref name="text"/> show the text of <paramref name="key"/> for good.</summary>
+    internal static Text Keyed(Text text, string key)
+    {
+        Localization.Attach(text, key);
+        return text;
+    }
+
+    /// <summary>A <see cref="TextButton(Transform, string, Box, string, Color, Action, float, Color?)"/> whose caption is the text of <paramref name="key"/>.</summary>
+    internal static GameObject KeyButton(Transform parent, string name, Box box, string key, Color face, Action onClick, float textSize = 26, Color? text = null)
+    {
+        var button = TextButton(parent, name, box, key, face, onClick, textSize, text);
+        if (button.Transform.Find("Text")?.GameObject.GetComponent<Text>() is { } caption) Localization.Attach(caption, key);
+        return button;
     }
 
     internal static Text Label(GameObject obj, string content, float size, Color color, TextAlign align)

@@ -37,28 +37,28 @@ public static class ShopKit
     {
         var badge = MenuKit.At(parent, "New", new Vector2(1, 1), position, size);
         RoundPanel(badge, Color.FromBytes(200, 70, 60, 245), 6).RaycastTarget = false;
-        Label(MenuKit.Stretch(badge.Transform, "Text"), "NEW", fontSize, TextColor, TextAlign.MiddleCenter);
+        Caption(MenuKit.Stretch(badge.Transform, "Text"), "Magazine_New", fontSize, TextColor, TextAlign.MiddleCenter);
         badge.SetActive(false);
         return badge;
     }
 
-    /// <summary>A card of a list (an ability, a boost): the slate face, its picture, its name and what it does; returns the card and its face.</summary>
-    public static (GameObject Card, Image Face) Card(Transform list, string name, int index, float width, string icon, string title, string what)
+    /// <summary>A card of a list (an ability, a boost): the slate face, its picture, its name and what it does (texts of keys); returns the card and its face.</summary>
+    public static (GameObject Card, Image Face) Card(Transform list, string name, int index, float width, string icon, string titleKey, string whatKey)
     {
         var row = MenuKit.Top(list, name, 0, 28 + index * 112, width, 96);
         var face = RoundPanel(row, Slate, 12);
         MenuKit.Picture(MenuKit.At(row.Transform, "Icon", new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(52, 52)), icon, TextColor);
-        Label(Rect(row.Transform, "Name", new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(84, -12), new Vector2(360, 30)), title, 24, TextColor, TextAlign.MiddleLeft);
-        Label(Rect(row.Transform, "What", new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(84, -44), new Vector2(420, 24)), what, 17, MutedText, TextAlign.MiddleLeft);
+        Caption(Rect(row.Transform, "Name", new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(84, -12), new Vector2(360, 30)), titleKey, 24, TextColor, TextAlign.MiddleLeft);
+        Caption(Rect(row.Transform, "What", new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(84, -44), new Vector2(420, 24)), whatKey, 17, MutedText, TextAlign.MiddleLeft);
         return (row, face);
     }
 
-    /// <summary>A reel button: the film picture and its words, hidden until a reel is ready.</summary>
-    public static GameObject ReelButton(Transform parent, float width, float height, string words, float fontSize, Action onClick)
+    /// <summary>A reel button: the film picture and its words (the text of <paramref name="key"/>), hidden until a reel is ready.</summary>
+    public static GameObject ReelButton(Transform parent, float width, float height, string key, float fontSize, Action onClick)
     {
         var reel = TextButton(parent, "Reel", 0, 0, width, height, "", Slate, TextColor, fontSize, onClick);
         MenuKit.Picture(MenuKit.At(reel.Transform, "Icon", new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(28, 28)), "gfx/ui/icon_reel", HardColor);
-        Label(Rect(reel.Transform, "Text", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(-44, 0)), words, fontSize, TextColor, TextAlign.MiddleRight);
+        Caption(Rect(reel.Transform, "Text", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(-44, 0)), key, fontSize, TextColor, TextAlign.MiddleRight);
         reel.SetActive(false);
         return reel;
     }

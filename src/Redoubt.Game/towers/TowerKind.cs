@@ -60,6 +60,7 @@ public sealed class TowerKind
 
     // ---- From the weapon file --------------------------------------------------------------------
 
+    /// <summary>The weapon file's name of the kind (for logs and tools); the player reads <see cref="TowerKinds.NameOf"/>.</summary>
     public string Name => Figures.Name;
 
     /// <summary>The kind may target air units (all kinds target ground and water).</summary>

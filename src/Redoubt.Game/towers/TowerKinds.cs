@@ -63,8 +63,21 @@ public static class TowerKinds
     public static bool ShopSells(int kind, int level) =>
         level >= FirstShopLevel && ((uint)kind >= (uint)Rows.Length || Rows[kind].ShopSellsLevels);
 
-    /// <summary>A kind's display name, or "Tower" for a kind the game does not know.</summary>
-    public static string NameOf(int kind) => (uint)kind < (uint)Rows.Length ? Rows[kind].Name : "Tower";
+    /// <summary>
+    /// A kind's display name in the player's language ("Tower_Name_N"), the weapon file's name where the language
+    /// tables lack the key, or a plain "Tower" for a kind the game does not know.
+    /// </summary>
+    public static string NameOf(int kind)
+    {
+        if ((uint)kind >= (uint)Rows.Length) return Localization.Translate(UnknownNameKey);
+        string key = NameKeys[kind];
+        string name = Localization.Translate(key);
+        return name == key ? Rows[kind].Name : name;
+    }
+
+    private const string UnknownNameKey = "Tower_Name_Unknown";
+
+    private static readonly string[] NameKeys = Array.ConvertAll(Rows, r => "Tower_Name_" + r.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     // ---- The weapon file's kind elements ------------------------------------------------------------
 

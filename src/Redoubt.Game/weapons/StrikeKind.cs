@@ -28,8 +28,21 @@ public sealed class StrikeKind
     /// <summary>The sound of the strike coming in.</summary>
     public required SoundCue Sound { get; init; }
 
-    /// <summary>The display name, from the weapon file.</summary>
+    /// <summary>The weapon file's name of the strike (for logs and tools).</summary>
     public string Name => StrikeKinds.NameOf(Element);
+
+    /// <summary>The key of the strike's name in the language tables.</summary>
+    public required string NameKey { get; init; }
+
+    /// <summary>The name the player reads, in the player's language; the weapon file's where the tables lack the key.</summary>
+    public string DisplayName
+    {
+        get
+        {
+            string name = Localization.Translate(NameKey);
+            return name == NameKey ? Name : name;
+        }
+    }
 
     /// <summary>The saved figures in use (the player's rank).</summary>
     public int Rank => PrefManager.GetIntPref(RankKey);

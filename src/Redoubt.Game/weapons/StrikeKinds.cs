@@ -10,12 +10,14 @@ public static class StrikeKinds
     {
         ButtonType = AirStrike, Element = "plane", ButtonElement = "planeBtn", RankKey = PrefManager.PlaneBonus,
         IconTemplate = button_gun_script.AirIconTemplate, IconParent = BattleObjects.AirStrikeIcons, Sound = SoundCue.StrikePlanes,
+        NameKey = "Strike_Name_0",
     };
 
     public static readonly StrikeKind Bombs = new()
     {
         ButtonType = BombHelp, Element = "bombHelp", ButtonElement = "bombHelpBtn", RankKey = PrefManager.RocketBonus,
         IconTemplate = button_gun_script.BombHelpIconTemplate, IconParent = BattleObjects.BombHelpIcons, Sound = SoundCue.StrikeBomb,
+        NameKey = "Strike_Name_1",
     };
 
     public static readonly StrikeKind[] All = { Air, Bombs };

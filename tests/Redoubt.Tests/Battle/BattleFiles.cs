@@ -4,7 +4,8 @@ namespace Redoubt.Tests.Battle;
 
 /// <summary>
 /// A content folder of fixture files for one test: level descriptions, maps and the weapon file written with
-/// the exact figures the test needs. It becomes the engine's content root and the old root comes back on dispose.
+/// the exact figures the test needs, and the English language table. It becomes the engine's content root and the old
+/// root comes back on dispose.
 /// </summary>
 internal sealed class BattleFiles : IDisposable
 {
@@ -16,6 +17,9 @@ internal sealed class BattleFiles : IDisposable
         Root = Directory.CreateTempSubdirectory("redoubt-battle-").FullName;
         Content.Root = Root;
         Write("towers_info/towers_info", Towers());
+        // The battle screen's texts, in English as the tests read them.
+        Directory.CreateDirectory(Path.Combine(Root, LanguageTable.Folder));
+        File.Copy(Path.Combine(previousRoot, LanguageTable.Folder, "en.xml"), Path.Combine(Root, LanguageTable.Folder, "en.xml"));
     }
 
     public string Root { get; }

@@ -105,8 +105,8 @@ public sealed class PlacementFeedbackTests : PlacementTest
     [InlineData(TowerKinds.SalvoLauncher, 0, "Splash radius 70", false)]
     [InlineData(TowerKinds.TeslaCoil, 0, "Chains to all within 120", false)]
     [InlineData(TowerKinds.Howitzer, 0, "Splash 70, blind within 150", false)]
-    [InlineData(TowerKinds.Airfield, 0, "2 planes hunt targets", true)]
-    [InlineData(TowerKinds.Airfield, 2, "3 planes hunt targets", true)]
+    [InlineData(TowerKinds.Airfield, 0, "Planes hunting targets: 2", true)]
+    [InlineData(TowerKinds.Airfield, 2, "Planes hunting targets: 3", true)]
     public void Each_kind_says_its_effect_and_whether_it_hits_aircraft(int kind, int level, string effect, bool air)
     {
         Assert.Equal(effect, WeaponFacts.EffectOf(kind, level));

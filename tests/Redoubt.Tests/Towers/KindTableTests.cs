@@ -21,8 +21,11 @@ public sealed class KindTableTests : TowerFixture
         {
             files.Write("towers_info/towers_info", Info(Howitzer, """<strike element="plane" name="Air raid"/>"""));
             var t = Tower<tower7_controller>(TowerKinds.Howitzer, level: 2);
-            Assert.Equal("Mortar", TowerKinds.NameOf(TowerKinds.Howitzer));
+            // The file names the kind for the logs; the player reads the language table's name.
+            Assert.Equal("Mortar", TowerKinds.Of(TowerKinds.Howitzer).Name);
+            Assert.Equal("Howitzer", TowerKinds.NameOf(TowerKinds.Howitzer));
             Assert.Equal("Air raid", StrikeKinds.Air.Name);
+            Assert.Equal("Air strike", StrikeKinds.Air.DisplayName);
             Assert.True(t.isAirTypeTargetFind);
             Assert.Equal((int)StarBonus.Damage, t.idAutoUpdate);
             Assert.Equal(10f, t.percentIncreaseForOneXpUpdate);
