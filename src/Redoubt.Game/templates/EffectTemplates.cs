@@ -61,10 +61,11 @@ public static class EffectTemplates
             TemplateLibrary.Register(MarkPath(n), () => BuildMark(n));
         }
         Preview(PreviewMarkers[(int)RoadKind.Ground], "gfx/effects/preview_ground", 20, 14);
-        Preview(PreviewMarkers[(int)RoadKind.Air], "gfx/effects/preview_air", 22, 16);
+        // The air lanes' darts a size up: they stand on open ground, where the road chevrons have their road round them.
+        Preview(PreviewMarkers[(int)RoadKind.Air], "gfx/effects/preview_air", 28, 20);
         Preview(PreviewMarkers[(int)RoadKind.Water], "gfx/effects/preview_water", 24, 16);
         Preview(PairPreviewMarkers[(int)RoadKind.Ground], "gfx/effects/preview_multi_ground", 22, 16);
-        Preview(PairPreviewMarkers[(int)RoadKind.Air], "gfx/effects/preview_multi_air", 24, 18);
+        Preview(PairPreviewMarkers[(int)RoadKind.Air], "gfx/effects/preview_multi_air", 30, 22);
         Preview(PairPreviewMarkers[(int)RoadKind.Water], "gfx/effects/preview_multi_water", 26, 18);
         Debug(DebugMarkers[(int)RoadKind.Ground], new Color(1f, 0.55f, 0.2f, 0.9f));
         Debug(DebugMarkers[(int)RoadKind.Air], new Color(0.4f, 0.9f, 1f, 0.9f));

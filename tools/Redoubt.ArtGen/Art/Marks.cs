@@ -9,7 +9,8 @@ namespace Redoubt.ArtGen.Art;
 public static class Marks
 {
     public static readonly Rgba GroundRoute = Rgba.Hex("#f4b23a");
-    public static readonly Rgba AirRoute = Rgba.Hex("#9ad8ff");
+    // A stronger blue than the sky's: the air lanes cross grass, sand, snow and water alike, not a road of their own.
+    public static readonly Rgba AirRoute = Rgba.Hex("#4fb4ff");
     public static readonly Rgba WaterRoute = Rgba.Hex("#d8fbff");
 
     public static IEnumerable<AtlasSprite> All()
