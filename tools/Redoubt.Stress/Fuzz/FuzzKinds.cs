@@ -20,6 +20,7 @@ public static class FuzzKinds
         new("bonus prices", ["game_info/bonus_info.xml"], Mutations.Xml, ShopProbes.BonusMenu),
         new("autosave", [AutosaveRecord.File], Mutations.Lines, AutosaveRecord.Load, Seed: AutosaveRecord.Make),
         new("game services", [ServicesRecord.File], Mutations.Lines, ServicesRecord.Load, Seed: ServicesRecord.Make),
+        new("language tables", ["localization/*.xml"], Mutations.Xml, Probes.LanguageTable),
     };
 
     public static FuzzKind? Named(string name) => Array.Find(All, k => string.Equals(k.Name, name, StringComparison.OrdinalIgnoreCase));

@@ -32,6 +32,34 @@ public static class Probes
         return ProbeResult.Loaded();
     }
 
+    /// <summary>
+    /// A player whose saved language is the table's: the main menu and the level map are opened in it. A damaged
+    /// table is refused in one log line and English stands in (with its font); one that reads is the language in use.
+    /// </summary>
+    public static ProbeResult LanguageTable(FuzzCase c)
+    {
+        string code = Path.GetFileNameWithoutExtension(c.File);
+        var store = new MemoryPrefsStore();
+        Prefs.Store = store;
+        PrefManager.SetPref(PrefManager.Language, code);
+        Localization.Reset();
+        GameSetup.Boot(store: store);
+        foreach (string scene in new[] { SceneSwitcher.mainMenuSceneName, SceneSwitcher.chooseSceneName })
+        {
+            SceneManager.OpenNow(scene);
+            for (int i = 0; i < 20; i++) GameSetup.Host!.Step();
+        }
+        var told = c.Log.Where(l => l.Contains(c.File, StringComparison.Ordinal) || l.Contains("names the font", StringComparison.Ordinal)).ToList();
+        if (told.Count > 1) return ProbeResult.Nonsense($"the table's fault was logged {told.Count} times: {told[0]}");
+        if (told.Count == 1)
+        {
+            if (Localization.CurrentCode != LanguageList.English) return ProbeResult.Nonsense($"a refused table is still in use ({told[0]})");
+            return ProbeResult.Refused(told[0]);
+        }
+        if (Localization.CurrentCode != code) return ProbeResult.Nonsense($"the table read without a fault, yet {Localization.CurrentCode} is in use");
+        return ProbeResult.Loaded();
+    }
+
     /// <summary>Every probe in turn; the worst outcome stands.</summary>
     public static Probe All(params Probe[] probes) => c =>
     {
