@@ -73,7 +73,7 @@ public static class ShopSceneBuilder
         var abilities = BuildAbilities(trees.Transform, shop);
         loader.player = abilities;
         otherPanels.Add(abilities.GameObject);
-        var abilityTab = Tab(tabRow.Transform, "Tab_player", tabs.Count, "gfx/ui/icon_player", "PLAYER ABILITIES", null, abilities.GameObject, buy, description, title);
+        var abilityTab = Tab(tabRow.Transform, "Tab_player", tabs.Count, "gfx/ui/icon_player", Localization.Translate("Magazine_Tab_Abilities"), null, abilities.GameObject, buy, description, title);
         abilityTab.text = ShopTexts.Abilities;
         abilityTab.textType = 11;
         loader.otherTabs.Add(AddTab(tabs, abilityTab));
@@ -81,7 +81,7 @@ public static class ShopSceneBuilder
         var boosts = BuildBoosts(trees.Transform, shop, buy);
         loader.boosts = boosts;
         otherPanels.Add(boosts.GameObject);
-        var boostTab = Tab(tabRow.Transform, "Tab_boosts", tabs.Count, "gfx/ui/icon_boost_damage", "BOOSTS", null, boosts.GameObject, buy, description, title);
+        var boostTab = Tab(tabRow.Transform, "Tab_boosts", tabs.Count, "gfx/ui/icon_boost_damage", Localization.Translate("Magazine_Tab_Boosts"), null, boosts.GameObject, buy, description, title);
         boostTab.text = ShopTexts.Boosts;
         boostTab.textType = 12;
         loader.otherTabs.Add(AddTab(tabs, boostTab));
@@ -118,9 +118,9 @@ public static class ShopSceneBuilder
         topRect.AnchorMin = new Vector2(0, 1);
         topRect.Pivot = new Vector2(0.5f, 1);
         topRect.SizeDelta = new Vector2(0, 80);
-        var b = MenuKit.Button(top.Transform, "Back", 0, 0, 140, 54, "BACK", back.Back, size: 24);
+        var b = KeyButton(top.Transform, "Back", Box.Below(0, 0, 140, 54), "Magazine_Back", Slate, back.Back, 24);
         MenuKit.Anchor(b, new Vector2(0, 1), new Vector2(24, -16));
-        MenuKit.Label(MenuKit.At(top.Transform, "Title", new Vector2(0, 1), new Vector2(182, -12), new Vector2(420, 36)), "UPGRADE SHOP", 32, MenuKit.Title, TextAlign.MiddleLeft);
+        Caption(MenuKit.At(top.Transform, "Title", new Vector2(0, 1), new Vector2(182, -12), new Vector2(420, 36)), "Magazine_Title", 32, MenuKit.Title, TextAlign.MiddleLeft);
         var tabName = MenuKit.Label(MenuKit.At(top.Transform, "Tab_name", new Vector2(0, 1), new Vector2(184, -48), new Vector2(420, 24)), "", 19, MutedText, TextAlign.MiddleLeft);
 
         var balance = MenuKit.Panel(top.Transform, "Balance", new Vector2(1, 1), new Vector2(-452, -16), new Vector2(206, 54), Slate);
@@ -137,10 +137,10 @@ public static class ShopSceneBuilder
             badge.SetActive(false);
             rank.rankImages.Add(badge);
         }
-        MenuKit.Label(BattleSceneHud.Rect(xp.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(-70, 0)), "LEVEL", 17, MutedText, TextAlign.MiddleLeft);
+        Caption(BattleSceneHud.Rect(xp.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(-70, 0)), "Magazine_Level", 17, MutedText, TextAlign.MiddleLeft);
         shop.expirienceTexUnStatic = MenuKit.Label(BattleSceneHud.Rect(xp.Transform, "Num", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(-28, 0)), "0", 28, WaveColor, TextAlign.MiddleRight);
 
-        var play = MenuKit.Button(top.Transform, "Play", 0, 0, 190, 54, "PLAY", shop.Play, StartColor, 28);
+        var play = KeyButton(top.Transform, "Play", Box.Below(0, 0, 190, 54), "Magazine_Play", StartColor, shop.Play, 28);
         MenuKit.Anchor(play, new Vector2(1, 1), new Vector2(-24, -16));
         return tabName;
     }
@@ -176,7 +176,7 @@ public static class ShopSceneBuilder
         lockFace.RaycastTarget = false;
         MenuKit.Picture(MenuKit.At(locked.Transform, "Padlock", new Vector2(0.5f, 0.5f), new Vector2(0, 6), new Vector2(26, 26)), "gfx/ui/padlock", ShopStyle.LockedText);
         var need = tree != null && tree.magazineElement.Count > 0 ? tree.magazineElement[0].expirience : 0;
-        Label(MenuKit.At(locked.Transform, "Need", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(76, 18)), "LEVEL " + NumberText.Of(need), 13, ShopStyle.LockedText, TextAlign.MiddleCenter);
+        Label(MenuKit.At(locked.Transform, "Need", new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(76, 18)), Localization.Format("Magazine_Tab_NeedLevel", NumberText.Of(need)), 13, ShopStyle.LockedText, TextAlign.MiddleCenter);
         locked.SetActive(tree != null);
         picture.SetActive(tree == null);
         var badge = ShopKit.NewBadge(obj.Transform, new Vector2(6, 8), new Vector2(40, 18), 12);
@@ -229,22 +229,16 @@ public static class ShopSceneBuilder
     {
         var frame = BattleSceneHud.Rect(trees, "Hint", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 10), new Vector2(-24, 40));
         RoundPanel(frame, Slate, 10).RaycastTarget = false;
-        string[] texts =
+        string[] keys =
         {
-            "A level node opens the next level of the tower for your battles.",
-            "Damage: every tower of this kind hits harder. Only one of a pair is in force.",
-            "Rate: every tower of this kind fires faster. Only one of a pair is in force.",
-            "All-round: more damage and a faster rate for every tower kind.",
-            "Damage for every tower kind. Only one of a pair is in force.",
-            "Rate of fire for every tower kind. Only one of a pair is in force.",
-            "Not enough crystals yet: win levels and collect timed rewards.",
-            "This upgrade needs a higher experience level: win new levels.",
+            "Magazine_Advice_Level", "Magazine_Advice_IncDamage", "Magazine_Advice_IncSpeed", "Magazine_Advice_IncAll",
+            "Magazine_Advice_IncAllDamage", "Magazine_Advice_IncAllSpeed", "Magazine_Advice_NotEnoughtMoney", "Magazine_Advice_NotEnoughtExp",
         };
-        var hints = new GameObject[texts.Length];
-        for (int i = 0; i < texts.Length; i++)
+        var hints = new GameObject[keys.Length];
+        for (int i = 0; i < keys.Length; i++)
         {
             var h = MenuKit.Stretch(frame.Transform, "Hint_" + NumberText.Of(i), 4);
-            var t = Label(h, texts[i], 17, i >= 6 ? PriceShortColor : TextColor, TextAlign.MiddleCenter);
+            var t = Caption(h, keys[i], 17, i >= 6 ? PriceShortColor : TextColor, TextAlign.MiddleCenter);
             t.Font = "";
             h.SetActive(false);
             hints[i] = h;
@@ -266,9 +260,11 @@ public static class ShopSceneBuilder
         panel.baseColor = TextColor;
         panel.goodColor = ShopStyle.Good;
         panel.wrongColor = ShopStyle.Worse;
-        (panel.levelCaption, panel.levelText) = InfoFigure(info.Transform, "Level", -145, "LEVELS");
-        (_, panel.damageText) = InfoFigure(info.Transform, "Damage", 0, "DAMAGE");
-        (_, panel.speedText) = InfoFigure(info.Transform, "Speed", 145, "RATE");
+        (panel.levelCaption, panel.levelText) = InfoFigure(info.Transform, "Level", -145, Localization.Translate("Magazine_Info_Levels"));
+        (var damageCaption, panel.damageText) = InfoFigure(info.Transform, "Damage", 0, "");
+        (var rateCaption, panel.speedText) = InfoFigure(info.Transform, "Speed", 145, "");
+        Keyed(damageCaption, "Magazine_Info_Damage");
+        Keyed(rateCaption, "Magazine_Info_Rate");
         shop.panelInfo = panel;
         info.SetActive(false);
 
@@ -294,7 +290,7 @@ public static class ShopSceneBuilder
         }
         var need = MenuKit.Top(bt, "Need_xp", 0, 262, SideWidth - 32, 28);
         MenuKit.Picture(MenuKit.At(need.Transform, "Padlock", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(22, 22)), "gfx/ui/padlock", PriceShortColor);
-        Label(BattleSceneHud.Rect(need.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(-90, 0)), "NEEDS EXPERIENCE LEVEL", 17, PriceShortColor, TextAlign.MiddleLeft);
+        Caption(BattleSceneHud.Rect(need.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(-90, 0)), "Magazine_NeedXp", 17, PriceShortColor, TextAlign.MiddleLeft);
         description.needXpNumber = Label(BattleSceneHud.Rect(need.Transform, "Num", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(-20, 0)), "", 22, PriceShortColor, TextAlign.MiddleRight);
         description.needXpText = need;
         need.SetActive(false);
@@ -322,7 +318,7 @@ public static class ShopSceneBuilder
         var holder = BattleSceneHud.Rect(slot.Transform, "Buy", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(SideWidth + 20, 0), new Vector2(SideWidth, 62));
         var buy = slot.AddComponent<BuyButtonController>();
         var active = TextButton(holder.Transform, "Active", 0, 0, SideWidth, 62, "", ShopStyle.CrystalButton, TextColor, 24, buy.Buy);
-        buy.captionText = Label(BattleSceneHud.Rect(active.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(-44, 0)), "BUY", 26, TextColor, TextAlign.MiddleLeft);
+        buy.captionText = Label(BattleSceneHud.Rect(active.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(22, 0), new Vector2(-44, 0)), BuyButtonController.BuyCaption, 26, TextColor, TextAlign.MiddleLeft);
         MenuKit.Picture(MenuKit.At(active.Transform, "Crystal", new Vector2(1, 0.5f), new Vector2(-120, 0), new Vector2(30, 30)), "gfx/ui/icon_hard", HardColor);
         buy.priceText = Label(BattleSceneHud.Rect(active.Transform, "Price", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), new Vector2(-22, 0), new Vector2(-44, 0)), "-", 26, TextColor, TextAlign.MiddleRight);
         var disabled = BattleSceneHud.Rect(holder.Transform, "Disabled", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
@@ -345,9 +341,9 @@ public static class ShopSceneBuilder
         c.magazine = shop;
         var t = box.Transform;
         MenuKit.Picture(MenuKit.At(t, "Icon", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(40, 40)), "gfx/ui/icon_player_bonus", LifeColor);
-        Label(BattleSceneHud.Rect(t, "Caption", new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(58, -8), new Vector2(170, 24)), "ENEMIES -10%", 18, TextColor, TextAlign.MiddleLeft);
-        Label(BattleSceneHud.Rect(t, "Sub", new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(58, 8), new Vector2(170, 22)), "weaker in your next battle", 14, MutedText, TextAlign.MiddleLeft);
-        c._countText = Label(BattleSceneHud.Rect(t, "Count", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(214, 0), new Vector2(50, 30)), "x0", 22, TextColor, TextAlign.MiddleCenter);
+        Caption(BattleSceneHud.Rect(t, "Caption", new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(58, -8), new Vector2(170, 24)), "Magazine_PlayerBonus", 18, TextColor, TextAlign.MiddleLeft);
+        Caption(BattleSceneHud.Rect(t, "Sub", new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(58, 8), new Vector2(170, 22)), "Magazine_PlayerBonus_Sub", 14, MutedText, TextAlign.MiddleLeft);
+        c._countText = Label(BattleSceneHud.Rect(t, "Count", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(214, 0), new Vector2(50, 30)), BonusDamageController.CountText(0), 22, TextColor, TextAlign.MiddleCenter);
         var add = MenuKit.At(t, "Add", new Vector2(0, 1), new Vector2(224, 2), new Vector2(36, 20));
         RoundPanel(add, StartColor, 6).RaycastTarget = false;
         Label(MenuKit.Stretch(add.Transform, "Text"), "+1", 14, TextColor, TextAlign.MiddleCenter);
@@ -361,7 +357,7 @@ public static class ShopSceneBuilder
         c._toggleImage = toggleFace;
         c._enableToggleColor = StartColor;
         c._disableToggleColor = DisabledFace;
-        c._toggleText = Label(MenuKit.Stretch(toggleObj.Transform, "Text"), "OFF", 18, TextColor, TextAlign.MiddleCenter);
+        c._toggleText = Label(MenuKit.Stretch(toggleObj.Transform, "Text"), Localization.Translate("Game_Off"), 18, TextColor, TextAlign.MiddleCenter);
 
         var buyObj = TextButton(t, "Buy", 0, 0, 104, 44, "", ShopStyle.CrystalButton, TextColor, 20, c.BuyBonus);
         MenuKit.Anchor(buyObj, new Vector2(1, 0.5f), new Vector2(-10, 0));
@@ -386,8 +382,8 @@ public static class ShopSceneBuilder
         abilities.shortColor = PriceShortColor;
         (string Name, string What, string Icon)[] rows =
         {
-            ("WAR CHEST", "Start every battle with more money", "gfx/ui/icon_money"),
-            ("FIELD HOSPITAL", "Start every battle with more lives", "gfx/ui/icon_life"),
+            ("Magazine_Ability_Money", "Magazine_Ability_Money_What", "gfx/ui/icon_money"),
+            ("Magazine_Ability_Lives", "Magazine_Ability_Lives_What", "gfx/ui/icon_life"),
         };
         for (int i = 0; i < rows.Length; i++)
         {
@@ -411,8 +407,8 @@ public static class ShopSceneBuilder
         boosts.magazine = shop;
         (string Name, string What, string Icon)[] rows =
         {
-            ("DAMAGE BOOST", "Doubles every tower's damage for 10 s", "gfx/ui/icon_boost_damage"),
-            ("RATE BOOST", "Doubles every tower's rate of fire for 10 s", "gfx/ui/icon_boost_rate"),
+            ("Magazine_Boost_Damage", "Magazine_Boost_Damage_What", "gfx/ui/icon_boost_damage"),
+            ("Magazine_Boost_Rate", "Magazine_Boost_Rate_What", "gfx/ui/icon_boost_rate"),
         };
         for (int i = 0; i < rows.Length; i++)
         {
@@ -429,8 +425,8 @@ public static class ShopSceneBuilder
             var priceRow = BattleSceneHud.Rect(row.Transform, "Price", new Vector2(0, 0), new Vector2(0, 0), new Vector2(0, 0), new Vector2(84, 8), new Vector2(200, 22));
             MenuKit.Picture(MenuKit.At(priceRow.Transform, "Crystal", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(20, 20)), "gfx/ui/icon_hard", HardColor);
             b.priceText = Label(BattleSceneHud.Rect(priceRow.Transform, "Num", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(26, 0), new Vector2(-26, 0)), "", 18, HardColor, TextAlign.MiddleLeft);
-            b.numText = Label(BattleSceneHud.Rect(row.Transform, "Count", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-170, 0), new Vector2(90, 44)), "X0", 30, TextColor, TextAlign.MiddleRight);
-            var reel = ShopKit.ReelButton(row.Transform, 130, 48, "+1 FOR A REEL", 14, () => boosts.PromoForAbilityBonus(index));
+            b.numText = Label(BattleSceneHud.Rect(row.Transform, "Count", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-170, 0), new Vector2(90, 44)), SubMagazineBonusButton.CountText(0), 30, TextColor, TextAlign.MiddleRight);
+            var reel = ShopKit.ReelButton(row.Transform, 130, 48, "Magazine_Boost_Reel", 14, () => boosts.PromoForAbilityBonus(index));
             MenuKit.Anchor(reel, new Vector2(1, 0.5f), new Vector2(-16, 0));
             boosts.promoButtons.Add(reel);
             boosts.chooseStates.Add(ShopKit.Highlight(row.Transform, 14));
@@ -456,7 +452,7 @@ public static class ShopSceneBuilder
     private static GameObject BuildDamagedNotice(Transform canvas)
     {
         var box = MenuKit.At(canvas, "Damaged", new Vector2(0.5f, 0), new Vector2(0, 2), new Vector2(900, 26));
-        Label(box, ShopMessage.CatalogueDamaged, 16, PriceShortColor, TextAlign.MiddleCenter);
+        Caption(box, ShopMessage.CatalogueDamagedKey, 16, PriceShortColor, TextAlign.MiddleCenter);
         box.SetActive(false);
         return box;
     }
@@ -468,12 +464,10 @@ public static class ShopSceneBuilder
         var first = cover.AddComponent<MagazineFirstLoadController>();
         var panel = MenuKit.Panel(cover.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 360));
         var t = panel.Transform;
-        MenuKit.Label(MenuKit.Top(t, "Title", 0, 24, 580, 48), "THE UPGRADE SHOP", 38, MenuKit.Title);
+        Caption(MenuKit.Top(t, "Title", 0, 24, 580, 48), "Magazine_Welcome_Title", 38, MenuKit.Title, TextAlign.MiddleCenter);
         MenuKit.Picture(MenuKit.Top(t, "Crystal", 0, 84, 60, 60), "gfx/ui/icon_hard", HardColor);
-        MenuKit.Paragraph(MenuKit.Top(t, "Text", 0, 156, 560, 110),
-            "Every win pays crystals. Here they buy upgrades that stay for good: higher tower levels, more damage, a faster rate of fire. Start with the machine-gun nest's next level.",
-            20, TextColor, TextAlign.UpperCenter);
-        var ok = MenuKit.Button(t, "Ok", 0, 0, 240, 58, "LET'S GO", first.Close, StartColor);
+        Keyed(MenuKit.Paragraph(MenuKit.Top(t, "Text", 0, 156, 560, 110), "", 20, TextColor, TextAlign.UpperCenter), "Magazine_Welcome_Text");
+        var ok = KeyButton(t, "Ok", Box.Below(0, 0, 240, 58), "Magazine_Welcome_Ok", StartColor, first.Close);
         MenuKit.Anchor(ok, new Vector2(0.5f, 0), new Vector2(0, 22));
     }
 }

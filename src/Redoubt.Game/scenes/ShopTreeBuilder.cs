@@ -94,7 +94,7 @@ public static class ShopTreeBuilder
                 list[1].equal.Add(list[0]);
                 // The pair's "OR".
                 var or = MenuKit.At(content, "Or", new Vector2(0, 1), new Vector2(Centre(list[0], list[1]), -(YOf(list[0]) + NodeHeight / 2f)), new Vector2(40, 24));
-                Label(or, "OR", 16, MutedText, TextAlign.MiddleCenter);
+                Caption(or, "Magazine_Or", 16, MutedText, TextAlign.MiddleCenter);
                 or.Transform.SetAsFirstSibling();
             }
             if (previous == null)
@@ -234,30 +234,8 @@ public static class ShopTreeBuilder
     };
 
     /// <summary>The node's title as the catalogue gives it (the groups are not known yet: a level node counts its own level nodes).</summary>
-    private static string TitleOf(SubMagazineController tree, TreeFigures f, int i)
-    {
-        var kind = f.kinds[i];
-        bool frost = tree.type == TypeMagazine.Tower && TowerKinds.Of(tree.idMagazine).Behaviour == TowerBehaviour.FrostCone;
-        int group = GroupOf(tree.type, f, i);
-        switch (kind)
-        {
-            case tower_controller.Bonuses.Level:
-                if (tree.type == TypeMagazine.Tower)
-                {
-                    int opens = group + TowerKinds.FirstShopLevel;
-                    return TowerKinds.Of(tree.idMagazine).ShopSellsLevels && opens < ShopFigures.LevelsOf(tree.idMagazine) ? "LEVEL " + NumberText.Of(opens + 1) : "RESEARCH";
-                }
-                return "MODEL " + NumberText.Of(group + 1);
-            case tower_controller.Bonuses.Addition:
-                return tree.type == TypeMagazine.Plane ? "+1 PLANE" : "+1 BOMB";
-            case tower_controller.Bonuses.All:
-                return "+" + NumberText.Of(f.bonus[i]) + "% ALL-ROUND";
-            case tower_controller.Bonuses.Damage:
-                return "+" + NumberText.Of(f.bonus[i]) + (frost ? "% SLOWING" : "% DAMAGE");
-            default:
-                return "+" + NumberText.Of(f.bonus[i]) + (frost ? "% PULSES" : "% RATE");
-        }
-    }
+    private static string TitleOf(SubMagazineController tree, TreeFigures f, int i) =>
+        ShopTexts.NodeTitle(tree, f.kinds[i], GroupOf(tree.type, f, i), f.bonus[i]);
 
     /// <summary>The group node <paramref name="i"/> will have when its tree loads (the tree's own rule).</summary>
     public static int GroupOf(TypeMagazine type, TreeFigures f, int i)

@@ -95,17 +95,20 @@ public sealed class BonusDamageController : Component
         _toggle?.SetIsOnWithoutNotify(on);
         applying = false;
         if (_toggleImage != null) _toggleImage.Color = on ? _enableToggleColor : _disableToggleColor;
-        if (_toggleText != null) _toggleText.Content = on ? "ON" : "OFF";
+        if (_toggleText != null) _toggleText.Content = Localization.Translate(on ? "Game_On" : "Game_Off");
         PrefManager.SetPref(PrefManager.PlayerBonusDamageActive, on ? 1 : 0);
         if (!animate) return;
         if (_bonusCount == 0 && _countText != null)
         {
             Pulse(_countText.Transform, _changeCountScale);
             Flash(_countText, _decreaseCountColor, _normalCountColor);
-            magazine?.message?.Show("No bonus in stock: buy one first.");
+            magazine?.message?.Show(Localization.Translate("Magazine_Msg_NoBonus"));
         }
         else if (_toggle != null) Pulse(_toggle.Transform, _changeToggleScale);
     }
+
+    /// <summary>The stock as the card writes it: "x2".</summary>
+    public static string CountText(int count) => Localization.Format("Magazine_Count", NumberText.Of(count));
 
     private void SetPrice()
     {
@@ -117,7 +120,7 @@ public sealed class BonusDamageController : Component
     public void SetBonusCount(int count)
     {
         _bonusCount = count;
-        if (_countText != null) _countText.Content = "x" + NumberText.Of(count);
+        if (_countText != null) _countText.Content = CountText(count);
         PrefManager.SetPref(PrefManager.PlayerBonusDamageCount, count);
         if (count <= 0) PrefManager.SetPref(PrefManager.PlayerBonusDamageActive, 0);
     }
@@ -131,7 +134,7 @@ public sealed class BonusDamageController : Component
         }
         // The battle about to start takes its charge here; the switch stays as it is for that battle.
         _bonusCount = Math.Max(0, _bonusCount + e.Count);
-        if (_countText != null) _countText.Content = "x" + NumberText.Of(_bonusCount);
+        if (_countText != null) _countText.Content = CountText(_bonusCount);
         PrefManager.SetPref(PrefManager.PlayerBonusDamageCount, _bonusCount);
     }
 

@@ -20,7 +20,10 @@ public sealed class BuyButtonController : Component
     public Text? captionText;
     public Text? reasonText;
 
-    public const string ShortOfMoney = "NOT ENOUGH CRYSTALS";
+    public static string ShortOfMoney => Localization.Translate("Magazine_ShortOfMoney");
+
+    /// <summary>The caption of a purchase.</summary>
+    public static string BuyCaption => Localization.Translate("Magazine_Buy");
 
     private bool enabled;
     private bool shown;
@@ -117,7 +120,7 @@ public sealed class BuyButtonController : Component
             bool can = node.CanBuy(balance, MagazineController.expirience);
             SetEnabled(can);
             SetPrice(node.PriceToPay);
-            SetCaption(node.isBuy ? "USE" : "BUY");
+            SetCaption(node.isBuy ? Localization.Translate("Magazine_Use") : BuyCaption);
             string reason = can || node.isBuy ? "" : node.expirience > MagazineController.expirience ? NeedLevel(node.expirience)
                 : balance < node.price ? ShortOfMoney : "";
             SetReason(reason);
@@ -127,7 +130,7 @@ public sealed class BuyButtonController : Component
             bool can = balance >= boost.price;
             SetEnabled(can);
             SetPrice(boost.price);
-            SetCaption("BUY");
+            SetCaption(BuyCaption);
             SetReason(can ? "" : ShortOfMoney);
         }
     }
@@ -136,7 +139,9 @@ public sealed class BuyButtonController : Component
 
     /// <summary>"NEEDS LEVEL n", made once per level.</summary>
     private string NeedLevel(int level) =>
-        (uint)level < (uint)needLevel.Length ? needLevel[level] ??= "NEEDS LEVEL " + NumberText.Of(level) : "NEEDS LEVEL " + NumberText.Of(level);
+        (uint)level < (uint)needLevel.Length ? needLevel[level] ??= NeedLevelText(level) : NeedLevelText(level);
+
+    private static string NeedLevelText(int level) => Localization.Format("Magazine_NeedLevel", NumberText.Of(level));
 
     private void SetEnabled(bool value)
     {

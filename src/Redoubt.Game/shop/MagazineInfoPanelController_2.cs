@@ -43,7 +43,7 @@ public sealed class MagazineInfoPanelController_2 : Component
     private Color Against(int value, int start) => value > start ? goodColor : value < start ? wrongColor : baseColor;
 
     /// <summary>"+d%"; a figure below 0 keeps only its minus sign.</summary>
-    public static string Percent(int value) => (value >= 0 ? "+" : "") + NumberText.Of(value) + "%";
+    public static string Percent(int value) => Localization.Format(value >= 0 ? "Game_Percent_Gain" : "Game_Percent", NumberText.Of(value));
 
     private static void Write(Text? text, string content, Color color)
     {

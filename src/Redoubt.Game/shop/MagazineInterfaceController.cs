@@ -6,7 +6,7 @@ public sealed class MagazineInterfaceController : Component
     public FadeController? fade;
     public ShopMessage? message;
 
-    public const string PlayFirst = "Start a battle from the shop once; then the way back opens.";
+    public static string PlayFirst => Localization.Translate("Magazine_Msg_PlayFirst");
 
     public void Back()
     {

@@ -43,8 +43,6 @@ public sealed class MagazineItemDescription : Component
 
     private int row;
 
-    /// <summary>Between a figure now and what it would become, as the tower menu writes it.</summary>
-    private const string Arrow = "  >  ";
 
     // ---- What is described -------------------------------------------------------------------------
 
@@ -188,17 +186,18 @@ public sealed class MagazineItemDescription : Component
         bool frost = TowerKinds.Of(tree.idMagazine).Behaviour == TowerBehaviour.FrostCone;
         // The frost projector's figure is how fast its cone slows a unit, as the tower menu shows it.
         float shown = frost ? 100f / 3f : 1f;
-        string unit = frost ? "%/s" : "";
+        string unit = frost ? "Game_PercentPerSecond" : "";
+        string damage = frost ? "Magazine_Row_Slowing" : "Magazine_Row_Damage";
         if (node == null)
         {
-            Row(frost ? "SLOWING" : "DAMAGE", damageNow * shown, null, unit);
-            Row("RATE", rateNow, null, "/s");
-            Row("RANGE", f.radius, null, "");
+            Row(damage, damageNow * shown, null, unit);
+            Row("Magazine_Row_Rate", rateNow, null, "Game_PerSecond");
+            Row("Magazine_Row_Range", f.radius, null, "");
             return;
         }
         var (_, d, s) = tree.GetAdditionalBonus(node);
-        Row(frost ? "SLOWING" : "DAMAGE", damageNow * shown, f.damage * Multiplier(allDamage + d) * shown, unit);
-        Row("RATE", rateNow, f.vFire * Multiplier(allSpeed + s), "/s");
+        Row(damage, damageNow * shown, f.damage * Multiplier(allDamage + d) * shown, unit);
+        Row("Magazine_Row_Rate", rateNow, f.vFire * Multiplier(allSpeed + s), "Game_PerSecond");
     }
 
     private void LevelNode(SubMagazineController tree, TreeElement node)
@@ -207,9 +206,9 @@ public sealed class MagazineItemDescription : Component
         bool real = TowerKinds.Of(tree.idMagazine).ShopSellsLevels && ShopFigures.TryTower(tree.idMagazine, opens, out _);
         SetHead(ShopTexts.NodeTitle(tree, node), real ? ShopTexts.LevelNode(tree.idMagazine, opens) : ShopTexts.Research);
         if (!real || !ShopFigures.TryTower(tree.idMagazine, opens, out var next) || !ShopFigures.TryTower(tree.idMagazine, opens - 1, out var before)) return;
-        RowWhole("LEVEL", opens, opens + 1);
-        Row("DAMAGE", before.damage, next.damage, "");
-        RowWhole("STARS UP TO", Math.Min(2 * node.idBonus + 6, 12), Math.Min(2 * node.idBonus + 8, 12));
+        RowWhole("Magazine_Row_Level", opens, opens + 1);
+        Row("Magazine_Row_Damage", before.damage, next.damage, "");
+        RowWhole("Magazine_Row_Stars", Math.Min(2 * node.idBonus + 6, 12), Math.Min(2 * node.idBonus + 8, 12));
     }
 
     /// <summary>The strike kind in use: the better of the player's rank and the models bought here.</summary>
@@ -220,18 +219,18 @@ public sealed class MagazineItemDescription : Component
     {
         int k = StrikeKindNow(tree);
         if (!ShopFigures.TryStrike(tree.type, k, out var f)) return;
-        RowWhole("MODEL", k + 1, -1);
-        Row("RADIUS", f.radius, null, "");
-        RowWhole(tree.type == TypeMagazine.Plane ? "PLANES" : "BOMBS", StrikeModels.CraftOf(tree.type == TypeMagazine.Plane ? StrikeKinds.Air : StrikeKinds.Bombs, k, f.num), -1);
+        RowWhole("Magazine_Row_Model", k + 1, -1);
+        Row("Magazine_Row_Radius", f.radius, null, "");
+        RowWhole(CraftRow(tree), StrikeModels.CraftOf(tree.type == TypeMagazine.Plane ? StrikeKinds.Air : StrikeKinds.Bombs, k, f.num), -1);
     }
 
     private void StrikeBase(SubMagazineController tree, TreeElement node)
     {
         int k = StrikeKindNow(tree), g = node.idBonus;
         if (!ShopFigures.TryStrike(tree.type, k, out var now) || !ShopFigures.TryStrike(tree.type, g, out var then)) return;
-        RowWhole("MODEL", k + 1, Math.Max(k, g) + 1);
-        Row("RADIUS", now.radius, g > k ? then.radius : now.radius, "");
-        Row("STRIKE TIME", now.attackTime, g > k ? then.attackTime : now.attackTime, " s");
+        RowWhole("Magazine_Row_Model", k + 1, Math.Max(k, g) + 1);
+        Row("Magazine_Row_Radius", now.radius, g > k ? then.radius : now.radius, "");
+        Row("Magazine_Row_StrikeTime", now.attackTime, g > k ? then.attackTime : now.attackTime, "Game_Seconds");
     }
 
     private void StrikeAddition(SubMagazineController tree, TreeElement node)
@@ -240,7 +239,7 @@ public sealed class MagazineItemDescription : Component
         if (!ShopFigures.TryStrike(tree.type, g, out var f)) return;
         int count = f.num + node.count;
         bool more = node.count < node.bonus;
-        RowWhole(tree.type == TypeMagazine.Plane ? "PLANES" : "BOMBS", count, more ? count + 1 : count);
+        RowWhole(CraftRow(tree), count, more ? count + 1 : count);
     }
 
     private void StrikeDamage(SubMagazineController tree, TreeElement node)
@@ -249,7 +248,7 @@ public sealed class MagazineItemDescription : Component
         if (!ShopFigures.TryStrike(tree.type, k, out var f)) return;
         string key = tree.type == TypeMagazine.Plane ? PrefManager.PlaneDamageBonus : PrefManager.RocketDamageBonus;
         int bonus = PrefManager.GetIntPref(key, tree.idMagazine);
-        Row("DAMAGE", f.damage * Multiplier(bonus), f.damage * Multiplier(bonus + (node.isBuy ? 0 : node.bonus)), "");
+        Row("Magazine_Row_Damage", f.damage * Multiplier(bonus), f.damage * Multiplier(bonus + (node.isBuy ? 0 : node.bonus)), "");
     }
 
     private void AllTowers(SubMagazineController tree, TreeElement? node)
@@ -257,13 +256,13 @@ public sealed class MagazineItemDescription : Component
         int d = PrefManager.GetIntPref(PrefManager.BonusSkillDamage), s = PrefManager.GetIntPref(PrefManager.BonusSkillSpeed);
         if (node == null)
         {
-            RowPercent("DAMAGE", d, d, false);
-            RowPercent("RATE", s, s, false);
+            RowPercent("Magazine_Row_Damage", d, d, false);
+            RowPercent("Magazine_Row_Rate", s, s, false);
             return;
         }
         var (_, nd, ns) = tree.GetAdditionalBonus(node);
-        RowPercent("DAMAGE", d, nd, true);
-        RowPercent("RATE", s, ns, true);
+        RowPercent("Magazine_Row_Damage", d, nd, true);
+        RowPercent("Magazine_Row_Rate", s, ns, true);
     }
 
     // ---- Rows --------------------------------------------------------------------------------------
@@ -289,20 +288,26 @@ public sealed class MagazineItemDescription : Component
         for (int i = 0; i < Rows; i++) rowObject[i]?.SetActive(false);
     }
 
-    /// <summary>A figure row: the figure now, and when <paramref name="then"/> is given, the arrow, the new figure and the change.</summary>
+    private static string CraftRow(SubMagazineController tree) => tree.type == TypeMagazine.Plane ? "Magazine_Row_Planes" : "Magazine_Row_Bombs";
+
+    /// <summary>
+    /// A figure row captioned with the text of <paramref name="caption"/> (a key): the figure now, and when
+    /// <paramref name="then"/> is given, the arrow, the new figure and the change; the figures in the format of
+    /// <paramref name="unit"/> (a key, "" for bare figures).
+    /// </summary>
     private void Row(string caption, float now, float? then, string unit)
     {
         if (row >= Rows) return;
         int i = row++;
         rowObject[i]?.SetActive(true);
-        if (rowCaption[i] != null) rowCaption[i]!.Content = caption;
+        if (rowCaption[i] != null) rowCaption[i]!.Content = Localization.Translate(caption);
         if (then is not float t)
         {
-            if (rowValue[i] != null) rowValue[i]!.Content = Figure(now) + unit;
+            if (rowValue[i] != null) rowValue[i]!.Content = InUnit(Figure(now), unit);
             if (rowChange[i] != null) rowChange[i]!.Content = "";
             return;
         }
-        if (rowValue[i] != null) rowValue[i]!.Content = Figure(now) + Arrow + Figure(t) + unit;
+        if (rowValue[i] != null) rowValue[i]!.Content = InUnit(Localization.Format("Magazine_Row_Change", Figure(now), Figure(t)), unit);
         if (rowChange[i] != null)
         {
             rowChange[i]!.Content = Change(t - now);
@@ -317,14 +322,19 @@ public sealed class MagazineItemDescription : Component
         if (row >= Rows) return;
         int i = row++;
         rowObject[i]?.SetActive(true);
-        if (rowCaption[i] != null) rowCaption[i]!.Content = caption;
-        if (rowValue[i] != null) rowValue[i]!.Content = change ? MagazineInfoPanelController_2.Percent(now) + Arrow + MagazineInfoPanelController_2.Percent(then) : MagazineInfoPanelController_2.Percent(now);
+        if (rowCaption[i] != null) rowCaption[i]!.Content = Localization.Translate(caption);
+        if (rowValue[i] != null)
+            rowValue[i]!.Content = change
+                ? Localization.Format("Magazine_Row_Change", MagazineInfoPanelController_2.Percent(now), MagazineInfoPanelController_2.Percent(then))
+                : MagazineInfoPanelController_2.Percent(now);
         if (rowChange[i] != null)
         {
-            rowChange[i]!.Content = change ? Change(then - now) + "%" : "";
+            rowChange[i]!.Content = change ? Localization.Format("Game_Percent", Change(then - now)) : "";
             rowChange[i]!.Color = then > now ? changeGood : then < now ? changeBad : changePlain;
         }
     }
+
+    private static string InUnit(string figures, string unit) => unit.Length == 0 ? figures : Localization.Format(unit, figures);
 
     /// <summary>A figure in the plain real-number form, to hundredths ("6", "6.6", "0.25").</summary>
     public static string Figure(float v) => MathF.Round(v, 2).ToString(CultureInfo.InvariantCulture);

@@ -3,10 +3,10 @@ namespace Redoubt.Game.Shop;
 /// <summary>A line over the shop that says for a few seconds why something did not happen (a purchase refused, play not yet open).</summary>
 public sealed class ShopMessage : Component
 {
-    public const string ShortOfMoney = "Not enough crystals for that.";
-    public const string AllSteps = "Every step of that ability is bought.";
-    public const string BuyFirst = "Buy your first tower upgrade, then play.";
-    public const string CatalogueDamaged = "Some upgrades could not be read and cannot be bought now.";
+    public static string ShortOfMoney => Localization.Translate("Magazine_Msg_ShortOfMoney");
+    public static string AllSteps => Localization.Translate("Magazine_Msg_AllSteps");
+    public static string BuyFirst => Localization.Translate("Magazine_Msg_BuyFirst");
+    public const string CatalogueDamagedKey = "Magazine_Msg_Damaged";
 
     public Text? text;
 

@@ -1,90 +1,103 @@
+using System.Globalization;
+
 namespace Redoubt.Game.Shop;
 
-/// <summary>The shop's words: tab and node titles, and what each kind of item does.</summary>
+/// <summary>The shop's words, in the player's language: tab and node titles, and what each kind of item does.</summary>
 public static class ShopTexts
 {
-    public const string AllTowers = "Upgrades every tower kind at once. In each row take the all-round upgrade, then choose damage or rate of fire; you can switch the choice later for free.";
+    public static string AllTowers => Localization.Translate("Magazine_Desc_AllTowers");
 
-    public const string Research = "Opens the next pair of upgrades of this tower kind.";
+    public static string Research => Localization.Translate("Magazine_Desc_Research");
 
-    public const string Abilities = "Player abilities, bought in steps: more battle money and more lives at the start of every battle.";
+    public static string Abilities => Localization.Translate("Magazine_Desc_Abilities");
 
-    public const string Boosts = "Charges of the battle screen's two boosts. A damage boost doubles the damage of every standing tower for a while, a rate boost their rate of fire.";
+    public static string Boosts => Localization.Translate("Magazine_Desc_Boosts");
 
     public static string TreeName(TypeMagazine type, int id) => type switch
     {
-        TypeMagazine.Tower => TowerKinds.NameOf(id).ToUpperInvariant(),
-        TypeMagazine.Plane => "ATTACK PLANES",
-        TypeMagazine.Rocket => "BOMB DROP",
-        _ => "ALL TOWERS",
+        TypeMagazine.Tower => Upper(TowerKinds.NameOf(id)),
+        TypeMagazine.Plane => Localization.Translate("Magazine_Tree_Planes"),
+        TypeMagazine.Rocket => Localization.Translate("Magazine_Tree_Bombs"),
+        _ => Localization.Translate("Magazine_Tree_All"),
     };
+
+    /// <summary>A name in capitals as the language writes them (a Turkish dotted i keeps its dot).</summary>
+    public static string Upper(string name) =>
+        Localization.CurrentCode == "tr" ? name.ToUpper(CultureInfo.GetCultureInfo("tr-TR")) : name.ToUpperInvariant();
 
     /// <summary>What a tower kind's tree holds.</summary>
     public static string Tower(int kind) =>
-        (TowerKinds.Of(kind).ShopSellsLevels
-            ? "Buy the higher levels of the " + TowerKinds.NameOf(kind) + " for your battles, and in each row choose more damage or a faster rate of fire."
-            : "Every level of the " + TowerKinds.NameOf(kind) + " is open from the start; in each row choose a colder spray or faster pulses.")
-        + " A choice can be switched later for free.";
+        Localization.Format(TowerKinds.Of(kind).ShopSellsLevels ? "Magazine_Desc_Tower" : "Magazine_Desc_Tower_Frost", TowerKinds.NameOf(kind));
 
     public static string LevelNode(int kind, int level) =>
-        "Opens level " + NumberText.Of(level + 1) + " of the " + TowerKinds.NameOf(kind) + ": upgrade to it in battle.";
+        Localization.Format("Magazine_Desc_LevelNode", NumberText.Of(level + 1), TowerKinds.NameOf(kind));
 
     public static string PairNode(SubMagazineController tree, TreeElement node)
     {
         bool frost = TowerKinds.Of(tree.idMagazine).Behaviour == TowerBehaviour.FrostCone;
-        string what = node.ability == tower_controller.Bonuses.Damage
-            ? (frost ? "Slows enemies harder" : "More damage for every " + TowerKinds.NameOf(tree.idMagazine))
-            : (frost ? "Pulses more often" : "A faster rate of fire for every " + TowerKinds.NameOf(tree.idMagazine));
-        return what + ". Only one of the pair is in force: the other stays bought and can be taken back for free.";
+        bool damage = node.ability == tower_controller.Bonuses.Damage;
+        if (frost) return Localization.Translate(damage ? "Magazine_Desc_Pair_Slowing" : "Magazine_Desc_Pair_Pulses");
+        return Localization.Format(damage ? "Magazine_Desc_Pair_Damage" : "Magazine_Desc_Pair_Rate", TowerKinds.NameOf(tree.idMagazine));
     }
 
-    public static string Strike(TypeMagazine type) => type == TypeMagazine.Plane
-        ? "Attack planes wipe out every ground and water unit in their circle. Your rank brings better models; buy one here to have it sooner."
-        : "The bomb drop wipes out every ground and water unit where it lands. Your rank brings better bombers; buy one here to have it sooner.";
+    public static string Strike(TypeMagazine type) =>
+        Localization.Translate(type == TypeMagazine.Plane ? "Magazine_Desc_Planes" : "Magazine_Desc_Bombs");
 
-    public static string StrikeBase(TypeMagazine type, int model, int inUse) =>
-        (type == TypeMagazine.Plane ? "Attack plane model " : "Bomber model ") + NumberText.Of(model + 1) + ": a wider circle and a quicker strike. "
-        + (model <= inUse
-            ? "Your battles already fly model " + NumberText.Of(inUse + 1) + "; this one opens the way to the next."
-            : "Your battles use the better of this and your rank's model.");
+    public static string StrikeBase(TypeMagazine type, int model, int inUse)
+    {
+        bool plane = type == TypeMagazine.Plane;
+        return model <= inUse
+            ? Localization.Format(plane ? "Magazine_Desc_PlaneModel" : "Magazine_Desc_BomberModel", NumberText.Of(model + 1), NumberText.Of(inUse + 1))
+            : Localization.Format(plane ? "Magazine_Desc_PlaneModel_Better" : "Magazine_Desc_BomberModel_Better", NumberText.Of(model + 1));
+    }
 
     public static string StrikeAddition(TypeMagazine type) =>
-        type == TypeMagazine.Plane ? "One more plane flies in every strike of this model." : "One more bomb falls in every drop of this model.";
+        Localization.Translate(type == TypeMagazine.Plane ? "Magazine_Desc_PlaneAddition" : "Magazine_Desc_BombAddition");
 
     public static string StrikeDamage(TypeMagazine type) =>
-        (type == TypeMagazine.Plane ? "Heavier plane guns." : "Heavier bombs.") + " A strike destroys what it hits outright either way.";
+        Localization.Translate(type == TypeMagazine.Plane ? "Magazine_Desc_PlaneDamage" : "Magazine_Desc_BombDamage");
 
-    public static string AllNode(TreeElement node) => node.ability switch
+    public static string AllNode(TreeElement node) => Localization.Translate(node.ability switch
     {
-        tower_controller.Bonuses.All => "More damage and a faster rate of fire for every tower kind.",
-        tower_controller.Bonuses.Damage => "More damage for every tower kind. Only one of the pair is in force.",
-        _ => "A faster rate of fire for every tower kind. Only one of the pair is in force.",
-    };
+        tower_controller.Bonuses.All => "Magazine_Desc_All_Both",
+        tower_controller.Bonuses.Damage => "Magazine_Desc_All_Damage",
+        _ => "Magazine_Desc_All_Rate",
+    });
 
-    public static string LockedTab(SubMagazineController tree) =>
-        (tree.type == TypeMagazine.Tower ? "The " + TowerKinds.NameOf(tree.idMagazine) + " opens" : "These upgrades open") + " at a higher experience level: win new levels to reach it.";
+    public static string LockedTab(SubMagazineController tree) => tree.type == TypeMagazine.Tower
+        ? Localization.Format("Magazine_Desc_LockedTower", TowerKinds.NameOf(tree.idMagazine))
+        : Localization.Translate("Magazine_Desc_Locked");
 
     /// <summary>A node's title, as on the node itself.</summary>
-    public static string NodeTitle(SubMagazineController tree, TreeElement node)
+    public static string NodeTitle(SubMagazineController tree, TreeElement node) =>
+        NodeTitle(tree, node.ability, node.idBonus, node.bonus);
+
+    /// <summary>
+    /// The title of a node of <paramref name="tree"/> with <paramref name="ability"/>: its group (<paramref name="group"/>,
+    /// the level or the model it opens) and its bonus in per cent.
+    /// </summary>
+    public static string NodeTitle(SubMagazineController tree, tower_controller.Bonuses ability, int group, int bonus)
     {
         bool frost = tree.type == TypeMagazine.Tower && TowerKinds.Of(tree.idMagazine).Behaviour == TowerBehaviour.FrostCone;
-        switch (node.ability)
+        switch (ability)
         {
             case tower_controller.Bonuses.Level:
                 if (tree.type == TypeMagazine.Tower)
                 {
-                    int opens = node.idBonus + TowerKinds.FirstShopLevel;
-                    return TowerKinds.Of(tree.idMagazine).ShopSellsLevels && opens < ShopFigures.LevelsOf(tree.idMagazine) ? "LEVEL " + NumberText.Of(opens + 1) : "RESEARCH";
+                    int opens = group + TowerKinds.FirstShopLevel;
+                    return TowerKinds.Of(tree.idMagazine).ShopSellsLevels && opens < ShopFigures.LevelsOf(tree.idMagazine)
+                        ? Localization.Format("Magazine_Node_Level", NumberText.Of(opens + 1))
+                        : Localization.Translate("Magazine_Node_Research");
                 }
-                return "MODEL " + NumberText.Of(node.idBonus + 1);
+                return Localization.Format("Magazine_Node_Model", NumberText.Of(group + 1));
             case tower_controller.Bonuses.Addition:
-                return tree.type == TypeMagazine.Plane ? "+1 PLANE" : "+1 BOMB";
+                return Localization.Translate(tree.type == TypeMagazine.Plane ? "Magazine_Node_Plane" : "Magazine_Node_Bomb");
             case tower_controller.Bonuses.All:
-                return "+" + NumberText.Of(node.bonus) + "% ALL-ROUND";
+                return Localization.Format("Magazine_Node_All", NumberText.Of(bonus));
             case tower_controller.Bonuses.Damage:
-                return "+" + NumberText.Of(node.bonus) + (frost ? "% SLOWING" : "% DAMAGE");
+                return Localization.Format(frost ? "Magazine_Node_Slowing" : "Magazine_Node_Damage", NumberText.Of(bonus));
             default:
-                return "+" + NumberText.Of(node.bonus) + (frost ? "% PULSES" : "% RATE");
+                return Localization.Format(frost ? "Magazine_Node_Pulses" : "Magazine_Node_Rate", NumberText.Of(bonus));
         }
     }
 }

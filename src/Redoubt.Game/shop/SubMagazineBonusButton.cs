@@ -34,9 +34,12 @@ public sealed class SubMagazineBonusButton : Component
         return Math.Max(0, PrefManager.GetIntPref(Key));
     }
 
+    /// <summary>The charges as the card writes them: "X3", as the battle's boost buttons do.</summary>
+    public static string CountText(int count) => Localization.Format("Game_Boost_Count", NumberText.Of(count));
+
     public void RefreshTexts()
     {
-        if (numText != null) numText.Content = "X" + NumberText.Of(Count());
+        if (numText != null) numText.Content = CountText(Count());
         if (priceText != null) priceText.Content = NumberText.Of(price);
     }
 

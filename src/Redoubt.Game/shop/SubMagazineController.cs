@@ -302,7 +302,7 @@ public sealed class SubMagazineController : Component
         CountPanelInfoParametr();
         if (type == TypeMagazine.Tower || type == TypeMagazine.SkillBonus) Panel?.Show(true);
         else Panel?.Show(false);
-        if (Panel?.levelCaption is { } caption) caption.Content = type == TypeMagazine.SkillBonus ? "ALL-ROUND" : "LEVELS";
+        if (Panel?.levelCaption is { } caption) caption.Content = Localization.Translate(type == TypeMagazine.SkillBonus ? "Magazine_Info_AllRound" : "Magazine_Info_Levels");
         if (scroll != null) scroll.Enabled = Prefs.HasKey(PrefManager.AdviceMagazineCallUpdate);
         description?.ShowTree(this);
     }

@@ -86,9 +86,9 @@ public sealed class SubMagazinePlayerAbilityController : Component
         for (int i = 0; i < parametrs.Count; i++)
         {
             bool max = steps[i] >= parametrs[i].steps;
-            if (i < bonusText.Count && bonusText[i] is { } b) b.Content = max ? "- MAX" : "+ " + NumberText.Of(bonuses[i] + parametrs[i].increase) + "%";
+            if (i < bonusText.Count && bonusText[i] is { } b) b.Content = max ? Localization.Translate("Magazine_Ability_Max") : Localization.Format("Magazine_Ability_Next", NumberText.Of(bonuses[i] + parametrs[i].increase));
             if (i < pricesText.Count && pricesText[i] is { } p) p.Content = max ? "-" : NumberText.Of(bonusePrices[i]);
-            if (i < currentText.Count && currentText[i] is { } c) c.Content = "+" + NumberText.Of(bonuses[i]) + "% NOW";
+            if (i < currentText.Count && currentText[i] is { } c) c.Content = Localization.Format("Magazine_Ability_Now", NumberText.Of(bonuses[i]));
         }
     }
 

@@ -310,13 +310,13 @@ public sealed class TreeElement : Component
         for (int i = 0; i < equal.Count; i++) partnerBought |= equal[i].isBuy;
         if (priceText != null)
         {
-            string t = !hasFigures ? "-" : isBuy ? (IsPaired ? (isChoose ? "IN FORCE" : "0") : "BOUGHT") : NumberText.Of(price);
+            string t = !hasFigures ? "-" : isBuy ? (IsPaired ? (isChoose ? Localization.Translate("Magazine_Node_InForce") : "0") : Localization.Translate("Magazine_Node_Bought")) : NumberText.Of(price);
             if (!ReferenceEquals(priceText.Content, t)) priceText.Content = t;
         }
         if (bonusCountText != null && ability == tower_controller.Bonuses.Addition)
-            bonusCountText.Content = "+" + NumberText.Of(count) + "/" + NumberText.Of(bonus);
+            bonusCountText.Content = Localization.Format("Magazine_Node_Count", NumberText.Of(count), NumberText.Of(bonus));
         if (expirienceText != null)
-            expirienceText.Content = !available && MagazineController.expirience < expirience ? "LV " + NumberText.Of(expirience) : "";
+            expirienceText.Content = !available && MagazineController.expirience < expirience ? Localization.Format("Magazine_Node_NeedLevel", NumberText.Of(expirience)) : "";
         boughtState?.SetActive(isBuy);
         inForceState?.SetActive(isBuy && (isChoose || !IsPaired) && ability != tower_controller.Bonuses.Addition);
         if (newSign != null)
