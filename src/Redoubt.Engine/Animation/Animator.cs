@@ -21,6 +21,7 @@ public sealed class Animator : Component
     private int slot = -1;
     private bool[] values = Array.Empty<bool>();
     private int state = -1;
+    private AnimatorState? stateInfo;
     private float time;
     private bool finished;
 
@@ -132,7 +133,8 @@ public sealed class Animator : Component
         time = 0f;
         finished = false;
         asleep = false;
-        var clip = index >= 0 ? controller!.States[index].Clip : null;
+        stateInfo = index >= 0 ? controller!.States[index] : null;
+        var clip = stateInfo?.Clip;
         current = clip != null ? BindingFor(clip) : null;
         if (current != null)
         {
@@ -144,8 +146,8 @@ public sealed class Animator : Component
     private void Advance(float dt)
     {
         if (controller == null || state < 0) return;
-        bool moved = CheckTransitions();
-        var st = controller.States[state];
+        bool moved = controller.Transitions.Count > 0 && CheckTransitions();
+        var st = stateInfo!;
         var clip = st.Clip;
         if (clip == null || current == null || finished)
         {
@@ -208,13 +210,14 @@ public sealed class Animator : Component
         var s = S.Value;
         var running = s.Running;
         int n = running.Count;
+        float scaled = Time.DeltaTime, unscaled = Time.UnscaledDeltaTime;
         for (int i = 0; i < n; i++)
         {
             var a = running[i];
             if (a == null || a.asleep || !a.IsActiveAndEnabled) continue;
             try
             {
-                a.Advance(a.UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+                a.Advance(a.UnscaledTime ? unscaled : scaled);
             }
             catch (Exception e)
             {
