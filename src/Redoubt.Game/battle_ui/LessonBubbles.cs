@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Redoubt.Game.BattleUi;
 
 /// <summary>
-/// Keeps a tooltip off the lesson's bubbles, so that the step the lesson asks for stays readable: a box that
-/// would cover a bubble moves above it, or below it when there is no room above.
+/// Keeps a tooltip off the lesson's bubbles and the hints in their style (the first aircraft and ships), so that
+/// what they say stays readable: a box that would cover a bubble moves above it, or below it when there is no room
+/// above.
 /// </summary>
 public static class LessonBubbles
 {
@@ -13,7 +14,7 @@ public static class LessonBubbles
     /// edge is at <paramref name="x"/> covers none of the bubbles shown on <paramref name="canvas"/>, starting from
     /// <paramref name="bottom"/>. <paramref name="scratch"/> is a list the caller keeps, so that the look allocates nothing.
     /// </summary>
-    public static float Clear(Canvas canvas, float x, float bottom, Vector2 size, List<HandAdviceController> scratch)
+    public static float Clear(Canvas canvas, float x, float bottom, Vector2 size, List<LessonBubble> scratch)
     {
         float scale = canvas.ScaleFactor > 0f ? canvas.ScaleFactor : 1f;
         float top = Screen.Height / scale;
@@ -33,4 +34,9 @@ public static class LessonBubbles
             }
         return bottom;
     }
+}
+
+/// <summary>Marks a bubble of the lesson or of a hint in its style, which tooltips keep off.</summary>
+public sealed class LessonBubble : Component
+{
 }

@@ -22,6 +22,8 @@ public static class LessonHints
     public static void Pointer(GameObject hint, string key, int tip)
     {
         var (line1, line2) = Lines(Localization.Translate(key));
+        // Tooltips keep off it (LessonBubbles).
+        hint.AddComponent<LessonBubble>();
         var bubble = BattleSceneHud.Rect(hint.Transform, "Bubble", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         var nose = BattleSceneHud.Rect(bubble.Transform, "Tip",
             tip == Down ? new Vector2(0, 0) : tip == Up ? new Vector2(0, 1) : new Vector2(1, 0.5f),

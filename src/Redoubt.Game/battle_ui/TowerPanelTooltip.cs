@@ -16,7 +16,7 @@ public sealed class TowerPanelTooltip : Component
     public Vector2 offset = new(16, 18);
 
     private readonly List<Collider2D> hits = new();
-    private readonly List<HandAdviceController> hints = new();
+    private readonly List<LessonBubble> hints = new();
     private RectTransform? rect;
     private Canvas? canvas;
     private TowerInterfaceController? shownPanel;

@@ -18,7 +18,7 @@ public sealed class WeaponTooltip : Component
     public Text? line2;
 
     private button_gun_script? owner;
-    private readonly List<HandAdviceController> hints = new();
+    private readonly List<LessonBubble> hints = new();
 
     public button_gun_script? Owner => owner;
 

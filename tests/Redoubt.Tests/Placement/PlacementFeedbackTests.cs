@@ -152,7 +152,7 @@ public sealed class PlacementFeedbackTests : PlacementTest
         Vector2 low = c[0], high = c[2];
         var canvas = hint.GetComponentInParent<Canvas>()!;
         var size = new Vector2(330, 56);
-        var scratch = new List<HandAdviceController>();
+        var scratch = new List<LessonBubble>();
 
         // A box over the bubble's left half: above it, where there is room; one low on the screen stays put.
         float x = low.X - 100, bottom = LessonBubbles.Clear(canvas, x, low.Y + 10, size, scratch);
@@ -162,5 +162,13 @@ public sealed class PlacementFeedbackTests : PlacementTest
         var tall = new Vector2(330, Screen.Height - high.Y);
         bottom = LessonBubbles.Clear(canvas, x, low.Y + 10, tall, scratch);
         Assert.True(bottom + tall.Y <= low.Y && bottom >= 0, $"the tall box at {bottom} still covers the bubble {low}..{high}");
+
+        // The hint of the first aircraft, in the lesson's style, is kept clear alike.
+        var air = Find("Interface Camera/Canvas").GetComponent<WaveHints>()!.air!;
+        air.SetActive(true);
+        Host.Run(2);
+        air.GetComponent<RectTransform>()!.GetWorldCorners(c);
+        bottom = LessonBubbles.Clear(canvas, c[0].X, c[0].Y - 10, size, scratch);
+        Assert.True(bottom >= c[2].Y || bottom + size.Y <= c[0].Y, $"the box at {bottom} covers the aircraft hint {c[0]}..{c[2]}");
     }
 }
