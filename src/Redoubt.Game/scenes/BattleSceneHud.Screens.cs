@@ -185,16 +185,16 @@ public static partial class BattleSceneHud
         var row = TextButton(panel, name, Box.Below(0, y, width, 54), "", Slate, onClick, textSize: 24);
         var head = Rect(row.Transform, "Caption", Box.FillFrom(18, right: 18));
         Label(head, caption, 22, TextColor, TextAlign.MiddleLeft);
-        var on = Mark(row.Transform, "On", "ON", StartColor, TextColor);
-        var off = Mark(row.Transform, "Off", "OFF", DisabledFace, OffColor);
+        var on = Mark(row.Transform, "On", "Game_On", StartColor, TextColor);
+        var off = Mark(row.Transform, "Off", "Game_Off", DisabledFace, OffColor);
         return (on, off);
     }
 
-    private static GameObject Mark(Transform row, string name, string caption, Color face, Color text)
+    private static GameObject Mark(Transform row, string name, string key, Color face, Color text)
     {
         var mark = Rect(row, name, Box.At(Box.Right, -10, 0, 72, 36));
         RoundPanel(mark, face, 8).RaycastTarget = false;
-        Label(Rect(mark.Transform, "Text", Box.Fill()), caption, 20, text, TextAlign.MiddleCenter);
+        Caption(Rect(mark.Transform, "Text", Box.Fill()), key, 20, text, TextAlign.MiddleCenter);
         return mark;
     }
 

@@ -202,8 +202,8 @@ public static partial class BattleSceneHud
             if (TowerKinds.Of(k).TargetsAir) AirBadge(b.Transform);
             ui._towers[k] = b;
         }
-        ui._planes = WeaponButton(bar.Transform, "Plane", StrikeIcon("gfx/ui/icon_strike_plane", "gfx/weapons/attack_plane_0"), "AIR", tooltip);
-        ui._rockets = WeaponButton(bar.Transform, "Rocket", StrikeIcon("gfx/ui/icon_strike_bomb", "gfx/weapons/bomb_help_0"), "BOMB", tooltip);
+        ui._planes = WeaponButton(bar.Transform, "Plane", StrikeIcon("gfx/ui/icon_strike_plane", "gfx/weapons/attack_plane_0"), Localization.Translate("Game_Weapon_Air"), tooltip);
+        ui._rockets = WeaponButton(bar.Transform, "Rocket", StrikeIcon("gfx/ui/icon_strike_bomb", "gfx/weapons/bomb_help_0"), Localization.Translate("Game_Weapon_Bomb"), tooltip);
         BuildLessonHand(ui._towers[0]!.Transform, ui);
         BuildPanelAnimation(canvas.GameObject, panelDown);
         BuildMoneySignal(canvas);
@@ -309,7 +309,7 @@ public static partial class BattleSceneHud
         }
         else
         {
-            Label(plane, "AIR", 12, TextColor, TextAlign.MiddleCenter).RectTransform.SizeDelta = new Vector2(26, 18);
+            Caption(plane, "Game_Weapon_Air", 12, TextColor, TextAlign.MiddleCenter).RectTransform.SizeDelta = new Vector2(26, 18);
         }
         badge.SetActive(false);
     }
