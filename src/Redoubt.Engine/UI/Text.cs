@@ -48,8 +48,25 @@ public sealed class Text : Graphic
     /// <summary>Whether texts that name no language read right to left (the default language does).</summary>
     public static bool DefaultRightToLeft { get => S.Value.DefaultRightToLeft; set => S.Value.DefaultRightToLeft = value; }
 
-    /// <summary>Right to left as laid out: its own flag, or the default language's direction for a text that names no language.</summary>
-    public bool ReadsRightToLeft => RightToLeft || (Language.Length == 0 && DefaultRightToLeft);
+    /// <summary>
+    /// Right to left as laid out: its own flag, or, for a text that names no language, the default language's
+    /// direction unless the text starts with a left-to-right letter (an English text that stands in for a missing
+    /// translation keeps its own order). The content is looked at again only when it changes.
+    /// </summary>
+    public bool ReadsRightToLeft => RightToLeft || (Language.Length == 0 && DefaultRightToLeft && !StartsLeftToRight());
+
+    private string? scanned;
+    private bool startsLeftToRight;
+
+    private bool StartsLeftToRight()
+    {
+        if (!ReferenceEquals(scanned, Content))
+        {
+            scanned = Content;
+            startsLeftToRight = TextLayout.FirstStrongIsLeftToRight(Content);
+        }
+        return startsLeftToRight;
+    }
 
     /// <summary>Width of a text in canvas units at a size (one line, no wrap), in the default language.</summary>
     [field: ProcessWide("Measuring uses the shipped fonts, the same for the whole program")]

@@ -202,6 +202,22 @@ public sealed class LocalizationTests : IDisposable
         SceneManager.UnloadAll();
     }
 
+    [Theory]
+    [InlineData("العب", true)]
+    [InlineData("+300", true)] // no letter: the language's direction
+    [InlineData("Drag a tower onto free ground.", false)] // English standing in for a missing translation
+    [InlineData("12 Arabic", false)]
+    public void ARunTimeTextFollowsTheLanguagesDirectionUnlessItStartsInLatin(string content, bool rightToLeft)
+    {
+        Table("ar", "<text key=\"MainMenu_Play\">العب</text>", "NotoSansArabicUI", "YES");
+        PrefManager.SetPref(PrefManager.Language, "ar");
+        Localization.ChooseLanguage();
+        var text = new Text { Content = content };
+        Assert.Equal(rightToLeft, text.ReadsRightToLeft);
+        text.Content = "العب";
+        Assert.True(text.ReadsRightToLeft);
+    }
+
     /// <summary>A row as the settings build it: a localized caption at the left, a number at the right, a picture in the middle.</summary>
     private static void Row(Scene scene)
     {

@@ -116,6 +116,20 @@ public sealed partial class TextLayout
         return true;
     }
 
+    /// <summary>Whether the first letter with a direction in <paramref name="text"/> reads left to right (false when none has one).</summary>
+    public static bool FirstStrongIsLeftToRight(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = Characters.At(text, i);
+            if (cp > 0xFFFF) i++;
+            var type = Characters.Bidi(cp);
+            if (type == BidiClass.L) return true;
+            if (type is BidiClass.R or BidiClass.AL) return false;
+        }
+        return false;
+    }
+
     /// <summary>Width of the widest line of a text without wrapping, at a size: the engine's <see cref="Text.Measure"/>.</summary>
     public static float MeasureWidth(string text, string fontName, string languageCode, float fontSize)
     {
