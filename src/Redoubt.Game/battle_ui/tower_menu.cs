@@ -204,6 +204,12 @@ public sealed class tower_menu : Component, ITowerMenu
 
     protected override void OnUpdate()
     {
+        // The battle's end takes the menu (and its tower's range) away with it: it does not stand beside the end screen.
+        if ((WinGameMenu.IsShow || LoseGameMenu.IsShow) && IsOpen)
+        {
+            Close();
+            return;
+        }
         if (firstTouch)
         {
             firstTouch = false;

@@ -167,4 +167,20 @@ public sealed class TowerMenuTests : PlacementTest
         }
         Assert.Equal(new[] { "-", "+1", "+4", "-" }, shown);
     }
+
+    [Theory]
+    [InlineData(BattleSceneHud.WinMenuName)]
+    [InlineData(BattleSceneHud.LoseMenuName)]
+    public void The_end_screens_take_the_menu_and_its_range_away(string screen)
+    {
+        OpenPlacementBattle();
+        var tower = FakeMenuTower.Make();
+        Menu.setTower(tower, false);
+        Host.Run(5);
+        Assert.True(Menu.IsShown && tower.RangeShown);
+        Find("Interface Camera/Canvas/" + screen).SetActive(true);
+        Host.Run(3);
+        Assert.False(Menu.IsShown);
+        Assert.False(tower.RangeShown);
+    }
 }
