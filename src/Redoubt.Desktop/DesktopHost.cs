@@ -14,6 +14,9 @@ internal sealed class DesktopHost
     /// <summary>Screenshot runs step by this instead of the clock, so the same frame count gives the same picture.</summary>
     private const float ScreenshotFrameTime = 1f / 60f;
 
+    /// <summary>The frame clock's resolution: ticks per second.</summary>
+    private const int ClockTicks = 4800;
+
     private readonly DesktopOptions options;
     private IBattleBot? bot;
     private level_loader? botBattle;
@@ -44,8 +47,23 @@ internal sealed class DesktopHost
             if (found == null) return Program.UsageError($"there is no scenario named \"{options.Scenario}\"; known: {string.Join(", ", Scenarios.Names())}");
             scenario = new ScenarioRun(found);
         }
+        ReplayFile? replay = null;
+        if (options.Replay != null)
+        {
+            // One line and nothing played when the file cannot be: cut short, altered, not a replay, another version's.
+            try
+            {
+                replay = ReplayFile.Read(options.Replay);
+                ReplayFolder.CheckPlayable(replay);
+            }
+            catch (ReplayError e)
+            {
+                Console.Error.WriteLine("Redoubt: cannot play the replay: " + e.Message);
+                return 1;
+            }
+        }
         EngineRuntime.Reset();
-        GameBoot.RequestedLevel = options.Level;
+        GameBoot.RequestedLevel = options.Level ?? replay?.Level;
         GameBoot.BotName = options.Bot;
         BattleSceneHud.ShowOnStart = options.Show;
         GameBoot.OpenedFromNotification = options.FromNotification;
@@ -72,14 +90,18 @@ internal sealed class DesktopHost
 
         if (options.Bot != null && !BattleBots.Exists(options.Bot))
             return Program.UsageError($"there is no bot named \"{options.Bot}\"; known: {string.Join(", ", BattleBots.Names)}");
-        string first = GameBoot.FirstScene(options.Scene, options.Level);
+        string first = GameBoot.FirstScene(options.Scene, options.Level ?? replay?.Level);
         if (!SceneManager.HasBuilder(first)) return Program.UsageError($"there is no scene named \"{first}\"");
         if (options.Level is int level && first != SceneSwitcher.BattleSceneName(level))
             Log.Write($"Level {level} has no battle scene yet; opening \"{first}\"");
 
         // A disk that refuses the saves does not stop the game: the store keeps them in memory and says so.
         // A scenario plays on a save of its own, in memory: the player's saves are never touched.
-        var prefs = scenario == null ? SqlitePrefsStore.Open(SqlitePrefsStore.DefaultPath(options.DataDir)) : null;
+        string prefsPath = SqlitePrefsStore.DefaultPath(options.DataDir);
+        var prefs = scenario == null ? SqlitePrefsStore.Open(prefsPath) : null;
+        // Each battle's replay is kept beside the saves (a scenario's battles are not the player's).
+        if (scenario == null) BattleReplays.Folder = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(prefsPath)) ?? ".", "replays");
+        if (replay != null) BattleReplays.PlayNext(replay);
 
         try
         {
@@ -203,7 +225,7 @@ internal sealed class DesktopHost
     {
         using var input = new RaylibInput();
         var clock = Stopwatch.StartNew();
-        double last = 0;
+        long last = 0;
         int frames = 0;
         bool scriptedDown = false;
         // Scripted touches stand for fingers; the real mouse is a pointer.
@@ -225,8 +247,9 @@ internal sealed class DesktopHost
             input.Poll();
             options.Touches?.Apply(Time.FrameCount + 1, ref scriptedDown);
 
-            double now = clock.Elapsed.TotalSeconds;
-            float frameTime = screenshot ? ScreenshotFrameTime : (float)(now - last);
+            // Whole ticks of the clock: a frame's time is one of a few values, so a battle's replay keeps them all in little room.
+            long now = (long)(clock.Elapsed.TotalSeconds * ClockTicks);
+            float frameTime = screenshot ? ScreenshotFrameTime : (now - last) / (float)ClockTicks;
             last = now;
 
             long begin = Stopwatch.GetTimestamp();

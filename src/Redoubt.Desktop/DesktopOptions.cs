@@ -6,9 +6,12 @@ namespace Redoubt.Desktop;
 internal sealed class DesktopOptions
 {
     public const string Usage =
-        "usage: Redoubt [--version] [--level N | --scene NAME] [--data-dir DIR] [--screenshot FILE.png --frames N] [--bot NAME] [--unlock-all] [--difficulty D] [--show win|lose|pause] [--autostart] [--touches SCRIPT] [--timings] [--frame-stats FILE] [--loading-frames N] [--size WxH] [--scenario NAME|list [--scenario-pause S]] [--analytics-log FILE] [--from-notification AMOUNT]";
+        "usage: Redoubt [--version] [--level N | --scene NAME] [--data-dir DIR] [--screenshot FILE.png --frames N] [--bot NAME] [--unlock-all] [--difficulty D] [--show win|lose|pause] [--autostart] [--touches SCRIPT] [--timings] [--frame-stats FILE] [--loading-frames N] [--size WxH] [--scenario NAME|list [--scenario-pause S]] [--analytics-log FILE] [--from-notification AMOUNT] [--replay FILE]";
 
     public int? Level { get; private set; }
+
+    /// <summary>A replay file to play in the window, past the menus.</summary>
+    public string? Replay { get; private set; }
 
     public string? Scene { get; private set; }
 
@@ -108,6 +111,10 @@ internal sealed class DesktopOptions
                         return Fail(out error, $"--level wants a level number, not \"{value}\"");
                     o.Level = level;
                     break;
+                case "--replay":
+                    if (value.Length == 0) return Fail(out error, "--replay wants a replay file");
+                    o.Replay = value;
+                    break;
                 case "--scene":
                     if (value.Length == 0) return Fail(out error, "--scene wants a scene name");
                     o.Scene = value;
@@ -184,6 +191,8 @@ internal sealed class DesktopOptions
             }
         }
         if (o.Level != null && o.Scene != null) return Fail(out error, "give --level or --scene, not both");
+        if (o.Replay != null && (o.Level != null || o.Scene != null || o.Bot != null || o.Show != null || o.AutoStart))
+            return Fail(out error, "--replay plays the recorded battle; it does not go with --level, --scene, --bot, --show or --autostart");
         if (o.Show != null && o.Level == null) return Fail(out error, "--show goes with --level N");
         if (o.Screenshot != null && !framesGiven) return Fail(out error, "--screenshot needs --frames N");
         if (o.Screenshot == null && framesGiven) return Fail(out error, "--frames goes with --screenshot");
@@ -193,7 +202,7 @@ internal sealed class DesktopOptions
         return o;
     }
 
-    private static bool IsOption(string name) => name is "--level" or "--difficulty" or "--scene" or "--data-dir" or "--screenshot" or "--frames" or "--bot" or "--show" or "--touches" or "--loading-frames" or "--size" or "--scenario" or "--scenario-pause" or "--analytics-log" or "--from-notification" or "--frame-stats";
+    private static bool IsOption(string name) => name is "--level" or "--difficulty" or "--scene" or "--data-dir" or "--screenshot" or "--frames" or "--bot" or "--show" or "--touches" or "--loading-frames" or "--size" or "--scenario" or "--scenario-pause" or "--analytics-log" or "--from-notification" or "--frame-stats" or "--replay";
 
     private static DesktopOptions? Fail(out string error, string message)
     {

@@ -14,7 +14,7 @@ public static class TowerMenuLayout
     public static readonly Color BoostFace = Color.FromBytes(78, 60, 128, 245);
     public static readonly Color HardColor = Color.FromBytes(196, 150, 255);
 
-    public const float Width = 300, Height = 424, Away = 340;
+    public const float Width = 300, Height = 470, Away = 340;
 
     /// <summary>The room the level ("Level 10") takes at the right of the name's line.</summary>
     private const float LevelWidth = 78;
@@ -51,6 +51,7 @@ public static class TowerMenuLayout
         menu.rateFigure = Figure(holder.Transform, "RateFigure", down: 126, "TowerMenu_Figure_Rate", decimals: 1, unit: "Game_PerSecond");
         menu.updatePriceText = ActionButton(holder.Transform, "Update", down: 76 + Rows, UpgradeFace, "TowerMenu_Upgrade", MoneyColor, menu.updateTower);
         menu.deletePriceText = ActionButton(holder.Transform, "Delete", down: 142 + Rows, SellFace, "TowerMenu_Sell", MoneyColor, menu.deleteTower);
+        BuildOrder(holder.Transform, menu);
         BuildAdditional(holder.Transform);
 
         var upgradeHint = Rect(holder.Transform, "UpgradeHint", Box.At(Box.TopLeft, -14, -104 - Rows, 270, 76) with { Pivot = Box.Right });
@@ -159,13 +160,29 @@ public static class TowerMenuLayout
         return Label(fig, "", 24, figureColor, TextAlign.MiddleRight);
     }
 
+    /// <summary>The targeting order: TARGET and the order in force; a press takes the next one.</summary>
+    private static void BuildOrder(Transform holder, tower_menu menu)
+    {
+        var obj = Rect(holder, "Order", Box.TopBand(38, y: 206 + Rows, inset: 14));
+        var face = RoundPanel(obj, Slate, 10);
+        var button = obj.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.HighlightedColor = HoverTint;
+        button.OnClick.AddListener(menu.NextOrder);
+        var cap = Rect(obj.Transform, "Caption", Box.Fill(16, 0));
+        Localization.Attach(Label(cap, "", 19, MutedText, TextAlign.MiddleLeft), "Extra_TargetOrder");
+        var value = Rect(obj.Transform, "Value", Box.Fill(16, 0));
+        menu.orderText = Label(value, "", 20, TextColor, TextAlign.MiddleRight);
+        menu.orderRow = obj;
+    }
+
     /// <summary>The keys of the additional upgrade's title: the bonus beside it is the next step's, or at the last step the bonus held.</summary>
     public const string NextBoost = "TowerMenu_NextBoost", BoostHeld = "TowerMenu_BoostHeld";
 
     /// <summary>The additional upgrade: a damage step for the hard currency, its bonus and the balance.</summary>
     private static void BuildAdditional(Transform holder)
     {
-        var part = Rect(holder, "Additional", Box.TopBand(132, y: 212 + Rows, inset: 14));
+        var part = Rect(holder, "Additional", Box.TopBand(132, y: 258 + Rows, inset: 14));
         var controller = part.AddComponent<AdditionalUpdateTowerMenuController>();
         controller._canvasGroup = part.AddComponent<CanvasGroup>();
         var container = Rect(part.Transform, "Container", Box.Fill());

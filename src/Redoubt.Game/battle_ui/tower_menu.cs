@@ -46,6 +46,11 @@ public sealed class tower_menu : Component, ITowerMenu
     public TargetIcons? targets;
     public Text? effectText;
 
+    /// <summary>The targeting order's row and its text (scene settings); the airfield's planes pick their own prey and have none.</summary>
+    public GameObject? orderRow;
+    public Text? orderText;
+    private TargetOrder? orderShown;
+
     /// <summary>The normal colour of the additional-upgrade price (the hard currency's own colour).</summary>
     public Color addPriceColor;
 
@@ -133,6 +138,7 @@ public sealed class tower_menu : Component, ITowerMenu
             isInitColor = true;
         }
         RefreshFigures();
+        orderRow?.SetActive(newTower.type != TowerKinds.Airfield);
         handAdviceSetupTower?.SetActive(true);
         _addContainer?.SetActive(newTower.PriceAdditionalUpdate != 0);
         RefreshAdditionalUpdateButton();
@@ -145,8 +151,25 @@ public sealed class tower_menu : Component, ITowerMenu
     {
         if (tower == null) return;
         levelFigure?.SetLevel(tower.level, tower.getLevelAmount(), tower.getLevelUpdateAmount());
+        RefreshOrder();
         damageFigure?.Set(tower.DamageNow, tower.DamageNext);
         rateFigure?.Set(tower.RateNow, tower.RateNext);
+    }
+
+    /// <summary>The order button: the selected tower takes the next targeting order.</summary>
+    public void NextOrder()
+    {
+        if (!ActionsOpen || CurrentTower is not { } standing) return;
+        BattleActions.SetOrder(standing, TargetOrders.Next(standing.targetOrder));
+        RefreshOrder();
+    }
+
+    /// <summary>Writes the selected tower's order when it changed (a replay changes it too).</summary>
+    private void RefreshOrder()
+    {
+        if (orderText == null || CurrentTower is not { } standing || orderShown == standing.targetOrder) return;
+        orderShown = standing.targetOrder;
+        orderText.Content = Localization.Translate(TargetOrders.KeyOf(standing.targetOrder));
     }
 
     /// <summary>Rewrites the additional-upgrade price and bonus for the selected tower.</summary>

@@ -141,6 +141,8 @@ public sealed class ReplayPlayer
         string who = file.Version == GameVersion.Full ? "this version of the game" : $"this version of the game ({GameVersion.Full}; it was recorded with {file.Version})";
         Problem = $"This replay no longer matches {who}: the recorded battle was {want.Describe()} at this point, the replayed one is {now.Describe()}.";
         Log.Write("Replay stopped: " + Problem);
+        // What follows would be another battle than the recorded one: it is held still.
+        GameParametrs.ISPLAY = false;
         End();
     }
 

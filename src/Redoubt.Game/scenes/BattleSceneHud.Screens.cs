@@ -43,6 +43,7 @@ public static partial class BattleSceneHud
         pad.ui = ui;
         pad.weapons = canvas.Find(BattleObjects.PanelDown + "/" + BattleObjects.WeaponBar)?.GameObject.GetComponent<WeaponPanel>();
         if (ShowOnStart is { } screen) ui.GameObject.AddComponent<BattleScreenOpener>().screen = screen;
+        BuildReplayCaption(canvas);
         win.timeToTextAnimation = 0.8f;
     }
 
@@ -86,8 +87,9 @@ public static partial class BattleSceneHud
         var adIco = Rect(bonus.Transform, "Ad_ico", Box.At(Box.Right, -12, 0, 28, 28));
         Caption(adIco, "Game_Win_Ad", 14, MutedText, TextAlign.MiddleCenter);
 
-        KeyButton(t, "Replay", Box.At(Box.Bottom, -130, 24, 230, 60), "Game_Win_Replay", Slate, menu.Restart);
-        KeyButton(t, "Continue", Box.At(Box.Bottom, 130, 24, 230, 60), "Game_Win_Continue", StartColor, menu.CallChooseMenu);
+        KeyButton(t, "Replay", Box.At(Box.Bottom, -200, 24, 184, 60), "Game_Win_Replay", Slate, menu.Restart);
+        WatchReplayButton(t, Box.At(Box.Bottom, 0, 24, 184, 60), fade);
+        KeyButton(t, "Continue", Box.At(Box.Bottom, 200, 24, 184, 60), "Game_Win_Continue", StartColor, menu.CallChooseMenu);
         menu.panel = panel.GetComponent<RectTransform>();
         menu.bonusRowHeight = 70f;
 
@@ -149,8 +151,22 @@ public static partial class BattleSceneHud
         bonus.activeState = active;
         bonus.disableState = disabled;
 
-        KeyButton(t, "Restart", Box.Below(-130, 330, 230, 60), "Game_Lose_Retry", StartColor, menu.Restart);
-        KeyButton(t, "Exit", Box.Below(130, 330, 230, 60), "Game_Menu_Exit", Slate, menu.ExitGame);
+        KeyButton(t, "Restart", Box.Below(-186, 330, 176, 60), "Game_Lose_Retry", StartColor, menu.Restart);
+        WatchReplayButton(t, Box.Below(0, 330, 176, 60), fade);
+        KeyButton(t, "Exit", Box.Below(186, 330, 176, 60), "Game_Menu_Exit", Slate, menu.ExitGame);
+    }
+
+    /// <summary>WATCH REPLAY: the battle just fought plays again from its recording.</summary>
+    private static void WatchReplayButton(Transform panel, Box box, FadeController fade) =>
+        KeyButton(panel, "Watch_replay", box, "Extra_WatchReplay", Slate, () => WatchReplay(fade), textSize: 21);
+
+    /// <summary>Plays the last battle recorded, through the loading screen as a new battle would.</summary>
+    public static void WatchReplay(FadeController fade)
+    {
+        if (BattleReplays.LastRecorded is not { } last) return;
+        BattleReplays.PlayNext(last);
+        PreLoadSceneController.idLevel = last.Level;
+        fade.StartSwitch(SceneSwitcher.preloadSceneName);
     }
 
     /// <summary>The offer's caption and its note under it (returned, empty).</summary>
@@ -252,6 +268,15 @@ public static partial class BattleSceneHud
         Rect(parent, name, Box.Below(x, y, width, height));
 
     /// <summary>A panel button hung from the top centre of its parent (the menu builders' form of the one below).</summary>
+    /// <summary>"REPLAY" at the top of the screen while a recording plays, and how it ended.</summary>
+    private static void BuildReplayCaption(Transform canvas)
+    {
+        var holder = Rect(canvas, "Replay_caption", Box.At(Box.Top, 0, -76, 640, 34));
+        var caption = holder.AddComponent<ReplayCaption>();
+        caption.text = Label(Rect(holder.Transform, "Text", Box.Fill()), "", 24, WaveColor, TextAlign.MiddleCenter);
+        caption.text.GameObject.SetActive(false);
+    }
+
     internal static GameObject TextButton(Transform parent, string name, float x, float y, float width, float height,
         string caption, Color face, Color text, float size, Action onClick) =>
         TextButton(parent, name, Box.Below(x, y, width, height), caption, face, onClick, size, text);

@@ -26,14 +26,14 @@ public static class TargetOrders
 {
     public const int Count = 5;
 
-    /// <summary>The order's name in the tower menu.</summary>
-    public static string NameOf(TargetOrder order) => order switch
+    /// <summary>The key of the order's name in the tower menu.</summary>
+    public static string KeyOf(TargetOrder order) => order switch
     {
-        TargetOrder.First => "FIRST",
-        TargetOrder.Last => "LAST",
-        TargetOrder.Strongest => "STRONGEST",
-        TargetOrder.Closest => "CLOSEST",
-        _ => "LEAST TURN",
+        TargetOrder.First => "Extra_Order_First",
+        TargetOrder.Last => "Extra_Order_Last",
+        TargetOrder.Strongest => "Extra_Order_Strongest",
+        TargetOrder.Closest => "Extra_Order_Closest",
+        _ => "Extra_Order_SmallestTurn",
     };
 
     /// <summary>The next order in the menu's cycle.</summary>
