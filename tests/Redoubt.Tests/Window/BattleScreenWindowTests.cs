@@ -23,9 +23,9 @@ public sealed class BattleScreenWindowTests(ITestOutputHelper output)
                 (380, 333, 900, 355, "light", 100, "what the next medal needs"),
                 (350, 402, 530, 450, "light", 300, "the score's figure"),
                 (545, 402, 735, 450, "violet", 80, "the reward's violet figure"),
-                (760, 499, 800, 519, "green", 600, "the green continue button"),
-                (380, 499, 420, 519, "slate", 600, "the dark replay button"),
-                (560, 499, 600, 519, "slate", 600, "the dark watch-replay button between them"),
+                (760, 485, 800, 497, "green", 400, "the green continue button (above its caption)"),
+                (380, 485, 420, 497, "slate", 400, "the dark replay button"),
+                (620, 485, 660, 497, "slate", 400, "the dark watch-replay button between them"),
             ]
         },
         {
@@ -36,7 +36,7 @@ public sealed class BattleScreenWindowTests(ITestOutputHelper output)
                 (450, 240, 830, 272, "light", 300, "the line under the title"),
                 (445, 400, 485, 412, "slate", 300, "the continue offer's disabled face"),
                 (405, 484, 445, 504, "green", 600, "the green retry button"),
-                (560, 484, 600, 504, "slate", 600, "the dark watch-replay button beside it"),
+                (620, 483, 660, 495, "slate", 400, "the dark watch-replay button beside it (above its caption)"),
             ]
         },
         {
