@@ -7,7 +7,8 @@ namespace Redoubt.Game.BattleUi;
 /// </summary>
 public sealed class LoadErrorScreen : Component
 {
-    public const string Message = "This level could not be loaded: some of its files are damaged. Reinstall the game to play it.";
+    /// <summary>The key of what the screen says.</summary>
+    public const string MessageKey = "Game_LoadError";
 
     /// <summary>The battle's fade (scene setting).</summary>
     public FadeController? fade;

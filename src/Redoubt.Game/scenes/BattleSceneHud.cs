@@ -454,8 +454,8 @@ public static partial class BattleSceneHud
         var screen = cover.AddComponent<LoadErrorScreen>();
         screen.fade = fade;
         var box = Rect(cover.Transform, "Text", Box.At(Box.Centre, 0, 40, 900, 90));
-        Label(box, LoadErrorScreen.Message, 28, TextColor, TextAlign.MiddleCenter);
-        TextButton(cover.Transform, "Level_map", Box.At(Box.Centre, 0, -60, 300, 64), "LEVEL MAP", StartColor, screen.Leave);
+        Caption(box, LoadErrorScreen.MessageKey, 28, TextColor, TextAlign.MiddleCenter);
+        KeyButton(cover.Transform, "Level_map", Box.At(Box.Centre, 0, -60, 300, 64), "Game_LoadError_Map", StartColor, screen.Leave);
         cover.SetActive(false);
     }
 
