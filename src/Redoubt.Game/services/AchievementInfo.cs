@@ -6,7 +6,11 @@ namespace Redoubt.Game.Services;
 /// </summary>
 public sealed record AchievementInfo(int Number, string Id, string Key, string Art)
 {
-    public string Name => Localization.Translate("Achievement_" + Key + "_Name");
+    public string Name => Localization.Translate(NameKey);
 
-    public string Description => Localization.Translate("Achievement_" + Key + "_Text");
+    public string NameKey => "Achievement_" + Key + "_Name";
+
+    public string TextKey => "Achievement_" + Key + "_Text";
+
+    public string Description => Localization.Translate(TextKey);
 }

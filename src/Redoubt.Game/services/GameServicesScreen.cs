@@ -193,9 +193,9 @@ public sealed class GameServicesScreen : Component
         var art = MenuKit.Picture(artBox, achievement.Art, BattleSceneHud.SlateBorder);
         var padlock = MenuKit.Picture(MenuKit.At(artBox.Transform, "Padlock", new Vector2(1, 0), new Vector2(4, -4), new Vector2(30, 30)), "gfx/ui/padlock", BattleSceneHud.MutedText);
         var name = MenuKit.Label(BattleSceneHud.Rect(t, "Name", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 1), new Vector2(108, -8), new Vector2(-120, 28)),
-            achievement.Name, 22, BattleSceneHud.TextColor, TextAlign.MiddleLeft);
+            "", 22, BattleSceneHud.TextColor, TextAlign.MiddleLeft).Localized(achievement.NameKey);
         MenuKit.Paragraph(BattleSceneHud.Rect(t, "Text", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 1), new Vector2(108, -35), new Vector2(-120, 42)),
-            achievement.Description, 15, BattleSceneHud.TextColor, TextAlign.UpperLeft);
+            "", 15, BattleSceneHud.TextColor, TextAlign.UpperLeft).Localized(achievement.TextKey);
         var status = MenuKit.Label(BattleSceneHud.Rect(t, "Status", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 0), new Vector2(108, 7), new Vector2(-120, 18)),
             "", 14, BattleSceneHud.MoneyColor, TextAlign.MiddleLeft);
         return new Card { Achievement = achievement, Face = face, Art = art, Padlock = padlock, Name = name, Status = status };
@@ -238,7 +238,7 @@ public sealed class GameServicesScreen : Component
         BattleSceneHud.RoundPanel(badge, BattleSceneHud.SlateDark, 6).RaycastTarget = false;
         MenuKit.Label(MenuKit.Stretch(badge.Transform, "Text"), NumberText.Of(id + 1), 17, BattleSceneHud.TextColor);
         MenuKit.Label(BattleSceneHud.Rect(t, "Title", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(58, 0), new Vector2(-200, 0)),
-            LevelCatalog.Title(id), 17, LevelCatalog.IsSpecial(id) ? BattleSceneHud.MoneyColor : BattleSceneHud.MutedText, TextAlign.MiddleLeft);
+            "", 17, LevelCatalog.IsSpecial(id) ? BattleSceneHud.MoneyColor : BattleSceneHud.MutedText, TextAlign.MiddleLeft).Localized(LevelCatalog.TitleKey(id));
         return MenuKit.Label(BattleSceneHud.Rect(t, "Score", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(-200, 0)),
             "", 19, BattleSceneHud.TextColor, TextAlign.MiddleRight);
     }

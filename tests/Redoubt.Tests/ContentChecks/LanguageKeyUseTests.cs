@@ -46,7 +46,7 @@ public sealed partial class LanguageKeyUseTests
         keys.AddRange(Enumerable.Range(0, PlayerRank.Count).Select(PlayerRank.NameKey));
         keys.AddRange(Enumerable.Range(0, ChooseLevelController.MAXLEVELID + 1).Select(LevelCatalog.TitleKey));
         keys.AddRange(new[] { Difficulty.Unreal, Difficulty.Hard, Difficulty.Normal, Difficulty.Easy }.Select(Difficulty.NameKey));
-        foreach (var a in Achievements.All) keys.AddRange(["Achievement_" + a.Key + "_Name", "Achievement_" + a.Key + "_Text"]);
+        foreach (var a in Achievements.All) keys.AddRange([a.NameKey, a.TextKey]);
         var missing = keys.Where(k => en.Get(k) == null).ToList();
         Assert.True(missing.Count == 0, "keys the English table lacks: " + string.Join(", ", missing));
     }

@@ -27,6 +27,8 @@ public sealed class LanguageChangeTests : ShellTest
               <text key="RTL">NO</text>
               <text key="MainMenu_Play">JUGAR</text>
               <text key="MainMenu_Settings">AJUSTES</text>
+              <text key="Achievements_Title">LOGROS</text>
+              <text key="Achievement_master_Name">Maestro</text>
             </language>
             """);
         Content.Root = root;
@@ -82,5 +84,12 @@ public sealed class LanguageChangeTests : ShellTest
         Assert.Equal("es-MX", Find("Canvas/Menu/Play").GetComponentInChildren<Text>(includeHidden: true)!.Language);
         Assert.Equal("Español (México)", Caption("Canvas/Settings/Language/Current"));
         Assert.True(Find("Canvas/Settings/Languages/Language_es-MX").GetComponent<Image>()!.Color == BattleSceneHud.StartColor);
+        // The achievements screen lives across scenes: shown again, it is in the new language too.
+        GameServicesScreen.Instance!.ShowAchievements();
+        Host.Run(2);
+        var panel = Find("Game_services/Cover/Achievements");
+        Assert.Equal("LOGROS", panel.Transform.Find("Title")!.GameObject.GetComponent<Text>()!.Content);
+        Assert.Equal("Maestro", panel.Transform.Find("master/Name")!.GameObject.GetComponent<Text>()!.Content);
+        GameServicesScreen.Instance.Close();
     }
 }
