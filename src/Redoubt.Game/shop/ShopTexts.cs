@@ -21,9 +21,9 @@ public static class ShopTexts
         _ => Localization.Translate("Magazine_Tree_All"),
     };
 
-    /// <summary>A name in capitals as the language writes them (a Turkish dotted i keeps its dot).</summary>
+    /// <summary>A name in capitals as the language writes them (a Turkish dotted i keeps its dot; the program carries no culture data, so the two Turkish i's are mapped here).</summary>
     public static string Upper(string name) =>
-        Localization.CurrentCode == "tr" ? name.ToUpper(CultureInfo.GetCultureInfo("tr-TR")) : name.ToUpperInvariant();
+        Localization.CurrentCode == "tr" ? name.Replace('i', 'İ').Replace('ı', 'I').ToUpperInvariant() : name.ToUpperInvariant();
 
     /// <summary>What a tower kind's tree holds.</summary>
     public static string Tower(int kind) =>
