@@ -110,6 +110,7 @@ internal sealed class DesktopHost
             GameParametrs.DIFFICULT = options.Difficulty ?? GameBoot.DefaultDifficulty;
             // The start scene reads the saved switches and signs in to the game services; a shortcut past it
             // (--level, --scene) needs them as well.
+            if (options.UiScale is int scale) SoundSettings.GiveUiScale(scale);
             SoundSettings.LoadSwitches();
             if (first != GameBoot.StartScene) GPSManager.InitGps(true);
             Application.UrlOpener = new XdgUrlOpener();
@@ -120,6 +121,20 @@ internal sealed class DesktopHost
             Prefs.Store = new MemoryPrefsStore();
             prefs?.Dispose();
         }
+    }
+
+    /// <summary>
+    /// The screen's dots per inch: the desktop's own scaling, or the monitor's size in pixels over its size in
+    /// millimetres where that says more (a 4K monitor on a desktop left at 100 %); a monitor reporting no size, or a
+    /// size no screen has, counts as 96.
+    /// </summary>
+    private static float MonitorDpi()
+    {
+        float scaled = 96f * MathF.Max(1f, Raylib.GetWindowScaleDPI().X);
+        int monitor = Raylib.GetCurrentMonitor();
+        int mm = Raylib.GetMonitorPhysicalWidth(monitor), px = Raylib.GetMonitorWidth(monitor);
+        float physical = mm > 0 && px > 0 ? px / (mm / 25.4f) : 0f;
+        return physical is > 96f and < 400f ? MathF.Max(scaled, physical) : scaled;
     }
 
     private int RunWindow(string firstScene)
@@ -147,7 +162,7 @@ internal sealed class DesktopHost
             FrameLoop.DrawEnabled = true;
             FrameLoop.Present = renderer.Execute;
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            Screen.Dpi = 96f * Raylib.GetWindowScaleDPI().X;
+            Screen.Dpi = MonitorDpi();
             SceneManager.FramesPerStep = options.LoadingFrames;
             if (scenario != null)
             {

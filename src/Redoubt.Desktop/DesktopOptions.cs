@@ -6,7 +6,7 @@ namespace Redoubt.Desktop;
 internal sealed class DesktopOptions
 {
     public const string Usage =
-        "usage: Redoubt [--version] [--level N | --scene NAME] [--data-dir DIR] [--screenshot FILE.png --frames N] [--bot NAME] [--unlock-all] [--difficulty D] [--show win|lose|pause] [--autostart] [--touches SCRIPT] [--timings] [--frame-stats FILE] [--loading-frames N] [--size WxH] [--scenario NAME|list [--scenario-pause S]] [--analytics-log FILE] [--from-notification AMOUNT] [--replay FILE]";
+        "usage: Redoubt [--version] [--level N | --scene NAME] [--data-dir DIR] [--screenshot FILE.png --frames N] [--bot NAME] [--unlock-all] [--difficulty D] [--show win|lose|pause] [--autostart] [--touches SCRIPT] [--timings] [--frame-stats FILE] [--loading-frames N] [--size WxH] [--ui-scale P] [--scenario NAME|list [--scenario-pause S]] [--analytics-log FILE] [--from-notification AMOUNT] [--replay FILE]";
 
     public int? Level { get; private set; }
 
@@ -37,6 +37,9 @@ internal sealed class DesktopOptions
 
     /// <summary>Frames each step of the loading screen's building takes at least (--loading-frames), to look at the bar.</summary>
     public int LoadingFrames { get; private set; } = 1;
+
+    /// <summary>The interface scale in percent for this session (--ui-scale P), over the saved setting; null to keep it.</summary>
+    public int? UiScale { get; private set; }
 
     /// <summary>The window's size at the start (--size WxH), 1280×720 by default.</summary>
     public int Width { get; private set; } = 1280;
@@ -155,6 +158,11 @@ internal sealed class DesktopOptions
                         return Fail(out error, $"--size wants a window size such as 1280x720 (from 320x180 to 7680x4320), not \"{value}\"");
                     (o.Width, o.Height) = (w, h);
                     break;
+                case "--ui-scale":
+                    if (!int.TryParse(value.TrimEnd('%'), NumberStyles.None, CultureInfo.InvariantCulture, out int scale) || scale < InterfaceScale.MinPercent || scale > InterfaceScale.MaxPercent)
+                        return Fail(out error, $"--ui-scale wants the interface scale in per cent, from {InterfaceScale.MinPercent} to {InterfaceScale.MaxPercent}, not \"{value}\"");
+                    o.UiScale = scale;
+                    break;
                 case "--loading-frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int pace) || pace < 1 || pace > 600)
                         return Fail(out error, $"--loading-frames wants a number of frames from 1 to 600, not \"{value}\"");
@@ -202,7 +210,7 @@ internal sealed class DesktopOptions
         return o;
     }
 
-    private static bool IsOption(string name) => name is "--level" or "--difficulty" or "--scene" or "--data-dir" or "--screenshot" or "--frames" or "--bot" or "--show" or "--touches" or "--loading-frames" or "--size" or "--scenario" or "--scenario-pause" or "--analytics-log" or "--from-notification" or "--frame-stats" or "--replay";
+    private static bool IsOption(string name) => name is "--level" or "--difficulty" or "--scene" or "--data-dir" or "--screenshot" or "--frames" or "--bot" or "--show" or "--touches" or "--loading-frames" or "--size" or "--ui-scale" or "--scenario" or "--scenario-pause" or "--analytics-log" or "--from-notification" or "--frame-stats" or "--replay";
 
     private static DesktopOptions? Fail(out string error, string message)
     {

@@ -46,7 +46,8 @@ public sealed class Canvas : Renderer
         if (Mode == CanvasMode.Overlay)
         {
             float sw = Screen.Width / ReferenceResolution.X, sh = Screen.Height / ReferenceResolution.Y;
-            ScaleFactor = MathF.Pow(2f, Mathf.LerpUnclamped(MathF.Log2(sw), MathF.Log2(sh), MatchWidthOrHeight));
+            float fit = MathF.Pow(2f, Mathf.LerpUnclamped(MathF.Log2(sw), MathF.Log2(sh), MatchWidthOrHeight));
+            ScaleFactor = InterfaceScale.Factor(fit);
             Transform.LocalPosition = Vector3.Zero;
             Transform.LocalRotation = 0f;
             Transform.LocalScale = new Vector3(ScaleFactor, ScaleFactor, 1f);

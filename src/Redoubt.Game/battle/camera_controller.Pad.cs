@@ -39,5 +39,15 @@ public sealed partial class camera_controller
         ResetBounds();
     }
 
+    /// <summary>
+    /// The closest zoom in this window: the scene's at 720 pixels of height, and in a taller window as much closer as
+    /// the interface grows with it, so that a unit never looms larger against the interface than it does at 1280×720.
+    /// </summary>
+    private float WindowSizeMin()
+    {
+        float fit = MathF.Min(Screen.Width / 1280f, Screen.Height / 720f);
+        return sceneSizeMin * (Screen.Height / 720f) / InterfaceScale.AutoFactor(fit);
+    }
+
     private static float Rest(float trigger) => trigger > PadRest ? (trigger - PadRest) / (1f - PadRest) : 0f;
 }

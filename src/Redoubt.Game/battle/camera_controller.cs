@@ -135,7 +135,7 @@ public sealed partial class camera_controller : Component
         var (w, h) = Field;
         ortoSizeMax = (aspectRatio <= w / h ? h * 0.5f : w * 0.5f / aspectRatio) - StartMargin;
         _ortoSizeMaxTotal = FillSize(w, h);
-        if (ortoSizeMin > ortoSizeMax) ortoSizeMin = ortoSizeMax;
+        ortoSizeMin = MathF.Min(WindowSizeMin(), ortoSizeMax);
         if (ortoCurrent > ortoSizeMax) ortoCurrent = ortoSizeMax;
         Size = ortoCurrent;
 
@@ -328,7 +328,7 @@ public sealed partial class camera_controller : Component
         var (w, h) = Field;
         ortoSizeMax = (aspectRatio <= w / h ? h * 0.5f : w * 0.5f / aspectRatio) - StartMargin;
         _ortoSizeMaxTotal = FillSize(w, h);
-        ortoSizeMin = MathF.Min(sceneSizeMin, ortoSizeMax);
+        ortoSizeMin = MathF.Min(WindowSizeMin(), ortoSizeMax);
         Size = Mathf.Clamp(Size, ortoSizeMin, _ortoSizeMaxTotal);
         LimitsWithoutMargin();
         ClampRig();

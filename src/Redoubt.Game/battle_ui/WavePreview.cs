@@ -60,13 +60,9 @@ public sealed class WavePreview : Component
         var b = new System.Text.StringBuilder();
         for (int w = 0; w < names.Length; w++)
         {
-            b.Clear().Append("NEXT WAVE");
+            b.Clear().Append(Localization.Translate("Extra_WavePreview_Title"));
             foreach (var e in newPlan.Of(newPlan.FirstWave + w))
-            {
-                b.Append('\n').Append(NumberText.Of(e.Count)).Append("  ").Append(UnitNames.Of(e.Kind, e.SubType));
-                if (e.Boss) b.Append(" (boss)");
-                if (e.Kind != RoadKind.Ground) b.Append(e.Kind == RoadKind.Air ? ", air" : ", water");
-            }
+                b.Append('\n').Append(Localization.Format(LineKey(e), NumberText.Of(e.Count), UnitNames.Of(e.Kind, e.SubType)));
             names[w] = b.ToString();
         }
         var looks = new WavePreviewCell.Look[RoadKinds.Count][];
@@ -77,6 +73,17 @@ public sealed class WavePreview : Component
         }
         this.looks = looks;
     }
+
+    /// <summary>The tooltip's line for a kind: how many and its name, with its marks.</summary>
+    private static string LineKey(in WavePlan.Entry e) => (e.Kind, e.Boss) switch
+    {
+        (RoadKind.Air, false) => "Extra_WavePreview_Unit_Air",
+        (RoadKind.Air, true) => "Extra_WavePreview_Unit_Air_Boss",
+        (RoadKind.Water, false) => "Extra_WavePreview_Unit_Water",
+        (RoadKind.Water, true) => "Extra_WavePreview_Unit_Water_Boss",
+        (_, true) => "Extra_WavePreview_Unit_Boss",
+        _ => "Extra_WavePreview_Unit",
+    };
 
     private void Show(int wave)
     {

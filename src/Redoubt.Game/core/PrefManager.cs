@@ -22,6 +22,8 @@ public static class PrefManager
     public static readonly string MusicVolume = "MusicVolume";
     public static readonly string EffectVolume = "EffectVolume";
     public static readonly string FullScreen = "FullScreen";
+    /// <summary>The interface scale in percent (75 to 200; absent or 0: chosen from the window and the screen).</summary>
+    public static readonly string UiScale = "UiScale";
     /// <summary>Reward reels offered in place of crystals (0: switched off; absent is on).</summary>
     public static readonly string RewardReels = "RewardReels";
 

@@ -50,7 +50,7 @@ public static partial class BattleSceneHud
         bossFace.Color = WavePreviewCell.BossColor;
         bossFace.CornerRadius = 4;
         bossFace.RaycastTarget = false;
-        Label(Rect(boss.Transform, "Text", Box.Fill()), "BOSS", 10, SlateDark.WithAlpha(1f), TextAlign.MiddleCenter);
+        Label(Rect(boss.Transform, "Text", Box.Fill()), "", 10, SlateDark.WithAlpha(1f), TextAlign.MiddleCenter).Localized("Extra_WavePreview_Boss_Mark");
         boss.SetActive(false);
         c.boss = boss;
         obj.SetActive(false);

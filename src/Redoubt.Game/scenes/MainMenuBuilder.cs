@@ -118,7 +118,7 @@ public static class MainMenuBuilder
 
     private static settings_menu_controller BuildSettings(Transform canvas, main_menu_controller main, FadeController fade)
     {
-        var panel = SidePanel(canvas, SettingsName, 600, 640, "MainMenu_Settings");
+        var panel = SidePanel(canvas, SettingsName, 600, 700, "MainMenu_Settings");
         var t = panel.Transform;
         var settings = panel.AddComponent<settings_menu_controller>();
         settings.fade = fade;
@@ -139,10 +139,24 @@ public static class MainMenuBuilder
             LanguageList.Name(LanguageList.Current()), 22, BattleSceneHud.WaveColor, TextAlign.MiddleRight);
         current.Language = LanguageList.Current();
         language.AddComponent<ReverseText>();
+        BuildUiScale(t, 526);
         settings.languagePanel = BuildLanguages(t, settings, fade);
         var back = MenuKit.Button(t, "Back", 0, 0, 260, 58, "MainMenu_Back", settings.backToMainMenu).Localized("MainMenu_Back");
         MenuKit.Anchor(back, new Vector2(0.5f, 0), new Vector2(0, 26));
         return settings;
+    }
+
+    /// <summary>The interface scale's row: its caption, and what the scale comes to at the right; a press steps it.</summary>
+    private static void BuildUiScale(Transform panel, float y)
+    {
+        UiScaleSetting? setting = null;
+        var row = MenuKit.Button(panel, "Ui_scale", 0, y, 520, 54, "", () => setting?.Press(), size: 22);
+        setting = row.AddComponent<UiScaleSetting>();
+        MenuKit.Label(BattleSceneHud.Rect(row.Transform, "Caption", Vector2.Zero, Vector2.One, new Vector2(0, 0.5f), new Vector2(18, 0), new Vector2(-36, 0)),
+            "", 22, BattleSceneHud.TextColor, TextAlign.MiddleLeft).Localized("Extra_Settings_UiScale");
+        setting.value = MenuKit.Label(BattleSceneHud.Rect(row.Transform, "Current", Vector2.Zero, Vector2.One, new Vector2(1, 0.5f), new Vector2(-18, 0), new Vector2(-36, 0)),
+            "", 22, BattleSceneHud.WaveColor, TextAlign.MiddleRight);
+        row.AddComponent<ReverseText>();
     }
 
     /// <summary>Languages in a row of the list.</summary>

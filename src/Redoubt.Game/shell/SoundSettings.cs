@@ -2,7 +2,7 @@ namespace Redoubt.Game.Shell;
 
 /// <summary>
 /// The player's sound and window settings: the music and effects switches (mirrored in <see cref="GameParametrs"/>),
-/// their volumes and the full-screen window, each saved as soon as it changes. The audio layer reads them and
+/// their volumes, the full-screen window and the interface scale, each saved as soon as it changes. The audio layer reads them and
 /// listens to <see cref="Changed"/>.
 /// </summary>
 public static class SoundSettings
@@ -10,6 +10,7 @@ public static class SoundSettings
     private sealed class State
     {
         public Action? Changed;
+        public int? UiScaleGiven;
     }
 
     private static readonly StateSlot<State> S = new(BattleStatics.Session);
@@ -27,6 +28,7 @@ public static class SoundSettings
         if (PrefManager.HasPref(PrefManager.SoundMusic)) GameParametrs.ISSOUND = PrefManager.GetIntPref(PrefManager.SoundMusic) != 0;
         if (PrefManager.HasPref(PrefManager.SoundEffect)) GameParametrs.ISEFFECT = PrefManager.GetIntPref(PrefManager.SoundEffect) != 0;
         Screen.FullScreen = SavedValue.Int(PrefManager.FullScreen, 0, 1, 0) == 1;
+        InterfaceScale.Percent = S.Value.UiScaleGiven ?? SavedValue.Int(PrefManager.UiScale, 0, InterfaceScale.MaxPercent, 0);
         S.Value.Changed?.Invoke();
     }
 
@@ -67,6 +69,26 @@ public static class SoundSettings
             PrefManager.SetPref(PrefManager.FullScreen, value ? 1 : 0);
             S.Value.Changed?.Invoke();
         }
+    }
+
+    /// <summary>The interface scale in percent, 0 for the automatic one; saved as it changes.</summary>
+    public static int UiScale
+    {
+        get => InterfaceScale.Percent;
+        set
+        {
+            InterfaceScale.Percent = value;
+            S.Value.UiScaleGiven = null;
+            PrefManager.SetPref(PrefManager.UiScale, InterfaceScale.Percent);
+            S.Value.Changed?.Invoke();
+        }
+    }
+
+    /// <summary>A scale given on the command line (--ui-scale): it stands for this session over the saved one, which it leaves as it is.</summary>
+    public static void GiveUiScale(int percent)
+    {
+        S.Value.UiScaleGiven = percent;
+        InterfaceScale.Percent = percent;
     }
 
     /// <summary>The window's full-screen state changed from outside the settings (F11): kept for the next start.</summary>

@@ -266,6 +266,21 @@ public sealed class CameraControllerTests : BattleTest
     }
 
     [Theory]
+    // window height, dots per inch: the closest zoom (the scene's 150 at 720 pixels)
+    [InlineData(720, 96f, 150f)]
+    [InlineData(1080, 96f, 150f)]   // the interface grows with the window: so does the closest view
+    [InlineData(2160, 96f, 225f)]   // the interface stops at twice its size: the field does not loom past it
+    [InlineData(2160, 192f, 150f)]  // a dense screen's interface fills the window again
+    public void TheClosestZoomFollowsTheWindowAndTheInterface(int height, float dpi, float closest)
+    {
+        Screen.Dpi = dpi;
+        Open();
+        Screen.SetSize(height * 16 / 9, height);
+        Host.Step();
+        Assert.Equal(MathF.Min(closest, Cam.ortoSizeMax), Cam.ortoSizeMin, 2);
+    }
+
+    [Theory]
     [InlineData(1f, 1f / 60f, 1.2f / 25f)]
     [InlineData(2f, 1f / 120f, 1.2f / 50f)]
     // The clock stopped: the steps of normal speed, not infinite ones.

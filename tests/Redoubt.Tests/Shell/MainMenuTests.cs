@@ -113,6 +113,33 @@ public sealed class MainMenuTests : ShellTest
         Assert.Equal("75%", Component<Text>("Canvas/Settings/Music_volume/Value").Content);
     }
 
+    [Fact]
+    public void TheInterfaceScaleRowStepsThroughItsChoicesAndSavesThem()
+    {
+        Open(SceneSwitcher.mainMenuSceneName);
+        Press("Canvas/Menu/Settings");
+        Host.Run(40);
+        string Shown() => Component<Text>("Canvas/Settings/Ui_scale/Current").Content;
+        Assert.Equal("AUTO (100%)", Shown());
+        Press("Canvas/Settings/Ui_scale");
+        Host.Step();
+        Assert.Equal((75, "75%"), (PrefManager.GetIntPref(PrefManager.UiScale), Shown()));
+        Assert.Equal(0.75f, Component<Canvas>("Canvas").ScaleFactor);
+        // Past what the window takes, the row says what fits; and on round to the automatic choice.
+        for (int i = 0; i < 7; i++) Press("Canvas/Settings/Ui_scale");
+        Host.Step();
+        Assert.Equal((200, "200% (fits 100%)"), (PrefManager.GetIntPref(PrefManager.UiScale), Shown()));
+        Press("Canvas/Settings/Ui_scale");
+        Host.Step();
+        Assert.Equal((0, "AUTO (100%)"), (PrefManager.GetIntPref(PrefManager.UiScale), Shown()));
+
+        // A scale given for the session stands over the saved one, and leaves it as it was.
+        PrefManager.SetPref(PrefManager.UiScale, 125);
+        SoundSettings.GiveUiScale(90);
+        SoundSettings.LoadSwitches();
+        Assert.Equal((90, 125), (InterfaceScale.Percent, PrefManager.GetIntPref(PrefManager.UiScale)));
+    }
+
     [Theory]
     [InlineData(101, 100)]
     [InlineData(-5, 0)]

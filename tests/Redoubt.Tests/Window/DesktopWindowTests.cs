@@ -162,6 +162,8 @@ public sealed class DesktopWindowTests(ITestOutputHelper output)
     [InlineData("--show", "win")]
     [InlineData("--size", "100x100")]
     [InlineData("--size", "wide")]
+    [InlineData("--ui-scale", "50")]
+    [InlineData("--ui-scale", "large")]
     [InlineData("--loading-frames", "0")]
     [InlineData("--scenario", "no-such-scenario")]
     [InlineData("--scenario", "tower-basics", "--level", "1")]
