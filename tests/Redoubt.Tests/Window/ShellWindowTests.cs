@@ -26,10 +26,10 @@ public sealed class ShellWindowTests(ITestOutputHelper output)
         {
             "settings", ["--scene", "main_menu", "--touches", "30:290,310:down;33:290,310:up", "--frames", "90"],
             [
-                (480, 60, 800, 110, "light", 600, "the SETTINGS title"),
-                (830, 150, 878, 168, "green", 400, "the music switch's ON mark"),
-                (830, 274, 878, 292, "green", 400, "the effects switch's ON mark"),
-                (600, 218, 800, 224, "green", 800, "the music volume's full bar"),
+                (480, 30, 800, 80, "light", 600, "the SETTINGS title"),
+                (830, 120, 878, 138, "green", 400, "the music switch's ON mark"),
+                (830, 244, 878, 262, "green", 400, "the effects switch's ON mark"),
+                (600, 188, 800, 194, "green", 800, "the music volume's full bar"),
                 (150, 205, 300, 225, "dim", 2000, "the menu slid away"),
             ]
         },
