@@ -5,7 +5,7 @@ namespace Redoubt.Tests.ContentChecks;
 
 /// <summary>
 /// A fixed-seed fuzz of every kind of content file (maps, level files, the weapon file, atlases, pictures, fonts,
-/// sounds, the shop catalogue, bonus prices, the autosave record, the language tables): each damaged copy is loaded as the game loads it
+/// sounds, the shop catalogue, bonus prices, the autosave record, the language tables, a replay): each damaged copy is loaded as the game loads it
 /// and must give a clean refusal or a sound load, never an escape, a hang or nonsense accepted. The cases run in
 /// worker processes of the stress tool, side by side; its fuzz command runs thousands of them.
 /// </summary>

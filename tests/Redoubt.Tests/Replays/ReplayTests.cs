@@ -8,7 +8,7 @@ namespace Redoubt.Tests.Replays;
 /// refused with one message before anything plays, or stopped with one as soon as the battle differs.
 /// </summary>
 [Collection("Global")]
-public sealed class ReplayTests : IDisposable
+public sealed class ReplayTests(Xunit.Abstractions.ITestOutputHelper output) : IDisposable
 {
     public void Dispose()
     {
@@ -146,6 +146,7 @@ public sealed class ReplayTests : IDisposable
         for (int w = 0; w < 40; w++) file.Checks.Add(new ReplayCheck(w * 1800, 0, w, 500, 20, w * 30, 0));
 
         int size = file.ToBytes().Length;
+        output.WriteLine($"a 20-minute battle with {file.Actions.Count} actions and {file.Times.Count} distinct frame times: {size} bytes");
 
         Assert.True(size < 100_000, $"{size} bytes");
     }

@@ -58,5 +58,6 @@ public sealed class BattleUnits2000 : IBenchmark
     {
         if (field.InPlay < Units - 50) throw new InvalidOperationException($"only {field.InPlay} units in play");
         if (!GameParametrs.ISPLAY) throw new InvalidOperationException("the battle stopped");
+        if (BattleReplays.Recorder is not { File.FrameCount: > 0 }) throw new InvalidOperationException("the battle is not recorded");
     }
 }

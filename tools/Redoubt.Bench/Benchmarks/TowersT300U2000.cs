@@ -29,6 +29,8 @@ public sealed class TowersT300U2000 : IBenchmark
             var canvas = new GameObject("Canvas", scene.Create("Interface Camera").Transform);
             new GameObject("Lose_menu", canvas.Transform).SetActive(false);
             level_factory.createRoots(scene);
+            // Recorded as every battle is: the recording must add nothing to a frame.
+            BattleReplays.BattleBuilding(scene, 4);
         });
         SceneManager.OpenNow("bench");
         level_factory.initBaseCounter();
@@ -64,6 +66,7 @@ public sealed class TowersT300U2000 : IBenchmark
         var result = FrameMeter.Measure(() => host.Step(), warmup: context.Count(1500, 20), batches: context.Count(9, 3), perBatch: context.Count(60, 10));
         int units = tank_controller.currentTanks.Count + plane_controller.currentPlanes.Count + ship_controller.currentShips.Count;
         if (units < (Tanks + Planes + Ships) * 9 / 10) throw new InvalidOperationException($"only {units} units were left in play");
+        if (BattleReplays.Recorder is not { File.FrameCount: > 0 }) throw new InvalidOperationException("the battle is not recorded");
 
         context.Report("us_per_frame", result.MicrosecondsPerStep, "us");
         context.Report("bytes_per_frame", result.BytesPerStep, "bytes");

@@ -21,6 +21,7 @@ public static class FuzzKinds
         new("autosave", [AutosaveRecord.File], Mutations.Lines, AutosaveRecord.Load, Seed: AutosaveRecord.Make),
         new("game services", [ServicesRecord.File], Mutations.Lines, ServicesRecord.Load, Seed: ServicesRecord.Make),
         new("language tables", ["localization/*.xml"], Mutations.Xml, Probes.LanguageTable),
+        new("replays", [ReplayRecord.File], Mutations.Bytes, ReplayRecord.Load, Seed: ReplayRecord.Make),
     };
 
     public static FuzzKind? Named(string name) => Array.Find(All, k => string.Equals(k.Name, name, StringComparison.OrdinalIgnoreCase));
