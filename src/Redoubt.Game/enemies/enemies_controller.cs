@@ -79,14 +79,19 @@ public abstract class enemies_controller : Component
     public TrailCreator? lifeEmmiter;
     public int lifeEmmiterID = 7;
 
-    /// <summary>The life marker, its animation and the animation's state "life".</summary>
+    /// <summary>The life marker, its object, and the speed of its pulse (once a second unhurt, faster with the damage).</summary>
     public SpriteRenderer? _life;
 
-    public Animator? _lifeAnimation;
+    public Transform? _lifeMarker;
+
+    public float lifePulseSpeed = 1f;
+
+    // Where the marker is in its pulse, as a share of one beat. The unit beats it itself: two thousand animators
+    // for one swelling dot each were a fifth of a crowded battle's frame.
+    private float lifePulse;
 
     /// <summary>The bar over the unit once it is hurt (template setting; none on a unit without one).</summary>
     public HealthBar? healthBar;
-    public AnimatorState? _lifeAnimationState;
 
     public shadow? shadowController;
 
@@ -169,7 +174,18 @@ public abstract class enemies_controller : Component
 
     protected override void OnUpdate()
     {
+        PulseLifeMarker(Time.DeltaTime);
         if (GameParametrs.ISPLAY) move();
+    }
+
+    /// <summary>The marker swells to 1.35 times its size and back once a beat, in game time like the rest of the battle's art.</summary>
+    private void PulseLifeMarker(float dt)
+    {
+        if (_lifeMarker == null) return;
+        lifePulse += dt * lifePulseSpeed;
+        if (lifePulse >= 1f) lifePulse = lifePulse < 2f ? lifePulse - 1f : lifePulse % 1f;
+        float swell = lifePulse < 0.5f ? 0.35f * 2f * lifePulse : 0.35f * 2f * (1f - lifePulse);
+        _lifeMarker.LocalScale = new Vector3(1f + swell, 1f + swell, _lifeMarker.LocalScale.Z);
     }
 
     /// <summary>Travel, turning and the end of the lane; once per frame while the battle runs.</summary>
@@ -348,7 +364,7 @@ public abstract class enemies_controller : Component
     public void UpdateLifeMarker(float relation)
     {
         if (_life != null) _life.Color = new Color(relation, 1f - relation, 0f, _life.Color.A);
-        if (_lifeAnimation != null) _lifeAnimation.Speed = relation + 1f;
+        lifePulseSpeed = relation + 1f;
         if (lifeEmmiter != null)
         {
             float c = Mathf.Clamp01(relation / -1.3f + 1.154f);
@@ -358,14 +374,10 @@ public abstract class enemies_controller : Component
 
     private void StartLifeColor()
     {
-        if (_lifeAnimation != null && _lifeAnimationState == null && _lifeAnimation.Controller != null)
-        {
-            var states = _lifeAnimation.Controller.States;
-            for (int i = 0; i < states.Count; i++)
-                if (states[i].Name == "life") _lifeAnimationState = states[i];
-        }
         if (_life != null) _life.Color = new Color(0f, 1f, 0f, 1f);
-        if (_lifeAnimation != null) _lifeAnimation.Speed = 1f;
+        lifePulseSpeed = 1f;
+        lifePulse = 0f;
+        if (_lifeMarker != null) _lifeMarker.LocalScale = new Vector3(1f, 1f, _lifeMarker.LocalScale.Z);
     }
 
     private float MeasureSize() => sprite?.WorldSize.X ?? 0f;

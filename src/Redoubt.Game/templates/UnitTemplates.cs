@@ -82,30 +82,29 @@ public static class UnitTemplates
 
     public static void Register()
     {
-        var life = LifeController();
         TemplateLibrary.Register(LifeEmitterPath, BuildLifeEmitter);
         for (int i = 0; i < Tanks.Length; i++)
         {
             int n = i;
-            TemplateLibrary.Register(Path(RoadKind.Ground, n), () => BuildTank(n, life));
+            TemplateLibrary.Register(Path(RoadKind.Ground, n), () => BuildTank(n));
         }
         for (int i = 0; i < Planes.Length; i++)
         {
             int n = i;
-            TemplateLibrary.Register(Path(RoadKind.Air, n), () => BuildPlane(n, life));
+            TemplateLibrary.Register(Path(RoadKind.Air, n), () => BuildPlane(n));
         }
         for (int i = 0; i < Ships.Length; i++)
         {
             int n = i;
-            TemplateLibrary.Register(Path(RoadKind.Water, n), () => BuildShip(n, life));
+            TemplateLibrary.Register(Path(RoadKind.Water, n), () => BuildShip(n));
         }
     }
 
-    private static GameObject BuildTank(int n, AnimatorController life)
+    private static GameObject BuildTank(int n)
     {
         var u = Tanks[n];
         var hull = GameSprites.Load("gfx/units/tank_" + N(n) + "_hull", u.W, u.H);
-        var (obj, unit) = Hull<tank_controller>("tank_" + N(n), hull, u, life);
+        var (obj, unit) = Hull<tank_controller>("tank_" + N(n), hull, u);
         if (u.TurretW > 0) Turret(obj, unit, GameSprites.Load("gfx/units/tank_" + N(n) + "_turret", u.TurretW, u.TurretH, 0.35f), u.TurretX);
         var shadow = obj.AddComponent<shadow>();
         shadow.shadowDist = new Vector2(4f, -4f);
@@ -113,11 +112,11 @@ public static class UnitTemplates
         return obj;
     }
 
-    private static GameObject BuildPlane(int n, AnimatorController life)
+    private static GameObject BuildPlane(int n)
     {
         var u = Planes[n];
         var body = GameSprites.Load("gfx/units/plane_" + N(n), u.W, u.H);
-        var (obj, unit) = Hull<plane_controller>("plane_" + N(n), body, u, life);
+        var (obj, unit) = Hull<plane_controller>("plane_" + N(n), body, u);
         if (n == 2)
         {
             var rotor = new GameObject("rotor", obj.Transform);
@@ -132,11 +131,11 @@ public static class UnitTemplates
         return obj;
     }
 
-    private static GameObject BuildShip(int n, AnimatorController life)
+    private static GameObject BuildShip(int n)
     {
         var u = Ships[n];
         var hull = GameSprites.Load("gfx/units/ship_" + N(n), u.W, u.H);
-        var (obj, unit) = Hull<ship_controller>("ship_" + N(n), hull, u, life);
+        var (obj, unit) = Hull<ship_controller>("ship_" + N(n), hull, u);
         if (u.TurretW > 0) Turret(obj, unit, GameSprites.Load("gfx/units/ship_" + N(n) + "_turret", u.TurretW, u.TurretH, 0.35f), u.TurretX);
         // No shadow object: a hull sits low in the water, and its picture carries the dark water round it, which
         // turns with the ship and costs nothing per frame (a shadow per ship was a third of the battle's frame).
@@ -144,7 +143,7 @@ public static class UnitTemplates
     }
 
     /// <summary>The parts every unit has: hull picture, unit component, collider, emitters, smoke holder and life marker.</summary>
-    private static (GameObject Obj, T Unit) Hull<T>(string name, Sprite picture, Unit u, AnimatorController life) where T : enemies_controller, new()
+    private static (GameObject Obj, T Unit) Hull<T>(string name, Sprite picture, Unit u) where T : enemies_controller, new()
     {
         var obj = new GameObject(name);
         obj.SetActive(false);
@@ -179,10 +178,8 @@ public static class UnitTemplates
         var markerSprite = marker.AddComponent<SpriteRenderer>();
         markerSprite.Sprite = GameSprites.Load("gfx/units/life_marker", 6, 6);
         markerSprite.Color = Color.Green;
-        var animator = marker.AddComponent<Animator>();
-        animator.Controller = life;
         unit._life = markerSprite;
-        unit._lifeAnimation = animator;
+        unit._lifeMarker = marker.Transform;
         unit.healthBar = HealthBarOf(obj, MathF.Max(size.X, size.Y) * 0.5f + 8f);
         return (obj, unit);
     }
@@ -225,14 +222,6 @@ public static class UnitTemplates
         emitter.isDeactevateByWrongPerfonance = true;
         emitter.idTrail = Smoke;
         return obj;
-    }
-
-    /// <summary>The life marker's pulse: a looping state "life" whose speed the unit raises with its damage.</summary>
-    private static AnimatorController LifeController()
-    {
-        var clip = new AnimationClip("life", 1f, loop: true)
-            .Track("", ClipProperty.Scale, new Keyframe(0f, 1f), new Keyframe(0.5f, 1.35f), new Keyframe(1f, 1f));
-        return new AnimatorController("life_marker").State("life", clip);
     }
 
     private static string N(int i) => i.ToString(CultureInfo.InvariantCulture);

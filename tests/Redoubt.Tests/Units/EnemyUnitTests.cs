@@ -84,7 +84,7 @@ public sealed class EnemyUnitTests : PoolFixture
         tank.SetDamage(15);
         Assert.True(tank.lifeEmmiter.GameObject.ActiveSelf);
         Assert.Equal(new Color(0.25f, 0.75f, 0f, 1f), tank._life!.Color);
-        Assert.Equal(1.25f, tank._lifeAnimation!.Speed, 4);
+        Assert.Equal(1.25f, tank.lifePulseSpeed, 4);
         Assert.Equal(1f - 0.25f * 0.45f, tank.sprite!.Color.R, 4);
         Assert.Equal(tank.sprite.Color, tank.towerSprite!.Color);
         float grey = 0.25f / -1.3f + 1.154f;
