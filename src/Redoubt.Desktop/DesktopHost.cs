@@ -106,6 +106,10 @@ internal sealed class DesktopHost
         try
         {
             Prefs.Store = prefs ?? (IPrefsStore)new MemoryPrefsStore();
+            // The language comes from these saves (or is saved in them on a first start): chosen again now that they
+            // are open; the persistent screens built before follow when they are next shown.
+            Localization.Reset();
+            Localization.ChooseLanguage();
             if (options.UnlockAll) UnlockAll.Preset();
             GameParametrs.DIFFICULT = options.Difficulty ?? GameBoot.DefaultDifficulty;
             // The start scene reads the saved switches and signs in to the game services; a shortcut past it

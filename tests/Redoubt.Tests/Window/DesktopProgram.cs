@@ -37,19 +37,25 @@ internal static class DesktopProgram
     public static Task<Result> RunWithWindow(params string[] args) => RunWithWindowOf(Path(), args);
 
     /// <summary>The same for a copy of the program elsewhere (<paramref name="program"/>: its Redoubt.dll).</summary>
-    public static Task<Result> RunWithWindowOf(string program, params string[] args)
+    public static Task<Result> RunWithWindowOf(string program, params string[] args) => RunWithWindowOf(program, null, args);
+
+    /// <summary>Runs the program with a window and these variables set in its environment (a locale, say).</summary>
+    public static Task<Result> RunWithWindowIn(IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        RunWithWindowOf(Path(), environment, args);
+
+    private static Task<Result> RunWithWindowOf(string program, IReadOnlyDictionary<string, string>? environment, string[] args)
     {
-        if (HasDisplay()) return Run(DotnetHost(), [program, .. args]);
+        if (HasDisplay()) return Run(DotnetHost(), [program, .. args], environment: environment);
         string xvfb = FindOnPath("xvfb-run") ?? throw new InvalidOperationException(WhyNoDisplay());
         // A screen larger than the window, in true colour, so that all of it is drawn and read back.
-        return Run(xvfb, ["-a", "-s", "-screen 0 1600x1000x24", DotnetHost(), program, .. args]);
+        return Run(xvfb, ["-a", "-s", "-screen 0 1600x1000x24", DotnetHost(), program, .. args], environment: environment);
     }
 
     /// <summary>Runs the program without arranging a display (for arguments it refuses before opening one).</summary>
     public static Task<Result> RunHeadless(params string[] args) => Run(DotnetHost(), [Path(), .. args]);
 
     /// <summary>Runs any program to its end (failing the test after <paramref name="deadline"/>, three minutes unless given).</summary>
-    public static async Task<Result> Run(string program, string[] args, TimeSpan? deadline = null)
+    public static async Task<Result> Run(string program, string[] args, TimeSpan? deadline = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo(program)
         {
@@ -60,6 +66,7 @@ internal static class DesktopProgram
             StandardErrorEncoding = new UTF8Encoding(false),
         };
         foreach (var a in args) info.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         using var child = Process.Start(info) ?? throw new InvalidOperationException($"could not start {program}");
         var output = child.StandardOutput.ReadToEndAsync();
         var errors = child.StandardError.ReadToEndAsync();
