@@ -35,6 +35,7 @@ public static class PadCursor
         public readonly List<(Vector2 Centre, GameObject Control)> Candidates = new();
         public readonly HashSet<GameObject> Seen = new();
         public readonly List<Canvas> Canvases = new();
+        public Func<Vector2, bool>? FieldTap;
     }
 
     private static readonly StateSlot<State> S = new(StateLifetime.Process);
@@ -179,7 +180,8 @@ public static class PadCursor
 
     /// <summary>
     /// A (or Enter, which the cursor then takes from the screen, unless the screen keeps the arrows and Enter for its
-    /// own choice or the cursor rests on a panel where a tap does nothing) down is touch 0 down at the cursor.
+    /// own choice or the cursor rests where a tap does nothing: a panel's bare face, or ground the scene says takes
+    /// no tap) down is touch 0 down at the cursor.
     /// </summary>
     private static void Touch(State s, in PadState pad, bool enterIsTheScreens)
     {
@@ -219,8 +221,15 @@ public static class PadCursor
     private static bool Tappable(Vector2 at)
     {
         var hit = UiInput.RaycastAll(at);
-        return hit == null || UiInput.ControlOf(hit.GameObject) != null;
+        if (hit != null) return UiInput.ControlOf(hit.GameObject) != null;
+        return S.Value.FieldTap?.Invoke(at) ?? true;
     }
+
+    /// <summary>
+    /// Whether a tap on the scene at a screen point does something, for a scene whose keys give Enter a meaning of
+    /// its own elsewhere (the battle starts a wave with it): null counts every point.
+    /// </summary>
+    public static Func<Vector2, bool>? FieldTap { get => S.Value.FieldTap; set => S.Value.FieldTap = value; }
 
     /// <summary>Moves the cursor onto the nearest control that way; false when there is none.</summary>
     private static bool Hop(State s, Vector2 direction)

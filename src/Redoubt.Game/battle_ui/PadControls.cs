@@ -13,6 +13,31 @@ public sealed class PadControls : Component
     public interface_controller? ui;
     public WeaponPanel? weapons;
 
+    [ProcessWide("Reused by the field test of Enter; filled and emptied within one call")]
+    private static readonly List<Collider2D> Under = new();
+
+    // Enter over the field places the icon that is out or taps the tower under the cursor; elsewhere it stays the
+    // battle's key (the start of the next wave).
+    protected override void OnShown() => PadCursor.FieldTap = TapsSomething;
+
+    protected override void OnHidden()
+    {
+        if (PadCursor.FieldTap == TapsSomething) PadCursor.FieldTap = null;
+    }
+
+    private static bool TapsSomething(System.Numerics.Vector2 screen)
+    {
+        if (GunIcoController2_0.isSomeIcoActive) return true;
+        var cam = Camera.Main;
+        if (cam == null) return true;
+        var world = cam.ScreenToWorldPoint(new System.Numerics.Vector3(screen, 0));
+        Physics2D.OverlapPointAll(new System.Numerics.Vector2(world.X, world.Y), Under);
+        bool tower = false;
+        foreach (var c in Under) tower |= c.GetComponentInParent<tower_controller>() != null;
+        Under.Clear();
+        return tower;
+    }
+
     protected override void OnUpdate()
     {
         if (buttons == null) return;

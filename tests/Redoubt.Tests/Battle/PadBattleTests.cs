@@ -73,4 +73,32 @@ public sealed class PadBattleTests : IDisposable
         battle.Step();
         Assert.False(game_menu_interface.isShow);
     }
+
+    [Fact]
+    public void EnterWithTheCursorOnBareGroundCallsTheWaveAndWithAnIconOutDropsIt()
+    {
+        var battle = Battle();
+        // The arrows bring the cursor out over the field, clear of the road and the controls.
+        battle.Host.Press(battle.Host.Frame, Key.Down);
+        battle.Step();
+        battle.Step();
+        Assert.True(PadCursor.Engaged);
+        var road = Loader(battle).roadController!;
+        Assert.False(road.isCreate);
+        battle.Host.Press(battle.Host.Frame, Key.Enter);
+        battle.Step();
+        battle.Step();
+        Assert.True(road.isCreate, "Enter over bare ground is the battle's own key: the wave starts");
+
+        battle.Host.Press(battle.Host.Frame, Key.Digit1);
+        battle.Step();
+        battle.Step();
+        Assert.True(GunIcoController2_0.isSomeIcoActive);
+        battle.Host.Press(battle.Host.Frame, Key.Enter);
+        for (int i = 0; i < 4; i++) battle.Step();
+        // With an icon out, Enter is the tap that drops it where the cursor is (built, or refused on the road).
+        Assert.False(GunIcoController2_0.isSomeIcoActive);
+    }
+
+    private static level_loader Loader(HeadlessBattle battle) => battle.Loader;
 }
