@@ -524,9 +524,11 @@ public sealed class BasicBot : IBattleBot
         var routes = trail_make.CoordinatesOf(roadKind);
         float sq = range * range;
         best = 1f;
+        // Whether a spot is clear of the forbidden ground is worked out once for all the kinds and reaches.
+        var clear = ClearOfForbidden(30f);
         foreach (var s in sites)
         {
-            if (forbidden!.Overlaps(s.At, 30f)) continue;
+            if (!IsClear(clear, s, 30f)) continue;
             best = MathF.Max(best, CoverageOf(routes, s.At, sq, 0f));
         }
         bestCover[key] = best;
