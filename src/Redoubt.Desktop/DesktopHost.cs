@@ -84,7 +84,7 @@ internal sealed class DesktopHost
             services.AddSingleton(_ => log);
         }
         Services.Build(services);
-        WindowsLocale.Use();
+        SystemLocale.Use();
         GameBoot.StartPersistentServices();
         GameBoot.RegisterScenes();
 
