@@ -283,6 +283,7 @@ public static class PadCursor
             rt.GetWorldCorners(c);
             var centre = (c[0] + c[2]) * 0.5f;
             if (canvas.Mode != CanvasMode.Overlay && Camera.Main is { } cam) centre = cam.WorldToScreenPoint(new Vector3(centre, 0)).Xy();
+            else if (Large(c[0], c[2])) break;
             var top = UiInput.RaycastAll(centre);
             if (top != null && top.Transform.IsChildOf(control.Transform)) s.Candidates.Add((centre, control));
             break;
@@ -305,7 +306,18 @@ public static class PadCursor
             for (int i = 0; i < 4; i++) c[i] = cam.WorldToScreenPoint(new Vector3(c[i], 0)).Xy();
         var lo = Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3]));
         var hi = Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3]));
+        if (Large(lo, hi)) return;
         s.Focus = RectF.FromMinMax(lo, hi);
         s.HasFocus = true;
+    }
+
+    /// <summary>
+    /// A control larger than a quarter of the window (a scrolling list that takes drags): no hop lands on it and no
+    /// frame goes round it; the controls inside it are the ones to choose.
+    /// </summary>
+    private static bool Large(Vector2 a, Vector2 b)
+    {
+        var size = Vector2.Abs(b - a);
+        return size.X * size.Y > 0.25f * Screen.Width * Screen.Height;
     }
 }
