@@ -11,6 +11,9 @@ public sealed class ReadingPrefsStore : IPrefsStore
 
     public ReadingPrefsStore(IPrefsStore inner) => Inner = inner;
 
+    /// <summary>Told of every write (the value, or Absent for a deletion), so that a replay makes the same ones at the same points.</summary>
+    public Action<ReplaySaved>? Wrote;
+
     public IPrefsStore Inner { get; }
 
     /// <summary>What was read, in the order first read.</summary>
@@ -36,6 +39,12 @@ public sealed class ReadingPrefsStore : IPrefsStore
 
     // A key the battle writes first is its own from then on: what it reads later is what it wrote, in a replay too.
     private void Written(string key) => seen.TryAdd(key, -1);
+
+    private void Written(in ReplaySaved value)
+    {
+        Written(value.Key);
+        Wrote?.Invoke(value);
+    }
 
     public bool HasKey(string key)
     {
@@ -63,25 +72,25 @@ public sealed class ReadingPrefsStore : IPrefsStore
 
     public void SetInt(string key, int value)
     {
-        Written(key);
+        Written(new ReplaySaved(key, ReplaySaved.IntKind, value, 0f, null));
         Inner.SetInt(key, value);
     }
 
     public void SetFloat(string key, float value)
     {
-        Written(key);
+        Written(new ReplaySaved(key, ReplaySaved.FloatKind, 0, value, null));
         Inner.SetFloat(key, value);
     }
 
     public void SetString(string key, string value)
     {
-        Written(key);
+        Written(new ReplaySaved(key, ReplaySaved.TextKind, 0, 0f, value));
         Inner.SetString(key, value);
     }
 
     public void DeleteKey(string key)
     {
-        Written(key);
+        Written(new ReplaySaved(key, ReplaySaved.Absent, 0, 0f, null));
         Inner.DeleteKey(key);
     }
 

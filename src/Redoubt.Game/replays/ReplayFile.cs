@@ -51,6 +51,12 @@ public sealed class ReplayFile
     public int FrameCount;
 
     public readonly List<ReplayAction> Actions = new();
+
+    /// <summary>
+    /// Every write to the save during the battle, with its frame and part of it: those the battle's own code makes it
+    /// makes again in a replay, but the screen's (a lesson step marked done) and the host's are made only here.
+    /// </summary>
+    public readonly List<ReplayWrite> Writes = new();
     public readonly List<ReplayCheck> Checks = new();
     public ReplayCheck End;
     public readonly List<ReplayTower> Towers = new();
@@ -92,6 +98,15 @@ public sealed class ReplayFile
                 w.Write7BitEncodedInt(a.A);
                 if (ReplayAction.HasPlace(a.Op) || a.Op == ReplayOp.State) w.Write(a.X);
                 if (ReplayAction.HasPlace(a.Op)) w.Write(a.Y);
+            }
+            w.Write7BitEncodedInt(Writes.Count);
+            last = 0;
+            foreach (var x in Writes)
+            {
+                w.Write7BitEncodedInt(x.Frame - last);
+                last = x.Frame;
+                w.Write((byte)x.Step);
+                x.Value.Write(w);
             }
             w.Write7BitEncodedInt(Checks.Count);
             foreach (var c in Checks) c.Write(w);
@@ -206,6 +221,18 @@ public sealed class ReplayFile
             float y = ReplayAction.HasPlace(op) ? Finite(r.ReadSingle()) : 0f;
             f.Actions.Add(new ReplayAction(frame, step, op, a, x, y));
         }
+        int writes = Count(r, MaxActions, "writes");
+        frame = 0;
+        for (int i = 0; i < writes; i++)
+        {
+            int delta = r.Read7BitEncodedInt();
+            if (delta < 0) throw Bad("write frame");
+            frame += delta;
+            if (frame > f.FrameCount) throw Bad("write frame");
+            var step = (FrameStep)r.ReadByte();
+            if (step is not (FrameStep.Between or FrameStep.Input or FrameStep.Update or FrameStep.Late)) throw Bad("write step");
+            f.Writes.Add(new ReplayWrite(frame, step, ReplaySaved.Read(r)));
+        }
         int checks = Count(r, MaxFrames, "checks");
         for (int i = 0; i < checks; i++) f.Checks.Add(ReplayCheck.Read(r));
         f.End = ReplayCheck.Read(r);
@@ -285,6 +312,9 @@ public readonly record struct ReplaySaved(string Key, byte Kind, int Int, float 
         };
     }
 }
+
+/// <summary>A write to the save at a battle frame and part of it.</summary>
+public readonly record struct ReplayWrite(int Frame, FrameStep Step, ReplaySaved Value);
 
 /// <summary>Where the battle stood at a battle frame: its result (0 going on, 1 won, 2 lost), wave, money, lives, units destroyed and score.</summary>
 public record struct ReplayCheck(int Frame, byte Result, int Wave, int Money, int Lives, int Destroyed, int Score)

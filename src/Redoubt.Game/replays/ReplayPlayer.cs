@@ -56,6 +56,9 @@ public sealed class ReplayPlayer
     {
         if (Finished || startFrame < 0) return;
         int frame = Frame;
+        var writes = file.Writes;
+        while (nextWrite < writes.Count && (writes[nextWrite].Frame < frame || (writes[nextWrite].Frame == frame && writes[nextWrite].Step <= step)))
+            Write(writes[nextWrite++].Value);
         var actions = file.Actions;
         while (next < actions.Count && (actions[next].Frame < frame || (actions[next].Frame == frame && actions[next].Step <= step)))
         {
@@ -102,6 +105,20 @@ public sealed class ReplayPlayer
                 Matched = true;
                 End();
             }
+        }
+    }
+
+    private int nextWrite;
+
+    /// <summary>A recorded write, made again (the same value the battle's own code writes again changes nothing).</summary>
+    private static void Write(in ReplaySaved v)
+    {
+        switch (v.Kind)
+        {
+            case ReplaySaved.IntKind: Prefs.SetInt(v.Key, v.Int); break;
+            case ReplaySaved.FloatKind: Prefs.SetFloat(v.Key, v.Float); break;
+            case ReplaySaved.TextKind: Prefs.SetString(v.Key, v.Text ?? ""); break;
+            default: Prefs.DeleteKey(v.Key); break;
         }
     }
 

@@ -27,7 +27,8 @@ public sealed class ReplayRecorder
             ContentPrint = ReplayFolder.ContentPrint(levelId),
         };
         file.Actions.Capacity = 1024;
-        reading = new ReadingPrefsStore(Prefs.Store);
+        reading = new ReadingPrefsStore(Prefs.Store) { Wrote = Wrote };
+        file.Writes.Capacity = 1024;
         Prefs.Store = reading;
         scene.Create(WatchName).AddComponent<ReplayWatch>().Scene = scene;
     }
@@ -75,10 +76,17 @@ public sealed class ReplayRecorder
         file.FrameCount = frame + 1;
     }
 
-    /// <summary>An action carried out now, in the part of the frame running (a host's between frames counts for the next frame).</summary>
-    internal void Note(in ReplayAction action)
+    private void Wrote(ReplaySaved value)
     {
-        if (over || startFrame < 0) return;
+        if (over || file.Writes.Count >= ReplayFile.MaxActions) return;
+        var (frame, step) = Now();
+        file.Writes.Add(new ReplayWrite(frame, step, value));
+    }
+
+    /// <summary>The battle frame and the part of it an action or a write now belongs to (before the first frame: its beginning).</summary>
+    private (int Frame, FrameStep Step) Now()
+    {
+        if (startFrame < 0) return (0, FrameStep.Between);
         var step = FrameLoop.Step;
         int frame = Frame;
         if (step is FrameStep.Ending)
@@ -87,6 +95,14 @@ public sealed class ReplayRecorder
             frame++;
         }
         else if (step is FrameStep.Starting) step = FrameStep.Input;
+        return (frame, step);
+    }
+
+    /// <summary>An action carried out now, in the part of the frame running (a host's between frames counts for the next frame).</summary>
+    internal void Note(in ReplayAction action)
+    {
+        if (over || startFrame < 0) return;
+        var (frame, step) = Now();
         if (file.Actions.Count < ReplayFile.MaxActions) file.Actions.Add(action with { Frame = frame, Step = step });
     }
 
