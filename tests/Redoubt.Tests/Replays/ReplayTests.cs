@@ -57,6 +57,46 @@ public sealed class ReplayTests(Xunit.Abstractions.ITestOutputHelper output) : I
     }
 
     [Fact]
+    public void Targeting_orders_chosen_mid_battle_are_replayed_with_their_towers()
+    {
+        var battle = new HeadlessBattle(0, 1, 6, "basic").Open();
+        battle.PressStart();
+        var orders = new[] { TargetOrder.First, TargetOrder.Strongest, TargetOrder.Closest, TargetOrder.Last };
+        int chosen = 0;
+        while (!battle.Over)
+        {
+            battle.Step();
+            // Every twenty seconds, the towers standing take the next order.
+            if (Time.FrameCount % 1200 != 0) continue;
+            foreach (var obj in PlacedTowers.Standing())
+                BattleActions.SetOrder(obj.GetComponent<tower_controller>()!, orders[chosen++ % orders.Length]);
+        }
+        string line = battle.ReportJson();
+        var standing = Orders();
+        BattleReplays.Recorder?.Finish();
+        var bytes = BattleReplays.LastRecorded!.ToBytes();
+        Assert.True(chosen > 0);
+
+        var (again, player) = Replay(bytes);
+
+        Assert.True(player.Matched, player.Problem);
+        Assert.Equal(WithoutWallTime(line), WithoutWallTime(again));
+        Assert.Equal(standing, Orders());
+        Assert.Contains(standing, t => t.Order != TargetOrder.SmallestTurn);
+    }
+
+    private static List<(System.Numerics.Vector3 At, TargetOrder Order)> Orders()
+    {
+        var list = new List<(System.Numerics.Vector3, TargetOrder)>();
+        foreach (var obj in PlacedTowers.Standing())
+        {
+            var t = obj.GetComponent<tower_controller>()!;
+            list.Add((t.cashTransform.Position, t.targetOrder));
+        }
+        return list;
+    }
+
+    [Fact]
     public void The_replay_plays_on_its_own_save_and_leaves_the_players_untouched()
     {
         var (_, bytes) = Record(0, 1, 2);
