@@ -66,6 +66,10 @@ internal static class DesktopProgram
             StandardErrorEncoding = new UTF8Encoding(false),
         };
         foreach (var a in args) info.ArgumentList.Add(a);
+        // The game's first start takes the computer's language: the window tests see English unless they ask for another.
+        info.Environment["LC_ALL"] = "C.UTF-8";
+        info.Environment.Remove("LC_MESSAGES");
+        info.Environment["LANG"] = "C.UTF-8";
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         using var child = Process.Start(info) ?? throw new InvalidOperationException($"could not start {program}");
         var output = child.StandardOutput.ReadToEndAsync();
