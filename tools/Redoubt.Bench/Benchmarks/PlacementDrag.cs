@@ -5,8 +5,9 @@ namespace Redoubt.Bench.Benchmarks;
 /// <summary>
 /// A tower icon dragged round and round over level 1 with 40 towers standing: every frame the icon follows
 /// the finger, tests the forbidden ground, the standing footprints and the field edge, and repaints its
-/// circles. The frame cost and the bytes a frame allocates while the icon is out, and then the bytes a frame
-/// while the tower menu stands open on a tower (the targets are 0).
+/// circles. The frame cost and the bytes a frame allocates while the icon is out, the bytes a frame while a
+/// gamepad's stick steers it instead, and then the bytes a frame while the tower menu stands open on a tower (the
+/// targets are 0).
 /// </summary>
 public sealed class PlacementDrag : IBenchmark
 {
@@ -47,6 +48,22 @@ public sealed class PlacementDrag : IBenchmark
         if (!button.gun_ico.ActiveSelf) throw new InvalidOperationException("the icon went away during the drag");
         context.Report("us_per_frame", r.MicrosecondsPerStep, "us");
         context.Report("bytes_per_frame", r.BytesPerStep, "bytes");
+
+        // The same icon steered by a gamepad's left stick, round and round: the pad cursor moves it and frames the
+        // control under it every frame.
+        var pad = new PadState(true, 0, Vector2.Zero, Vector2.Zero, 0f, 0f);
+        void Steer()
+        {
+            float a = frame++ * 0.05f;
+            Input.SetFrame(ReadOnlySpan<Touch>.Empty, prev, false, 0f);
+            Input.SetKeys(ReadOnlySpan<Key>.Empty, ReadOnlySpan<Key>.Empty);
+            Input.SetPad(pad with { LeftStick = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 0.8f });
+            FrameLoop.RunFrame(host.FrameTime);
+        }
+        var g = FrameMeter.Measure(Steer, context.Count(300, 60), context.Count(9, 3), context.Count(60, 10));
+        if (!PadCursor.Engaged || !button.gun_ico.ActiveSelf) throw new InvalidOperationException("the pad cursor did not take the icon");
+        context.Report("pad_bytes_per_frame", g.BytesPerStep, "bytes");
+        Input.SetPad(PadState.None);
 
         // Then the icon put away and the tower menu open on a standing tower, refreshing its figures.
         button.gun_ico.SetActive(false);
