@@ -149,8 +149,9 @@ public sealed class Localization : Component
         var target = text ?? GameObject.GetComponent<Text>();
         if (target == null) return;
         Apply(target, Translate(name));
-        // A text the table lacks is shown in English, which reads left to right.
-        if (target.RightToLeft && !S.Value.lanMan!.HasOwnText(name)) target.RightToLeft = false;
+        // The table's own text reads in the language's direction whatever it starts with; a text the table lacks is
+        // shown in English, which reads left to right.
+        target.RightToLeft = S.Value.isReverce && S.Value.lanMan!.HasOwnText(name);
         filledIn = S.Value.version;
         init = true;
     }
@@ -169,7 +170,8 @@ public sealed class Localization : Component
 
     /// <summary>
     /// Gives a text the current language's font (in the weight it had), language and direction, and the content.
-    /// For texts made at run time that carry no component (their alignment is left as it is).
+    /// For texts made at run time that carry no component (their alignment is left as it is); in a right-to-left
+    /// language a content that starts with a Latin letter (English standing in) reads left to right.
     /// </summary>
     public static void Apply(Text target, string content)
     {
@@ -178,7 +180,7 @@ public sealed class Localization : Component
         bool bold = target.Font.Contains("bold", StringComparison.OrdinalIgnoreCase);
         target.Font = bold ? s.fontName + "-Bold" : s.fontName;
         target.Language = s.lanMan!.CurrentCode;
-        target.RightToLeft = s.isReverce;
+        target.RightToLeft = s.isReverce && !TextLayout.FirstStrongIsLeftToRight(content);
         target.Content = content;
     }
 
