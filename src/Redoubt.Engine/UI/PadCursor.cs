@@ -110,7 +110,9 @@ public static class PadCursor
             {
                 bool onControl = s.Engaged && s.HasFocus;
                 Engage(s);
-                if (!(onControl && Hop(s, pressed)))
+                // On a control, or on a panel, a tap hops to the next control; over the scene's own ground it aims.
+                bool overInterface = onControl || UiInput.RaycastAll(s.At) != null;
+                if (!(overInterface && Hop(s, pressed)))
                 {
                     // Off the controls a tap nudges the cursor, for the last few pixels of an aim.
                     s.At += Vector2.Normalize(pressed) * (ArrowNudge * scale);
