@@ -8,16 +8,9 @@ namespace Redoubt.Engine.Core;
 public static class GameRandom
 {
     /// <summary>The generator's state for the engine's run; a fresh engine starts from seed 1 until the host seeds it.</summary>
-    private sealed class State
-    {
-        public uint S0, S1, S2, S3;
+    private static readonly StateSlot<Xoshiro128> S = new(StateLifetime.Process);
 
-        public State() => Reseed(this, 1);
-    }
-
-    private static readonly StateSlot<State> S = new(StateLifetime.Process);
-
-    public static void Seed(int seed) => Reseed(S.Value, seed);
+    public static void Seed(int seed) => S.Value.Reseed(seed);
 
     /// <summary>The generator's whole state, to start a battle again exactly where it started.</summary>
     public static (uint, uint, uint, uint) GetState()
@@ -32,57 +25,20 @@ public static class GameRandom
         var s = S.Value;
         if ((state.Item1 | state.Item2 | state.Item3 | state.Item4) == 0)
         {
-            Reseed(s, 0);
+            s.Reseed(0);
             return;
         }
         (s.S0, s.S1, s.S2, s.S3) = state;
     }
 
-    private static void Reseed(State s, int seed)
-    {
-        // splitmix32 spreads a small seed over the whole state.
-        uint x = unchecked((uint)seed);
-        s.S0 = Mix(ref x); s.S1 = Mix(ref x); s.S2 = Mix(ref x); s.S3 = Mix(ref x);
-    }
-
-    private static uint Mix(ref uint x)
-    {
-        unchecked
-        {
-            uint z = x += 0x9E3779B9u;
-            z = (z ^ (z >> 16)) * 0x85EBCA6Bu;
-            z = (z ^ (z >> 13)) * 0xC2B2AE35u;
-            return z ^ (z >> 16);
-        }
-    }
-
-    public static uint NextUInt()
-    {
-        var s = S.Value;
-        unchecked
-        {
-            uint result = RotL(s.S1 * 5, 7) * 9;
-            uint t = s.S1 << 9;
-            s.S2 ^= s.S0; s.S3 ^= s.S1; s.S1 ^= s.S2; s.S0 ^= s.S3;
-            s.S2 ^= t;
-            s.S3 = RotL(s.S3, 11);
-            return result;
-        }
-    }
-
-    private static uint RotL(uint x, int k) => (x << k) | (x >> (32 - k));
+    public static uint NextUInt() => S.Value.NextUInt();
 
     /// <summary>A float in [0, 1).</summary>
-    public static float Value => (NextUInt() >> 8) * (1f / 16777216f);
+    public static float Value => S.Value.Value;
 
     /// <summary>A whole number in [min, max); min when the range is empty.</summary>
-    public static int Range(int minInclusive, int maxExclusive)
-    {
-        if (maxExclusive <= minInclusive) return minInclusive;
-        ulong span = (ulong)((long)maxExclusive - minInclusive);
-        return (int)(minInclusive + (long)(NextUInt() * span >> 32));
-    }
+    public static int Range(int minInclusive, int maxExclusive) => S.Value.Range(minInclusive, maxExclusive);
 
     /// <summary>A float in [min, max].</summary>
-    public static float Range(float min, float max) => min + (max - min) * Value;
+    public static float Range(float min, float max) => S.Value.Range(min, max);
 }
