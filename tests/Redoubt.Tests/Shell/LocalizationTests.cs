@@ -168,6 +168,19 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
+    public void ATableTheStartUpRefusedIsNotLoggedAgainAndEnglishStandsIn()
+    {
+        Table("ar", "<text key=\"MainMenu_Play\">العب</text>", "NotoSansArabicUI", "YES");
+        Assert.Equal("its texts are shown in English", DamagedContent.Fallback("localization/ar.xml"));
+        Assert.Equal("texts are shown by their keys", DamagedContent.Fallback("localization/en.xml"));
+        Content.Refuse("localization/ar.xml");
+        PrefManager.SetPref(PrefManager.Language, "ar");
+        Assert.Equal("PLAY", Localization.Translate("MainMenu_Play"));
+        Assert.Equal("en", Localization.CurrentCode);
+        Assert.Empty(log);
+    }
+
+    [Fact]
     public void AMissingEnglishTableShowsTheKeys()
     {
         File.Delete(Path.Combine(root, LanguageTable.Folder, "en.xml"));
