@@ -77,6 +77,15 @@ public sealed class HeadlessHost
         return At(frame + frames + 1, finger, to, TouchPhase.Ended);
     }
 
+    /// <summary>A key pressed and let go between two frames: down and up both on <paramref name="frame"/>.</summary>
+    public HeadlessHost KeyTap(int frame, Key key)
+    {
+        if (!keyScript.TryGetValue(frame, out var k)) keyScript[frame] = k = (new List<Key>(), new List<Key>());
+        k.Down.Add(key);
+        k.Up.Add(key);
+        return this;
+    }
+
     public HeadlessHost Press(int frame, Key key)
     {
         if (!keyScript.TryGetValue(frame, out var k)) keyScript[frame] = k = (new List<Key>(), new List<Key>());

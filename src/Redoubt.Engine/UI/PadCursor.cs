@@ -187,12 +187,16 @@ public static class PadCursor
     /// </summary>
     private static void Touch(State s, in PadState pad, bool enterIsTheScreens)
     {
+        bool enterNow = false;
         if (!enterIsTheScreens && Input.GetKeyDown(Key.Enter) && !s.Touching && Tappable(s.At))
         {
             Input.SetKeyDown(Key.Enter, false);
             s.EnterTouch = true;
+            enterNow = true;
         }
-        bool held = pad.Held(PadButton.A) || (s.EnterTouch && Input.GetKey(Key.Enter));
+        // A key pressed and let go between two frames is down this frame but no longer held: it still taps
+        // (down now, up on the next frame), as a quick click does.
+        bool held = pad.Held(PadButton.A) || (s.EnterTouch && (enterNow || Input.GetKey(Key.Enter)));
         bool hostFinger = false;
         for (int i = 0; i < Input.TouchCount; i++)
             if (Input.GetTouch(i).FingerId == 0) hostFinger = true;

@@ -87,6 +87,11 @@ public sealed class PadCursorTests : EngineTest
         Host.Run(3);
         Assert.Equal(new[] { "middle" }, pressed);
         Assert.False(Input.GetKeyDown(Key.Enter));
+        // A quick tap of Enter, pressed and let go between two frames, presses too.
+        Host.KeyTap(Host.Frame, Key.Enter);
+        Host.Run(3);
+        Assert.Equal(new[] { "middle", "middle" }, pressed);
+        pressed.RemoveAt(1);
 
         // A screen that moves its own choice with the arrows keeps them, and Enter, to itself.
         var keeper = SceneManager.ActiveScene!.Create("keeper").AddComponent<ArrowKeeper>();
