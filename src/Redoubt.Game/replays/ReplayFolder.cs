@@ -14,8 +14,11 @@ public static class ReplayFolder
         try
         {
             Directory.CreateDirectory(folder);
-            string name = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + "-level" + file.Level.ToString(CultureInfo.InvariantCulture) + Extension;
-            string path = Path.Combine(folder, name);
+            // Named by when it ended, so that the names sort as the battles came; two ended in the same millisecond (a
+            // tool's) are told apart by a count.
+            string stem = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+            int n = Directory.GetFiles(folder, stem + "-*" + Extension).Length + 1;
+            string path = Path.Combine(folder, stem + "-" + n.ToString("00", CultureInfo.InvariantCulture) + "-level" + file.Level.ToString(CultureInfo.InvariantCulture) + Extension);
             // Written beside and moved into place, so that a crash never leaves half a file under a replay's name.
             string part = path + ".part";
             System.IO.File.WriteAllBytes(part, file.ToBytes());

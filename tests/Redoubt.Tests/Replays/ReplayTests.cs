@@ -111,6 +111,27 @@ public sealed class ReplayTests(Xunit.Abstractions.ITestOutputHelper output) : I
         Assert.False(store.Player.HasKey(score));
     }
 
+    [Fact]
+    public void The_folder_keeps_the_last_twenty_battles()
+    {
+        var folder = Directory.CreateTempSubdirectory("redoubt-replays-");
+        try
+        {
+            var written = new List<string>();
+            for (int i = 0; i < Redoubt.Game.Replays.BattleReplays.Kept + 3; i++)
+                written.Add(ReplayFolder.Write(folder.FullName, new ReplayFile { Level = i % 4, Seed = i })!);
+
+            var kept = ReplayFolder.List(folder.FullName);
+            Assert.Equal(BattleReplays.Kept, kept.Count);
+            Assert.Equal(written.Skip(3).Reverse(), kept);
+            Assert.Equal(7, ReplayFile.Read(kept[^5]).Seed);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
+
     public static TheoryData<string, Func<byte[], byte[]>, string> Damaged() => new()
     {
         { "cut short in the middle", b => b[..(b.Length / 2)], "damaged" },
