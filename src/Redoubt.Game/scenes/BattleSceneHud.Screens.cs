@@ -199,7 +199,8 @@ public static partial class BattleSceneHud
     internal static (GameObject On, GameObject Off) Switch(Transform panel, string name, float y, string caption, Action onClick, float width = 320)
     {
         var row = TextButton(panel, name, Box.Below(0, y, width, 54), "", Slate, onClick, textSize: 24);
-        var head = Rect(row.Transform, "Caption", Box.FillFrom(18, right: 18));
+        // The caption ends short of the ON/OFF mark (10 from the right, 72 wide), so a long one shrinks instead of running under it.
+        var head = Rect(row.Transform, "Caption", Box.FillFrom(18, right: 96));
         Label(head, caption, 22, TextColor, TextAlign.MiddleLeft);
         var on = Mark(row.Transform, "On", "Game_On", StartColor, TextColor);
         var off = Mark(row.Transform, "Off", "Game_Off", DisabledFace, OffColor);

@@ -159,6 +159,17 @@ public sealed class LoseAndPauseTests : BattleEndTest
         Assert.True(GameParametrs.ISEFFECT);
         Assert.Equal(1, Pref(PrefManager.SoundEffect));
         Assert.True(Shown(Canvas + Menu + "Effects/On"));
+        // A long caption ("SOUND EFFECTS" in Russian) ends short of the mark instead of running under it.
+        Assert.True(Edges(Canvas + Menu + "Effects/Caption").Right <= Edges(Canvas + Menu + "Effects/On").Left);
+    }
+
+    private static (float Left, float Right) Edges(string path)
+    {
+        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        Find(path).GetComponent<RectTransform>()!.GetWorldCorners(corners);
+        float left = float.MaxValue, right = float.MinValue;
+        foreach (var c in corners) { left = MathF.Min(left, c.X); right = MathF.Max(right, c.X); }
+        return (left, right);
     }
 
     [Fact]
