@@ -17,7 +17,7 @@ public static class TowerMenuLayout
     public const float Width = 300, Height = 470, Away = 340;
 
     /// <summary>The room the level ("Level 10") takes at the right of the name's line.</summary>
-    private const float LevelWidth = 78;
+    private const float LevelWidth = 78, BonusWidth = 66;
 
     /// <summary>How far the figure rows push the buttons down.</summary>
     private const float Rows = 78;
@@ -29,8 +29,9 @@ public static class TowerMenuLayout
         var holder = Rect(slot.Transform, BattleObjects.TowerMenu, Box.At(Box.Left, Away, 0, Width, Height));
         RoundPanel(holder, SlateDark, 14);
 
-        // The name keeps clear of the level on its right ("Level 10"), shrinking when a long name needs it.
-        var name = Rect(holder.Transform, "Name", Box.TopBand(30, y: 12, inset: 14) with { Offset = new Vector2(-LevelWidth / 2, -12), Size = new Vector2(-28 - LevelWidth, 30) });
+        // The name keeps clear of the level on its right ("Level 10" in the player's language), shrinking when a long name needs it.
+        float levelWidth = MathF.Max(LevelWidth, Text.Measure(Localization.Format("TowerMenu_Level", "10"), Bold, 19) + 8);
+        var name = Rect(holder.Transform, "Name", Box.TopBand(30, y: 12, inset: 14) with { Offset = new Vector2(-levelWidth / 2, -12), Size = new Vector2(-28 - levelWidth, 30) });
         var nameText = Label(name, "", 24, TextColor, TextAlign.MiddleLeft);
         var level = Rect(holder.Transform, "Level", Box.TopBand(30, y: 12, inset: 14));
         var levelText = Label(level, "", 19, MutedText, TextAlign.MiddleRight);
@@ -190,7 +191,8 @@ public static class TowerMenuLayout
 
         var rule = Rect(container.Transform, "Rule", Box.TopBand(2));
         rule.AddComponent<Image>().Color = SlateBorder;
-        var title = Rect(container.Transform, "Title", Box.TopBand(24, y: 8));
+        // The title keeps clear of the bonus on its right ("+20%"), shrinking when a long title needs it.
+        var title = Rect(container.Transform, "Title", Box.TopBand(24, y: 8) with { Pivot = Box.TopLeft, Offset = new Vector2(0, -8), Size = new Vector2(-BonusWidth, 24) });
         controller.TitleText = Label(title, Localization.Translate(NextBoost), 18, MutedText, TextAlign.MiddleLeft);
         var bonus = Rect(container.Transform, "Bonus", Box.TopBand(24, y: 8));
         controller.BonusText = Label(bonus, "", 20, TextColor, TextAlign.MiddleRight);
