@@ -170,9 +170,10 @@ public static class TowerMenuLayout
         button.TargetGraphic = face;
         button.HighlightedColor = HoverTint;
         button.OnClick.AddListener(menu.NextOrder);
-        var cap = Rect(obj.Transform, "Caption", Box.Fill(16, 0));
+        // The caption keeps the left third and the order the rest, so a long order shrinks instead of covering TARGET.
+        var cap = Rect(obj.Transform, "Caption", Box.FillFrom(16, right: 148));
         Localization.Attach(Label(cap, "", 19, MutedText, TextAlign.MiddleLeft), "Extra_TargetOrder");
-        var value = Rect(obj.Transform, "Value", Box.Fill(16, 0));
+        var value = Rect(obj.Transform, "Value", Box.FillFrom(102, right: 16));
         menu.orderText = Label(value, "", 20, TextColor, TextAlign.MiddleRight);
         menu.orderRow = obj;
     }
