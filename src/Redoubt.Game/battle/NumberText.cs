@@ -27,6 +27,9 @@ public static class NumberText
         return Texts[value] ??= value.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>A gain with its sign ("+30"), in the order the player's language puts the sign (the table's signed format).</summary>
+    public static string Gain(int value) => Localization.Format("TowerMenu_Refund", Of(value));
+
     /// <summary>A large figure with its thousands grouped ("76,360,000"), for the end screens' scores.</summary>
     public static string Grouped(int value) =>
         value is > -10_000 and < 10_000 ? Of(value) : value.ToString("#,0", CultureInfo.InvariantCulture);

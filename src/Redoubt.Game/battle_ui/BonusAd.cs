@@ -31,7 +31,7 @@ public sealed class BonusAd : Component
 
     protected override void OnCreated()
     {
-        if (_text != null) _text.Content = Localization.Format("TowerMenu_Refund", NumberText.Of(_liveAdd));
+        if (_text != null) _text.Content = NumberText.Gain(_liveAdd);
         livesChanged = OnLivesChanged;
         EventManager.Attach<BonusAdActivateEvent>(livesChanged);
         _button?.OnClick.AddListener(ShowPromoForLife);

@@ -20,7 +20,7 @@ public sealed class GameBonusMagazineItem : Component
 
     public void SetValue(int value)
     {
-        string t = Localization.Format("TowerMenu_Refund", NumberText.Of(value));
+        string t = NumberText.Gain(value);
         if (valueAdText != null) valueAdText.Content = t;
         if (valueText != null) valueText.Content = t;
         if (valuePromoText != null) valuePromoText.Content = t;

@@ -130,7 +130,7 @@ public sealed class tower_menu : Component, ITowerMenu
             var t = update.ToString(CultureInfo.InvariantCulture);
             updatePriceText.Content = t == "0" ? Localization.Translate("TowerMenu_Max") : t;
         }
-        if (deletePriceText != null) deletePriceText.Content = Localization.Format("TowerMenu_Refund", (newTower.price / 2).ToString(CultureInfo.InvariantCulture));
+        if (deletePriceText != null) deletePriceText.Content = NumberText.Gain(newTower.price / 2);
         price = update;
         if (!isInitColor && updatePriceText != null)
         {

@@ -91,9 +91,7 @@ public sealed class ReplayFile
             int last = 0;
             foreach (var a in Actions)
             {
-                w.Write7BitEncodedInt(a.Frame - last);
-                last = a.Frame;
-                w.Write((byte)a.Step);
+                WriteWhen(w, ref last, a.Frame, a.Step);
                 w.Write((byte)a.Op);
                 w.Write7BitEncodedInt(a.A);
                 if (ReplayAction.HasPlace(a.Op) || a.Op == ReplayOp.State) w.Write(a.X);
@@ -103,9 +101,7 @@ public sealed class ReplayFile
             last = 0;
             foreach (var x in Writes)
             {
-                w.Write7BitEncodedInt(x.Frame - last);
-                last = x.Frame;
-                w.Write((byte)x.Step);
+                WriteWhen(w, ref last, x.Frame, x.Step);
                 x.Value.Write(w);
             }
             w.Write7BitEncodedInt(Checks.Count);
@@ -208,12 +204,7 @@ public sealed class ReplayFile
         int frame = 0;
         for (int i = 0; i < actions; i++)
         {
-            int delta = r.Read7BitEncodedInt();
-            if (delta < 0) throw Bad("action frame");
-            frame += delta;
-            if (frame > f.FrameCount) throw Bad("action frame");
-            var step = (FrameStep)r.ReadByte();
-            if (step is not (FrameStep.Between or FrameStep.Input or FrameStep.Update or FrameStep.Late)) throw Bad("action step");
+            var step = ReadWhen(r, ref frame, f.FrameCount, "action");
             var op = (ReplayOp)r.ReadByte();
             if (op is < ReplayOp.Place or > ReplayOp.State) throw Bad("action");
             int a = r.Read7BitEncodedInt();
@@ -225,12 +216,7 @@ public sealed class ReplayFile
         frame = 0;
         for (int i = 0; i < writes; i++)
         {
-            int delta = r.Read7BitEncodedInt();
-            if (delta < 0) throw Bad("write frame");
-            frame += delta;
-            if (frame > f.FrameCount) throw Bad("write frame");
-            var step = (FrameStep)r.ReadByte();
-            if (step is not (FrameStep.Between or FrameStep.Input or FrameStep.Update or FrameStep.Late)) throw Bad("write step");
+            var step = ReadWhen(r, ref frame, f.FrameCount, "write");
             f.Writes.Add(new ReplayWrite(frame, step, ReplaySaved.Read(r)));
         }
         int checks = Count(r, MaxFrames, "checks");
@@ -249,6 +235,25 @@ public sealed class ReplayFile
     }
 
     private static float Finite(float v) => float.IsFinite(v) ? v : throw Bad("place");
+
+    /// <summary>An action's or a write's frame (as the step from the one before) and its part of the frame.</summary>
+    private static void WriteWhen(BinaryWriter w, ref int last, int frame, FrameStep step)
+    {
+        w.Write7BitEncodedInt(frame - last);
+        last = frame;
+        w.Write((byte)step);
+    }
+
+    private static FrameStep ReadWhen(BinaryReader r, ref int frame, int frameCount, string what)
+    {
+        int delta = r.Read7BitEncodedInt();
+        if (delta < 0) throw Bad(what + " frame");
+        frame += delta;
+        if (frame > frameCount) throw Bad(what + " frame");
+        var step = (FrameStep)r.ReadByte();
+        if (step is not (FrameStep.Between or FrameStep.Input or FrameStep.Update or FrameStep.Late)) throw Bad(what + " step");
+        return step;
+    }
 
     private static InvalidDataException Bad(string what) => new($"its {what} is out of range");
 

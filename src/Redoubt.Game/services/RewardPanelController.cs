@@ -16,7 +16,7 @@ public sealed class RewardPanelController : Component
     {
         if (rewards.Count == 0) return;
         idReward = Math.Min(Math.Max(0, PrefManager.GetIntPref(PrefManager.NumRewards)), rewards.Count - 1);
-        if (rewardText != null) rewardText.Content = Localization.Format("TowerMenu_Refund", NumberText.Of(rewards[idReward]));
+        if (rewardText != null) rewardText.Content = NumberText.Gain(rewards[idReward]);
         fps_Controller.Activate(1f);
         Show(true);
         isActive = true;

@@ -167,9 +167,7 @@ public sealed class LoseAndPauseTests : BattleEndTest
     {
         Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
         Find(path).GetComponent<RectTransform>()!.GetWorldCorners(corners);
-        float left = float.MaxValue, right = float.MinValue;
-        foreach (var c in corners) { left = MathF.Min(left, c.X); right = MathF.Max(right, c.X); }
-        return (left, right);
+        return (corners[0].X, corners[2].X);
     }
 
     [Fact]
